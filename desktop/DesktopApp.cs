@@ -1,0 +1,155 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Persistence;
+using Kestova.Game.Scenes;
+using Orvanda.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Orvanda.Desktop;
+
+/// <summary>The desktop shell: window, frame pacing, drawing, screenshots and a clean quit.</summary>
+public sealed class DesktopApp
+{
+    private const string LogTag = "Desktop";
+
+    // the first scene counts as shown after this long, for a screenshot without --quit-after
+    private const double ShownAfterSeconds = 1.0;
+
+    private readonly DesktopOptions options;
+
+    public DesktopApp(DesktopOptions options) => this.options = options;
+
+    public int Run()
+    {
+        string dataDir = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Orvanda cannot create its data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
+        Log.Info(LogTag, $"data folder: {dataDir}");
+        PreferenceStore store = PreferenceStore.Open(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+        PlayerPrefs.Use(store);
+
+        int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
+        Log.Info(LogTag, $"seed {seed}");
+        var host = new GameHost(seed);
+        GameScenes.RegisterAll(host.Scenes);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, "Orvanda");
+        Raylib.SetWindowMinSize(640, 360);
+        if (options.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        bool audio = OpenAudio();
+
+        var renderer = new SceneRenderer();
+        host.LoadFirstScene();
+        bool screenshotTaken = false;
+        int exitCode = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                host.Step(Raylib.GetFrameTime());
+                double elapsed = Raylib.GetTime();
+                bool quitting = options.QuitAfterSeconds is { } limit && elapsed >= limit;
+
+                Raylib.BeginDrawing();
+                renderer.Draw(host);
+                if (options.ScreenshotPath is { } shotPath && !screenshotTaken
+                    && (quitting || (options.QuitAfterSeconds is null && elapsed >= ShownAfterSeconds)))
+                {
+                    screenshotTaken = true;
+                    if (!SaveScreenshot(shotPath))
+                    {
+                        exitCode = 1;
+                    }
+                }
+
+                Raylib.EndDrawing();
+                if (quitting)
+                {
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            host.Dispose();
+            store.Dispose();
+            renderer.Dispose();
+            if (audio)
+            {
+                Raylib.CloseAudioDevice();
+            }
+
+            Raylib.CloseWindow();
+            Log.Info(LogTag, "quit; preferences flushed");
+            Log.CloseFile();
+        }
+
+        return exitCode;
+    }
+
+    private static bool OpenAudio()
+    {
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return true;
+        }
+
+        Log.Info(LogTag, "no sound device; the game runs silently");
+        return false;
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            string? folder = Path.GetDirectoryName(full);
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            // read the frame before it is presented, so the picture is exactly what was drawn;
+            // queued 2D quads (text) reach the frame only when the batch is flushed
+            Rlgl.DrawRenderBatchActive();
+            Image image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok)
+            {
+                Log.Info(LogTag, $"screenshot saved to {full}");
+            }
+            else
+            {
+                Log.Error(LogTag, $"could not write the screenshot to {full}");
+            }
+
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error(LogTag, $"could not write the screenshot to {path}: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,513 @@
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Mathematics;
+
+namespace Kestova.Engine.Core;
+
+/// <summary>
+/// Owns the loop. Each <see cref="Step"/>: pending first activations; the physics steps the
+/// scaled clock owes (components, then engine systems, then routines waiting for a step; at
+/// most <see cref="MaxFixedStepsPerFrame"/>, the rest of a backlog is dropped); pending first
+/// activations again; frame updates; routines and delayed calls; late updates and the systems'
+/// late work; then deferred destroys and a requested scene load.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    /// <summary>More physics steps than this in one frame are dropped, so a slow frame never makes the next ones slower.</summary>
+    public const int MaxFixedStepsPerFrame = 5;
+
+    private const string LogTag = "GameHost";
+
+    private static GameHost? current;
+
+    private readonly HookList updates = new(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
+    private readonly HookList fixedUpdates = new(static c => c.FixedSlot, static (c, s) => c.FixedSlot = s);
+    private readonly HookList lateUpdates = new(static c => c.LateSlot, static (c, s) => c.LateSlot = s);
+    private readonly List<Component> pendingStarts = new();
+    private readonly List<Component> startBuffer = new();
+    private readonly List<Component> pendingWake = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<EngineObject> destroyBuffer = new();
+    private readonly List<(EngineObject Target, double At)> timedDestroys = new();
+    private readonly List<GameObject> destroyOrder = new();
+    private readonly List<IEngineSystem> systems = new();
+    private int wakeDeferral;
+    private double accumulator;
+    private bool disposed;
+
+    /// <summary>Creates a host and makes it the current one; <paramref name="seed"/> seeds the game's random source.</summary>
+    public GameHost(int seed = 0)
+    {
+        current = this;
+        Seed = seed;
+        GameRandom.Seed(seed);
+        Clock = new GameTime();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        AddSystem(new Persistence.PreferenceCommitSystem());
+    }
+
+    /// <summary>The host game code runs in, or null before one exists.</summary>
+    public static GameHost? Current => current;
+
+    public int Seed { get; }
+
+    public GameTime Clock { get; }
+
+    public SceneManager Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    /// <summary>Components that currently run a frame update.</summary>
+    public int UpdatingComponents => updates.Count;
+
+    internal bool IsDeferringWake => wakeDeferral > 0;
+
+    /// <summary>The current host; game code needs one to exist.</summary>
+    public static GameHost Require() =>
+        current ?? throw new InvalidOperationException("no GameHost is running; create one before making game objects");
+
+    /// <summary>Adds a world-wide system (physics, visibility, preference writer).</summary>
+    public void AddSystem(IEngineSystem system)
+    {
+        if (!systems.Contains(system))
+        {
+            systems.Add(system);
+        }
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IEngineSystem
+    {
+        foreach (IEngineSystem s in systems)
+        {
+            if (s is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Builds the first scene (build index 0, or the named one) right now.</summary>
+    public void LoadFirstScene(string? name = null)
+    {
+        SceneDefinition? d = name is null
+            ? (Scenes.Registered.Count > 0 ? Scenes.Registered[0] : null)
+            : Scenes.Registered.FirstOrDefault(s => s.Name == name);
+        if (d is null)
+        {
+            throw new InvalidOperationException(name is null ? "no scene is registered" : $"scene '{name}' is not registered");
+        }
+
+        Scenes.LoadNow(d);
+    }
+
+    /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Step(float unscaledDelta)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        current = this;
+        Clock.BeginFrame(unscaledDelta);
+
+        RunPendingStarts();
+        RunPhysicsSteps();
+        RunPendingStarts();
+
+        for (int i = 0; i < updates.Count; i++)
+        {
+            Component? c = updates[i];
+            if (c is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.Update();
+            }
+            catch (Exception e)
+            {
+                ReportFailure(c, Hook.Update, e);
+            }
+        }
+
+        Routines.TickFrame();
+        DelayedCalls.Tick();
+        TickTimedDestroys();
+
+        for (int i = 0; i < lateUpdates.Count; i++)
+        {
+            Component? c = lateUpdates[i];
+            if (c is null)
+            {
+                continue;
+            }
+
+            try
+            {
+                c.LateUpdate();
+            }
+            catch (Exception e)
+            {
+                ReportFailure(c, Hook.LateUpdate, e);
+            }
+        }
+
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].LateFrame();
+        }
+
+        ProcessDestroys();
+        Scenes.ApplyPendingLoad();
+        ProcessDestroys();
+        updates.Compact();
+        fixedUpdates.Compact();
+        lateUpdates.Compact();
+
+        for (int i = 0; i < systems.Count; i++)
+        {
+            systems[i].EndFrame();
+        }
+    }
+
+    /// <summary>Destroys every object (their destroyed hooks run) and stops the systems.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        foreach (Scene s in Scenes.LoadedScenes().ToList())
+        {
+            foreach (GameObject root in s.RootObjects.ToList())
+            {
+                DestroyNow(root);
+            }
+        }
+
+        foreach (IEngineSystem system in systems)
+        {
+            try
+            {
+                system.Shutdown();
+            }
+            catch (Exception e)
+            {
+                Log.Error(LogTag, $"{system.GetType().Name} failed to shut down: {e}");
+            }
+        }
+
+        disposed = true;
+        if (current == this)
+        {
+            current = null;
+        }
+    }
+
+    internal void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                case Hook.OnDestroy: c.OnDestroy(); break;
+                case Hook.OnBecameVisible: c.OnBecameVisible(); break;
+                case Hook.OnBecameInvisible: c.OnBecameInvisible(); break;
+                default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a single-call hook");
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFailure(c, hook, e);
+        }
+    }
+
+    /// <summary>Logs a hook's failure the first time it happens on that component.</summary>
+    internal void ReportFailure(Component c, Hook hook, Exception e)
+    {
+        if (c.MarkFailed(hook))
+        {
+            Log.Error(LogTag, $"{c.GetType().Name} on '{c.GameObject.Name}' failed in {hook} (logged once): {e}");
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (IsDeferringWake)
+        {
+            pendingWake.Add(c);
+        }
+        else
+        {
+            c.WakeIfReady();
+        }
+    }
+
+    internal void OnComponentLive(Component c)
+    {
+        if (!c.IsStarted)
+        {
+            if (!c.StartQueued)
+            {
+                c.StartQueued = true;
+                pendingStarts.Add(c);
+            }
+
+            return;
+        }
+
+        JoinHookLists(c);
+    }
+
+    internal void OnComponentNotLive(Component c)
+    {
+        updates.Remove(c);
+        fixedUpdates.Remove(c);
+        lateUpdates.Remove(c);
+        Routines.StopAll(c);
+    }
+
+    internal void BeginDeferredWake() => wakeDeferral++;
+
+    internal void EndDeferredWake()
+    {
+        if (--wakeDeferral > 0 || pendingWake.Count == 0)
+        {
+            return;
+        }
+
+        // wake in creation order; anything created while waking wakes on its own
+        Component[] batch = pendingWake.ToArray();
+        pendingWake.Clear();
+        foreach (Component c in batch)
+        {
+            c.WakeIfReady();
+        }
+    }
+
+    internal void RequestDestroy(EngineObject target)
+    {
+        if (target.IsDestroyRequested || target.IsDestroyed)
+        {
+            return;
+        }
+
+        target.IsDestroyRequested = true;
+        destroyQueue.Add(target);
+    }
+
+    internal void ScheduleDestroy(EngineObject target, float delay) => timedDestroys.Add((target, Clock.Time + delay));
+
+    /// <summary>Tears an object (with its children) or a component down at once.</summary>
+    internal void DestroyNow(EngineObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        if (target is Component component)
+        {
+            TearDown(component);
+            component.GameObject.RemoveComponent(component);
+            return;
+        }
+
+        var root = (GameObject)target;
+        destroyOrder.Clear();
+        root.MarkDestroyedRecursive(destroyOrder);
+        GameObject[] order = destroyOrder.ToArray();
+        destroyOrder.Clear();
+
+        // everything stops running first, then every destroyed hook runs
+        foreach (GameObject o in order)
+        {
+            foreach (Component c in o.Components)
+            {
+                c.IsDestroyRequestedFinal = true;
+                c.RefreshLiveness();
+            }
+        }
+
+        foreach (GameObject o in order)
+        {
+            foreach (Component c in o.Components.ToArray())
+            {
+                TearDown(c);
+            }
+        }
+
+        if (root.Transform.Parent is null)
+        {
+            root.Scene.RemoveRoot(root);
+        }
+        else
+        {
+            root.Transform.DetachForDestroy();
+        }
+
+        foreach (GameObject o in order)
+        {
+            o.IsDestroyed = true;
+            o.IsDestroyRequested = true;
+        }
+    }
+
+    private void TearDown(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        c.IsDestroyRequestedFinal = true;
+        c.RefreshLiveness();
+        if (c.IsAwake && (c.Overrides & Hook.OnDestroy) != 0)
+        {
+            Call(c, Hook.OnDestroy);
+        }
+
+        c.IsDestroyed = true;
+        c.IsDestroyRequested = true;
+        Routines.StopAll(c);
+        DelayedCalls.Cancel(c, null);
+    }
+
+    private void JoinHookLists(Component c)
+    {
+        if ((c.Overrides & Hook.Update) != 0)
+        {
+            updates.Add(c);
+        }
+
+        if ((c.Overrides & Hook.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(c);
+        }
+
+        if ((c.Overrides & Hook.LateUpdate) != 0)
+        {
+            lateUpdates.Add(c);
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startBuffer.Clear();
+            startBuffer.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            for (int i = 0; i < startBuffer.Count; i++)
+            {
+                Component c = startBuffer[i];
+                c.StartQueued = false;
+                if (c.IsStarted || !c.IsLive)
+                {
+                    // a component switched off before its start waits until it is live again
+                    continue;
+                }
+
+                c.IsStarted = true;
+                if ((c.Overrides & Hook.Start) != 0)
+                {
+                    Call(c, Hook.Start);
+                }
+
+                if (c.IsLive)
+                {
+                    JoinHookLists(c);
+                }
+            }
+
+            startBuffer.Clear();
+        }
+    }
+
+    private void RunPhysicsSteps()
+    {
+        accumulator += Clock.FrameDelta;
+        int steps = 0;
+        while (accumulator + 1e-9 >= GameTime.FixedStep)
+        {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                accumulator = 0;
+                break;
+            }
+
+            Clock.InFixedStep = true;
+            Clock.FixedTime += GameTime.FixedStep;
+            for (int i = 0; i < fixedUpdates.Count; i++)
+            {
+                Component? c = fixedUpdates[i];
+                if (c is null)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    c.FixedUpdate();
+                }
+                catch (Exception e)
+                {
+                    ReportFailure(c, Hook.FixedUpdate, e);
+                }
+            }
+
+            for (int i = 0; i < systems.Count; i++)
+            {
+                systems[i].FixedStep(GameTime.FixedStep);
+            }
+
+            Clock.InFixedStep = false;
+            Routines.TickPhysicsStep();
+            accumulator -= GameTime.FixedStep;
+            steps++;
+        }
+    }
+
+    private void TickTimedDestroys()
+    {
+        if (timedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        for (int i = timedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (timedDestroys[i].At <= Clock.Time + 1e-5)
+            {
+                RequestDestroy(timedDestroys[i].Target);
+                timedDestroys.RemoveAt(i);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            destroyBuffer.Clear();
+            destroyBuffer.AddRange(destroyQueue);
+            destroyQueue.Clear();
+            for (int i = 0; i < destroyBuffer.Count; i++)
+            {
+                DestroyNow(destroyBuffer[i]);
+            }
+
+            destroyBuffer.Clear();
+        }
+    }
+}

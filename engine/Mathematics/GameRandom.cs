@@ -1,0 +1,66 @@
+namespace Kestova.Engine.Mathematics;
+
+/// <summary>
+/// The game's one source of randomness, seeded by the host so that a run can be replayed.
+/// Real ranges include both ends; integer ranges exclude the top.
+/// </summary>
+public static class GameRandom
+{
+    private static ulong s0 = 0x9E3779B97F4A7C15UL, s1 = 0xD1B54A32D192ED03UL;
+
+    /// <summary>Restarts the sequence from a seed.</summary>
+    public static void Seed(int seed)
+    {
+        // splitmix64 spreads a small seed over the whole state
+        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
+        s0 = Mix(ref z);
+        s1 = Mix(ref z);
+        if ((s0 | s1) == 0)
+        {
+            s1 = 1;
+        }
+    }
+
+    /// <summary>A value in [0, 1], both ends included.</summary>
+    public static float Value => (NextUInt() >> 8) / 16777215f;
+
+    /// <summary>A float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => min + ((max - min) * Value);
+
+    /// <summary>An int in [min, max): the top is excluded; an empty range yields min.</summary>
+    public static int Range(int min, int max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+
+        ulong span = (ulong)((long)max - min);
+        return (int)(min + (long)(NextULong() % span));
+    }
+
+    /// <summary>True with probability one half.</summary>
+    public static bool Bool() => (NextUInt() & 1) == 0;
+
+    public static uint NextUInt() => (uint)(NextULong() >> 32);
+
+    private static ulong NextULong()
+    {
+        // xorshift128+: fast, small state, good enough for gameplay
+        ulong x = s0;
+        ulong y = s1;
+        s0 = y;
+        x ^= x << 23;
+        s1 = x ^ y ^ (x >> 17) ^ (y >> 26);
+        return s1 + y;
+    }
+
+    private static ulong Mix(ref ulong z)
+    {
+        z += 0x9E3779B97F4A7C15UL;
+        ulong r = z;
+        r = (r ^ (r >> 30)) * 0xBF58476D1CE4E5B9UL;
+        r = (r ^ (r >> 27)) * 0x94D049BB133111EBUL;
+        return r ^ (r >> 31);
+    }
+}
