@@ -1,0 +1,162 @@
+using Kestova.Engine.Diagnostics;
+
+namespace Kestova.Settings;
+
+/// <summary>
+/// Holds every settings record by name, initialises the records in ascending
+/// <see cref="BaseSettings.order"/> at start-up, and lets remote configuration overwrite a
+/// record's fields from JSON.
+/// </summary>
+public static class SettingsManager
+{
+    private const string DuplicateMessage =
+        "Duplicate settings file, make sure only one .asset of a given BaseSettings class exists, duplicated settings name: ";
+
+    private static readonly Logger log = new("SettingsManager");
+    private static readonly List<BaseSettings> allSettings = new();
+    private static readonly Dictionary<string, BaseSettings> namedSettings = new();
+
+    /// <summary>
+    /// Where <see cref="Init()"/> takes its records from: the start-up's list of additional
+    /// references. Anything in it that is not a settings record is skipped. Empty until the
+    /// desktop points it at the records loaded from content (see <see cref="SettingsLoader"/>).
+    /// </summary>
+    public static Func<IEnumerable<object?>> AdditionalReferences { get; set; } = NoReferences;
+
+    /// <summary>Start-up function: registers and initialises the records of <see cref="AdditionalReferences"/>.</summary>
+    public static void Init() => Init(AdditionalReferences());
+
+    /// <summary>
+    /// Registers each settings record among <paramref name="references"/> under its name, then
+    /// calls <see cref="BaseSettings.Init"/> on all of them, lowest order first and in list
+    /// order within one order.
+    /// </summary>
+    /// <remarks>
+    /// A record whose name is taken already is logged as an error and left out (neither
+    /// registered nor initialised); the records after it still load, so one stray data file
+    /// never stops the game.
+    /// </remarks>
+    public static void Init(IEnumerable<object?> references)
+    {
+        var groups = new SortedDictionary<int, List<BaseSettings>>();
+        foreach (var reference in references)
+        {
+            if (reference is not BaseSettings record)
+            {
+                continue;
+            }
+
+            try
+            {
+                Register(record);
+            }
+            catch (InvalidOperationException e)
+            {
+                log.Error(e.Message);
+                continue;
+            }
+
+            if (!groups.TryGetValue(record.order, out var group))
+            {
+                group = new List<BaseSettings>();
+                groups.Add(record.order, group);
+            }
+
+            group.Add(record);
+        }
+
+        foreach (var group in groups.Values)
+        {
+            foreach (var record in group)
+            {
+                record.Init();
+            }
+        }
+    }
+
+    public static bool HasSettings(string name) => namedSettings.ContainsKey(name);
+
+    /// <summary>The record registered under <paramref name="name"/>, or null.</summary>
+    public static BaseSettings? GetSettings(string name) => namedSettings.GetValueOrDefault(name);
+
+    /// <summary>The record registered under <paramref name="name"/> if it is a <typeparamref name="T"/>, else null.</summary>
+    public static T? GetSettings<T>(string name)
+        where T : BaseSettings => GetSettings(name) as T;
+
+    /// <summary>
+    /// Overwrites the named record's fields from a JSON object (fields the JSON leaves out keep
+    /// their values), then tells the record. Unknown names and any failure are ignored: remote
+    /// data that does not fit leaves the record as it was.
+    /// </summary>
+    public static void UpdateSettingsInstance(string name, string json)
+    {
+        if (!namedSettings.TryGetValue(name, out var record))
+        {
+            return;
+        }
+
+        try
+        {
+            SettingsOverwriter.Apply(record, json);
+            record.OnSettingsUpdated();
+        }
+        catch
+        {
+            // remote configuration is best effort: the shipped values stay in force
+        }
+    }
+
+    /// <summary>
+    /// Applies several updates, records of a lower order first and in input order within one
+    /// order, so a record that depends on another sees it updated already. Names that are not
+    /// registered are skipped.
+    /// </summary>
+    public static void UpdateSettingsCollectionWithOrder(IEnumerable<(string name, string json)> updates)
+    {
+        var groups = new SortedDictionary<int, List<(string name, string json)>>();
+        foreach (var update in updates)
+        {
+            if (!namedSettings.TryGetValue(update.name, out var record))
+            {
+                continue;
+            }
+
+            if (!groups.TryGetValue(record.order, out var group))
+            {
+                group = new List<(string name, string json)>();
+                groups.Add(record.order, group);
+            }
+
+            group.Add(update);
+        }
+
+        foreach (var group in groups.Values)
+        {
+            foreach (var (name, json) in group)
+            {
+                UpdateSettingsInstance(name, json);
+            }
+        }
+    }
+
+    /// <summary>Forgets every record and the reference source.</summary>
+    internal static void ResetForTests()
+    {
+        allSettings.Clear();
+        namedSettings.Clear();
+        AdditionalReferences = NoReferences;
+        ExampleSettings.instance = null;
+    }
+
+    private static void Register(BaseSettings record)
+    {
+        if (!namedSettings.TryAdd(record.name, record))
+        {
+            throw new InvalidOperationException(DuplicateMessage + record.name);
+        }
+
+        allSettings.Add(record);
+    }
+
+    private static IEnumerable<object?> NoReferences() => Array.Empty<object?>();
+}
