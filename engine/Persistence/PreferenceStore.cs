@@ -1,0 +1,434 @@
+using System.Globalization;
+using Kestova.Engine.Diagnostics;
+
+namespace Kestova.Engine.Persistence;
+
+/// <summary>
+/// The player's preferences: ints, floats and strings by key. Every row is loaded at open and
+/// reads come from memory. Writes change memory at once and collect in a batch that
+/// <see cref="CommitFrame"/> hands, once per frame, to a background writer that applies it in
+/// one SQLite transaction. The writer is one frame behind at most, so a killed process loses at
+/// most the last frame's changes and the file always holds whole frames.
+/// </summary>
+/// <remarks>
+/// Reads and writes may come from any thread; <see cref="CommitFrame"/> and <see cref="Flush"/>
+/// are meant for the main thread. A failed write is logged and the values stay in memory; the
+/// next batch then rewrites the whole store so the file catches up.
+/// </remarks>
+public sealed class PreferenceStore : IDisposable
+{
+    private const string Tag = "Preferences";
+    private const string CorruptSuffix = ".corrupt-";
+    // the side files keep their suffix, so the moved copy still opens as a whole
+    private static readonly string[] StoreFileSuffixes = ["", "-wal", "-shm", "-journal"];
+
+    private readonly Lock valuesGate = new();
+    private readonly Dictionary<string, PreferenceValue> values;
+    private PreferenceBatch pending = new();
+
+    // hand-off state between the main thread and the writer, guarded by handoffGate
+    private readonly object handoffGate = new();
+    private readonly PreferenceDatabase? database;
+    private readonly Thread? writer;
+    private PreferenceBatch? inFlight;
+    private PreferenceBatch spare = new();
+    private bool rewriteAll;
+    private bool writesFailing;
+    private bool stopping;
+    private int committedBatches;
+
+    private int disposed;
+    private int warnedWriteAfterDispose;
+
+    private PreferenceStore(string? filePath, PreferenceDatabase? database, Dictionary<string, PreferenceValue> values)
+    {
+        FilePath = filePath;
+        this.database = database;
+        this.values = values;
+        if (database is not null)
+        {
+            writer = new Thread(WriterLoop) { IsBackground = true, Name = "Preferences writer" };
+            writer.Start();
+        }
+    }
+
+    /// <summary>The store file, or null for an in-memory store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Batches the writer has committed to the file so far.</summary>
+    public int CommittedBatches
+    {
+        get
+        {
+            lock (handoffGate)
+            {
+                return committedBatches;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens or creates the store file (and its folder). A file that is not a usable store is
+    /// moved aside under a timestamped name and a fresh store takes its place; the log says so.
+    /// Throws <see cref="IOException"/> only when the folder or a fresh file cannot be made.
+    /// </summary>
+    public static PreferenceStore Open(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        string path = Path.GetFullPath(filePath);
+        string folder = Path.GetDirectoryName(path) ?? throw new IOException($"The preference store path {path} has no folder");
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new IOException($"Cannot create the preferences folder {folder}: {e.Message}", e);
+        }
+
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        PreferenceDatabase? database = PreferenceDatabase.TryOpen(path, values, out string problem, out IDisposable? unusable);
+        if (database is null)
+        {
+            string movedTo = MoveAside(path, unusable);
+            database = PreferenceDatabase.TryOpen(path, values, out string freshProblem, out IDisposable? freshUnusable);
+            if (database is null)
+            {
+                freshUnusable?.Dispose();
+                throw new IOException($"A fresh preference store cannot be created at {path}: {freshProblem}");
+            }
+
+            Log.Warning(Tag, $"The preference store {path} could not be used ({problem}); moved it to {movedTo} and started a fresh store at {path}");
+        }
+        else
+        {
+            Log.Info(Tag, $"Opened {path} ({values.Count} keys)");
+        }
+
+        if (database.SkippedRows > 0)
+        {
+            Log.Warning(Tag, $"Skipped {database.SkippedRows} unreadable rows in {path}");
+        }
+
+        return new PreferenceStore(path, database, values);
+    }
+
+    /// <summary>A store without a file: same behaviour, but nothing outlives the process.</summary>
+    public static PreferenceStore InMemory() => new(null, null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
+
+    /// <summary>The int under <paramref name="key"/>; the default when absent or of another kind.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out PreferenceValue value) ? value.Int : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>; the default when absent or of another kind.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out PreferenceValue value) ? value.Float : defaultValue;
+
+    /// <summary>The string under <paramref name="key"/>; the default when absent or of another kind.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out PreferenceValue value) ? value.String! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.FromInt(value));
+
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.FromFloat(value));
+
+    /// <summary>Stores a string; null is stored as the empty string.</summary>
+    public void SetString(string key, string value) => Set(key, PreferenceValue.FromString(value ?? string.Empty));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (valuesGate)
+        {
+            return values.ContainsKey(key);
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (valuesGate)
+        {
+            if (values.Remove(key))
+            {
+                RecordLocked(key, PreferenceValue.Deleted);
+            }
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (valuesGate)
+        {
+            values.Clear();
+            if (CanRecordLocked())
+            {
+                pending.RecordClearAll();
+            }
+        }
+    }
+
+    /// <summary>
+    /// End of frame: hands this frame's changes, if any, to the writer. Waits first until the
+    /// previous batch is committed, so the file is never more than one frame behind.
+    /// </summary>
+    public void CommitFrame()
+    {
+        if (database is null || Volatile.Read(ref disposed) != 0)
+        {
+            return;
+        }
+
+        lock (valuesGate)
+        {
+            // idle frames cost a lock and nothing else
+            if (pending.IsEmpty)
+            {
+                return;
+            }
+        }
+
+        HandOff(retryFailedWrites: false);
+    }
+
+    /// <summary>Commits the pending changes and waits until everything is in the file.</summary>
+    public void Flush()
+    {
+        if (database is null || Volatile.Read(ref disposed) != 0)
+        {
+            return;
+        }
+
+        HandOff(retryFailedWrites: true);
+        lock (handoffGate)
+        {
+            WaitForWriterLocked();
+        }
+    }
+
+    /// <summary>Flushes and closes the file. Later writes stay in memory only.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref disposed, 1) != 0 || database is null)
+        {
+            return;
+        }
+
+        HandOff(retryFailedWrites: true);
+        lock (handoffGate)
+        {
+            WaitForWriterLocked();
+            stopping = true;
+            Monitor.PulseAll(handoffGate);
+        }
+
+        writer!.Join();
+        database.Dispose();
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (valuesGate)
+        {
+            return values.TryGetValue(key, out value) && value.Kind == kind;
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (valuesGate)
+        {
+            values[key] = value;
+            RecordLocked(key, value);
+        }
+    }
+
+    private void RecordLocked(string key, PreferenceValue value)
+    {
+        if (CanRecordLocked())
+        {
+            pending.Record(key, value);
+        }
+    }
+
+    private bool CanRecordLocked()
+    {
+        if (database is null)
+        {
+            return false;
+        }
+
+        if (Volatile.Read(ref disposed) == 0)
+        {
+            return true;
+        }
+
+        if (Interlocked.Exchange(ref warnedWriteAfterDispose, 1) == 0)
+        {
+            Log.Warning(Tag, $"A preference changed after {FilePath} was closed; it is kept in memory only");
+        }
+
+        return false;
+    }
+
+    private void HandOff(bool retryFailedWrites)
+    {
+        lock (handoffGate)
+        {
+            WaitForWriterLocked();
+            PreferenceBatch batch;
+            lock (valuesGate)
+            {
+                bool retry = rewriteAll && retryFailedWrites;
+                if (pending.IsEmpty && !retry)
+                {
+                    return;
+                }
+
+                if (rewriteAll)
+                {
+                    // a batch was lost on the way to the file: write the whole store afresh
+                    pending.RecordClearAll();
+                    foreach (KeyValuePair<string, PreferenceValue> entry in values)
+                    {
+                        pending.Record(entry.Key, entry.Value);
+                    }
+
+                    rewriteAll = false;
+                }
+
+                batch = pending;
+                pending = spare;
+            }
+
+            inFlight = batch;
+            Monitor.PulseAll(handoffGate);
+        }
+    }
+
+    private void WaitForWriterLocked()
+    {
+        while (inFlight is not null)
+        {
+            Monitor.Wait(handoffGate);
+        }
+    }
+
+    private void WriterLoop()
+    {
+        while (true)
+        {
+            PreferenceBatch batch;
+            lock (handoffGate)
+            {
+                while (inFlight is null && !stopping)
+                {
+                    Monitor.Wait(handoffGate);
+                }
+
+                if (inFlight is null)
+                {
+                    return;
+                }
+
+                batch = inFlight;
+            }
+
+            Exception? failure = null;
+            try
+            {
+                database!.Apply(batch);
+            }
+            catch (Exception e)
+            {
+                // a full disk or a vanished file must never take the game down
+                failure = e;
+            }
+
+            bool firstFailure = false;
+            bool recovered = false;
+            lock (handoffGate)
+            {
+                if (failure is null)
+                {
+                    committedBatches++;
+                    recovered = writesFailing;
+                    writesFailing = false;
+                }
+                else
+                {
+                    firstFailure = !writesFailing;
+                    writesFailing = true;
+                    rewriteAll = true;
+                }
+
+                batch.Clear();
+                spare = batch;
+                inFlight = null;
+                Monitor.PulseAll(handoffGate);
+            }
+
+            // one line per failure streak: a broken disk must not flood the log every frame
+            if (firstFailure)
+            {
+                Log.Error(Tag, $"Could not write preferences to {FilePath}: {failure!.Message}; values are kept in memory and written again later");
+            }
+            else if (recovered)
+            {
+                Log.Info(Tag, $"Writing preferences to {FilePath} works again");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves the store and its side files to a timestamped name. The old file is still open:
+    /// SQLite deletes a -wal it does not like when it closes, and a stale -wal left behind would
+    /// be replayed into the fresh store. Where an open file cannot be renamed, close and retry.
+    /// </summary>
+    private static string MoveAside(string path, IDisposable? openFile)
+    {
+        string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = path + CorruptSuffix + stamp;
+        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = path + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        try
+        {
+            try
+            {
+                MoveStoreFiles(path, target);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                openFile?.Dispose();
+                MoveStoreFiles(path, target);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The preference store {path} is unusable and cannot be moved aside to {target}: {e.Message}", e);
+        }
+        finally
+        {
+            openFile?.Dispose();
+        }
+
+        return target;
+    }
+
+    private static void MoveStoreFiles(string path, string target)
+    {
+        // moves only what is still there, so a retry picks up where the first try stopped
+        foreach (string suffix in StoreFileSuffixes)
+        {
+            if (File.Exists(path + suffix))
+            {
+                File.Move(path + suffix, target + suffix, overwrite: true);
+            }
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using Kestova.Engine.Persistence;
+using Xunit;
+
+namespace Orvanda.Tests.Engine.Persistence;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private const string XdgVariable = "XDG_DATA_HOME";
+
+    private readonly string? savedOrvanda = Environment.GetEnvironmentVariable(DataFolder.EnvironmentVariable);
+    private readonly string? savedXdg = Environment.GetEnvironmentVariable(XdgVariable);
+
+    public void Dispose()
+    {
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, savedOrvanda);
+        Environment.SetEnvironmentVariable(XdgVariable, savedXdg);
+    }
+
+    [Theory]
+    // --data-dir, ORVANDA_DATA_DIR, XDG_DATA_HOME → folder ("~" is the home folder, relative means under the working folder)
+    [InlineData("/games/orv", "/env/orv", "/xdg", "/games/orv")]
+    [InlineData("saves", "/env/orv", "/xdg", "saves")]
+    [InlineData(null, "/env/orv", "/xdg", "/env/orv")]
+    [InlineData("", "/env/orv", "/xdg", "/env/orv")]
+    [InlineData(null, "", "/xdg", "/xdg/orvanda")]
+    [InlineData(null, null, "/xdg/", "/xdg/orvanda")]
+    [InlineData(null, null, "relative/xdg", "~/.local/share/orvanda")]
+    [InlineData(null, null, "", "~/.local/share/orvanda")]
+    [InlineData(null, null, null, "~/.local/share/orvanda")]
+    public void TheFirstGivenSourceWins(string? overrideDir, string? orvandaVariable, string? xdgVariable, string expected)
+    {
+        Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, orvandaVariable);
+        Environment.SetEnvironmentVariable(XdgVariable, xdgVariable);
+
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string expectedFull = expected.StartsWith("~/", StringComparison.Ordinal)
+            ? Path.Combine(home, expected[2..])
+            : Path.Combine(Environment.CurrentDirectory, expected);
+
+        Assert.Equal(expectedFull, DataFolder.Resolve(overrideDir));
+    }
+}
