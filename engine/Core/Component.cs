@@ -120,58 +120,83 @@ public abstract class Component : EngineObject
     public bool IsInvoking(string methodName) => Host.DelayedCalls.IsPending(this, methodName);
 
     /// <summary>Called once when the component wakes (see the class notes for the order).</summary>
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void FixedUpdate()
+    protected virtual void FixedUpdate()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>Another collider started touching a trigger of this object (or this object's trigger touched it).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.Collider other)
+    protected virtual void OnTriggerEnter(Physics.Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerStay(Physics.Collider other)
+    protected virtual void OnTriggerStay(Physics.Collider other)
     {
     }
 
-    protected internal virtual void OnTriggerExit(Physics.Collider other)
+    protected virtual void OnTriggerExit(Physics.Collider other)
     {
     }
 
-    protected internal virtual void OnBecameVisible()
+    protected virtual void OnBecameVisible()
     {
     }
 
-    protected internal virtual void OnBecameInvisible()
+    protected virtual void OnBecameInvisible()
     {
     }
+
+    internal void RunAwake() => Awake();
+
+    internal void RunOnEnable() => OnEnable();
+
+    internal void RunStart() => Start();
+
+    internal void RunUpdate() => Update();
+
+    internal void RunFixedUpdate() => FixedUpdate();
+
+    internal void RunLateUpdate() => LateUpdate();
+
+    internal void RunOnDisable() => OnDisable();
+
+    internal void RunOnDestroy() => OnDestroy();
+
+    internal void RunOnBecameVisible() => OnBecameVisible();
+
+    internal void RunOnBecameInvisible() => OnBecameInvisible();
+    internal void RunOnTriggerEnter(Physics.Collider other) => OnTriggerEnter(other);
+
+    internal void RunOnTriggerStay(Physics.Collider other) => OnTriggerStay(other);
+
+    internal void RunOnTriggerExit(Physics.Collider other) => OnTriggerExit(other);
 
     internal void Bind(GameObject owner, GameHost host)
     {

@@ -127,7 +127,7 @@ public sealed class GameHost : IDisposable
 
             try
             {
-                c.Update();
+                c.RunUpdate();
             }
             catch (Exception e)
             {
@@ -149,7 +149,7 @@ public sealed class GameHost : IDisposable
 
             try
             {
-                c.LateUpdate();
+                c.RunLateUpdate();
             }
             catch (Exception e)
             {
@@ -216,13 +216,13 @@ public sealed class GameHost : IDisposable
         {
             switch (hook)
             {
-                case Hook.Awake: c.Awake(); break;
-                case Hook.OnEnable: c.OnEnable(); break;
-                case Hook.Start: c.Start(); break;
-                case Hook.OnDisable: c.OnDisable(); break;
-                case Hook.OnDestroy: c.OnDestroy(); break;
-                case Hook.OnBecameVisible: c.OnBecameVisible(); break;
-                case Hook.OnBecameInvisible: c.OnBecameInvisible(); break;
+                case Hook.Awake: c.RunAwake(); break;
+                case Hook.OnEnable: c.RunOnEnable(); break;
+                case Hook.Start: c.RunStart(); break;
+                case Hook.OnDisable: c.RunOnDisable(); break;
+                case Hook.OnDestroy: c.RunOnDestroy(); break;
+                case Hook.OnBecameVisible: c.RunOnBecameVisible(); break;
+                case Hook.OnBecameInvisible: c.RunOnBecameInvisible(); break;
                 default: throw new ArgumentOutOfRangeException(nameof(hook), hook, "not a single-call hook");
             }
         }
@@ -458,7 +458,7 @@ public sealed class GameHost : IDisposable
 
                 try
                 {
-                    c.FixedUpdate();
+                    c.RunFixedUpdate();
                 }
                 catch (Exception e)
                 {

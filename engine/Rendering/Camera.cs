@@ -72,7 +72,7 @@ public sealed class Camera : Component
         results.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
     }
 
-    protected internal override void OnEnable() => All.Add(this);
+    protected override void OnEnable() => All.Add(this);
 
-    protected internal override void OnDisable() => All.Remove(this);
+    protected override void OnDisable() => All.Remove(this);
 }

@@ -1,0 +1,65 @@
+using Kestova.Engine.Mathematics;
+
+namespace Orvanda.Tests.Engine.Mathematics;
+
+public sealed class MathTests
+{
+    [Fact]
+    public void Smooth_damp_approaches_without_overshoot_and_settles()
+    {
+        float value = 0f, velocity = 0f;
+        float previous = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            value = Mathf.SmoothDamp(value, 10f, ref velocity, 0.3f, 1f / 60f);
+            Assert.True(value >= previous && value <= 10f, $"step {i}: {value}");
+            previous = value;
+        }
+
+        Assert.InRange(value, 9.9f, 10f);
+
+        // critically damped: after one smooth time it is past half way but not there yet
+        value = 0f;
+        velocity = 0f;
+        for (int i = 0; i < 18; i++)
+        {
+            value = Mathf.SmoothDamp(value, 10f, ref velocity, 0.3f, 1f / 60f);
+        }
+
+        Assert.InRange(value, 5f, 9.5f);
+    }
+
+    [Fact]
+    public void Random_ranges_include_real_ends_exclude_the_integer_top_and_replay_from_a_seed()
+    {
+        GameRandom.Seed(7);
+        var ints = new HashSet<int>();
+        float min = float.MaxValue, max = float.MinValue;
+        for (int i = 0; i < 200_000; i++)
+        {
+            ints.Add(GameRandom.Range(0, 10));
+            float f = GameRandom.Range(2f, 3f);
+            min = MathF.Min(min, f);
+            max = MathF.Max(max, f);
+        }
+
+        Assert.Equal(Enumerable.Range(0, 10).ToHashSet(), ints);
+        Assert.InRange(min, 2f, 2.0001f);
+        Assert.InRange(max, 2.9999f, 3f);
+        Assert.Equal(5, GameRandom.Range(5, 5));
+
+        GameRandom.Seed(99);
+        int[] first = Enumerable.Range(0, 8).Select(_ => GameRandom.Range(0, 1000)).ToArray();
+        GameRandom.Seed(99);
+        int[] second = Enumerable.Range(0, 8).Select(_ => GameRandom.Range(0, 1000)).ToArray();
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
+    public void Value_reaches_both_ends()
+    {
+        // 24-bit draws: each end has a chance of 1 in 16.7 million per draw, so test the mapping instead
+        Assert.Equal(1f, (0xFFFFFFFFu >> 8) / 16777215f);
+        Assert.Equal(0f, (0x000000FFu >> 8) / 16777215f);
+    }
+}

@@ -1,0 +1,34 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Persistence;
+
+namespace Orvanda.Tests.Support;
+
+/// <summary>A fresh headless host per test, with the engine's statics reset before and after.</summary>
+public abstract class EngineTest : IDisposable
+{
+    protected EngineTest(float frameTime = 1f / 60f, int seed = 1)
+    {
+        Resources.Clear();
+        PlayerPrefs.Reset();
+        Log.ToConsole = false;
+        Log.Capture = true;
+        Log.ClearCaptured();
+        Headless = new HeadlessHost(seed, frameTime);
+    }
+
+    protected HeadlessHost Headless { get; }
+
+    protected GameHost Host => Headless.Host;
+
+    public virtual void Dispose()
+    {
+        Headless.Dispose();
+        Resources.Clear();
+        PlayerPrefs.Reset();
+        Log.Capture = false;
+        Log.ClearCaptured();
+        Log.ToConsole = true;
+        GC.SuppressFinalize(this);
+    }
+}
