@@ -34,7 +34,7 @@ public sealed class DesktopApp
 
         Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.Info(LogTag, $"data folder: {dataDir}");
-        PreferenceStore store = PreferenceStore.Open(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+        PreferenceStore store = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
         PlayerPrefs.Use(store);
 
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
@@ -104,6 +104,20 @@ public sealed class DesktopApp
         }
 
         return exitCode;
+    }
+
+    /// <summary>The player's store; when the folder cannot hold one, the game still runs and says progress will not be kept.</summary>
+    private static PreferenceStore OpenPreferences(string path)
+    {
+        try
+        {
+            return PreferenceStore.Open(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error(LogTag, $"{e.Message}; this session's progress will NOT be saved");
+            return PreferenceStore.InMemory();
+        }
     }
 
     private static bool OpenAudio()

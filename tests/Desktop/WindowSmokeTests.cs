@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using Orvanda.Tests.Support;
+
+namespace Orvanda.Tests.Desktop;
+
+/// <summary>Starts the real game window (on the virtual display when there is no screen) and looks at what it drew.</summary>
+public sealed class WindowSmokeTests
+{
+    [Fact]
+    public async Task The_window_opens_draws_the_scene_and_quits_cleanly_with_a_screenshot()
+    {
+        using var folder = new TempFolder();
+        string shot = folder.File("shot.png");
+        string dll = RepoPaths.ProgramDll("desktop", "Orvanda");
+
+        using Process game = StartOnADisplay(dll, "--data-dir", folder.File("data"), "--seed", "3", "--screenshot", shot, "--quit-after", "2");
+        Task<string> stdoutTask = game.StandardOutput.ReadToEndAsync();
+        Task<string> stderrTask = game.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await game.WaitForExitAsync(timeout.Token);
+        string stdout = await stdoutTask;
+        string stderr = await stderrTask;
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}\n{stdout}\n{stderr}");
+
+        Assert.True(File.Exists(shot), "no screenshot was written\n" + stdout + stderr);
+        (int width, int height, HashSet<uint> colours) = Png.ReadColours(shot);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.True(colours.Count > 50, $"the picture has only {colours.Count} colours: it does not show a lit scene");
+
+        // quitting flushes preferences and the log into the data folder
+        Assert.True(File.Exists(Path.Combine(folder.File("data"), "preferences.db")));
+        Assert.Contains("quit; preferences flushed", File.ReadAllText(Path.Combine(folder.File("data"), "orvanda.log")));
+    }
+
+    private static Process StartOnADisplay(string dll, params string[] args)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return ChildProcess.StartDll(dll, args);
+        }
+
+        string? xvfbRun = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+        Assert.True(xvfbRun is not null, "no display and no xvfb-run: install Xvfb (apt-get install xvfb) or run under a desktop session");
+        var info = new ProcessStartInfo(xvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { "-a", "-s", "-screen 0 1920x1080x24", "dotnet", dll }.Concat(args))
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        return Process.Start(info)!;
+    }
+}
