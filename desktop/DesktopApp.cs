@@ -2,6 +2,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Game.Scenes;
+using Kestova.Storage;
 using Orvanda.Desktop.Rendering;
 using Raylib_cs;
 
@@ -36,6 +37,7 @@ public sealed class DesktopApp
         Log.Info(LogTag, $"data folder: {dataDir}");
         PreferenceStore store = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
         PlayerPrefs.Use(store);
+        FileStorage.UseRoot(dataDir);
 
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");

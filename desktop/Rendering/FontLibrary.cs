@@ -43,13 +43,32 @@ internal sealed class FontLibrary : IDisposable
             return;
         }
 
+        int[] codepoints = Codepoints();
         for (int i = 0; i < Sizes.Length; i++)
         {
-            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], null, 0);
+            fonts[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
 
         Log.Info("Fonts", $"UI font: {path}");
+    }
+
+    /// <summary>Printable ASCII and Latin-1 (player names may carry accents) plus the typographic marks the texts use.</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++)
+        {
+            list.Add(c);
+        }
+
+        for (int c = 160; c < 384; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x25B2, 0x25BC });
+        return list.ToArray();
     }
 
     /// <summary>The atlas to draw text of <paramref name="pixelHeight"/> with.</summary>

@@ -41,7 +41,7 @@ public sealed class GameHost : IDisposable
         Seed = seed;
         GameRandom.Seed(seed);
         Clock = new GameTime();
-        Scenes = new SceneManager(this);
+        Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         AddSystem(new Persistence.PreferenceCommitSystem());
@@ -54,7 +54,7 @@ public sealed class GameHost : IDisposable
 
     public GameTime Clock { get; }
 
-    public SceneManager Scenes { get; }
+    public SceneRegistry Scenes { get; }
 
     public RoutineScheduler Routines { get; }
 

@@ -1,4 +1,5 @@
 using Kestova.Engine.Diagnostics;
+using Kestova.Initialization;
 
 namespace Kestova.Settings;
 
@@ -18,12 +19,13 @@ public static class SettingsManager
 
     /// <summary>
     /// Where <see cref="Init()"/> takes its records from: the start-up's list of additional
-    /// references. Anything in it that is not a settings record is skipped. Empty until the
-    /// desktop points it at the records loaded from content (see <see cref="SettingsLoader"/>).
+    /// references (the scene's <see cref="AdditionalReferencesHolder"/>). Anything in it that is
+    /// not a settings record is skipped.
     /// </summary>
-    public static Func<IEnumerable<object?>> AdditionalReferences { get; set; } = NoReferences;
+    public static Func<IEnumerable<object?>> AdditionalReferences { get; set; } = FromHolder;
 
     /// <summary>Start-up function: registers and initialises the records of <see cref="AdditionalReferences"/>.</summary>
+    [Initialize(InitializationOrder.Early)]
     public static void Init() => Init(AdditionalReferences());
 
     /// <summary>
@@ -69,7 +71,15 @@ public static class SettingsManager
         {
             foreach (var record in group)
             {
-                record.Init();
+                // one broken record must not leave the others uninitialised
+                try
+                {
+                    record.Init();
+                }
+                catch (Exception e)
+                {
+                    log.Error($"settings record '{record.name}' failed to initialise: {e.Message}");
+                }
             }
         }
     }
@@ -144,7 +154,7 @@ public static class SettingsManager
     {
         allSettings.Clear();
         namedSettings.Clear();
-        AdditionalReferences = NoReferences;
+        AdditionalReferences = FromHolder;
         ExampleSettings.instance = null;
     }
 
@@ -158,5 +168,6 @@ public static class SettingsManager
         allSettings.Add(record);
     }
 
-    private static IEnumerable<object?> NoReferences() => Array.Empty<object?>();
+    private static IEnumerable<object?> FromHolder() =>
+        AdditionalReferencesHolder.Instance is { } holder ? holder.GetAdditionalReferences() : Array.Empty<object?>();
 }

@@ -1,12 +1,9 @@
+using Kestova.Engine.Core;
+
 namespace Kestova.Settings;
 
-/// <summary>
-/// Holds references to settings records so that a scene can keep them alive and reach them.
-/// </summary>
-/// <remarks>
-/// A plain class until the engine's component base exists; it becomes a scene component then.
-/// </remarks>
-public class SettingsReferenceHolder
+/// <summary>A scene component that holds references to settings records so the scene can reach them.</summary>
+public class SettingsReferenceHolder : Component
 {
     public List<BaseSettings> settingsReferences = new();
 }

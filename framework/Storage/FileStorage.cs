@@ -33,6 +33,7 @@ public static class FileStorage
     /// Start-up function: makes sure the data folder exists. Without a folder from
     /// <see cref="UseRoot"/> (tools, tests) files go to a folder under the system temp folder.
     /// </summary>
+    [Initialization.Initialize(Initialization.InitializationOrder.VeryEarly)]
     public static void Init()
     {
         if (Root is null)

@@ -5,8 +5,12 @@ namespace Kestova.Game.Scenes;
 /// <summary>Registers every scene of the game in build order.</summary>
 public static class GameScenes
 {
-    public static void RegisterAll(SceneManager scenes)
+    public static void RegisterAll(SceneRegistry scenes)
     {
-        scenes.Register(StartScene.Name, StartScene.Build);
+        scenes.Register(SceneNames.Loader, StartupScenes.BuildLoader);
+        scenes.Register(SceneNames.Init, StartupScenes.BuildInit);
+        scenes.Register(SceneNames.Consent, StartupScenes.BuildConsent);
+        scenes.Register(SceneNames.Splash, StartupScenes.BuildSplash);
+        scenes.Register(SceneNames.Main, MainMenuPlaceholder.Build);
     }
 }

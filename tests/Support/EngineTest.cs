@@ -9,8 +9,7 @@ public abstract class EngineTest : IDisposable
 {
     protected EngineTest(float frameTime = 1f / 60f, int seed = 1)
     {
-        Resources.Clear();
-        PlayerPrefs.Reset();
+        StaticState.ResetAll();
         Log.ToConsole = false;
         Log.Capture = true;
         Log.ClearCaptured();
@@ -24,8 +23,7 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         Headless.Dispose();
-        Resources.Clear();
-        PlayerPrefs.Reset();
+        StaticState.ResetAll();
         Log.Capture = false;
         Log.ClearCaptured();
         Log.ToConsole = true;

@@ -6,10 +6,9 @@ using Kestova.Engine.UI;
 
 namespace Kestova.Game.Scenes;
 
-/// <summary>The first scene the window shows: a lit ground, a few shapes and the title.</summary>
-public static class StartScene
+/// <summary>The menu scene until the real menu lands: a lit ground, a few shapes and the title.</summary>
+public static class MainMenuPlaceholder
 {
-    public const string Name = "start";
 
     public static void Build(Scene scene)
     {
@@ -41,7 +40,7 @@ public static class StartScene
 
         var hint = new GameObject("Hint");
         ScreenText hintText = hint.AddComponent<ScreenText>();
-        hintText.Value = "Press Esc to quit";
+        hintText.Value = "The menu is on its way. Press Esc to quit";
         hintText.FontSize = 24f;
         hintText.Anchor = new Vector2(0.5f, 0.92f);
         hintText.Color = new Color(1f, 1f, 1f, 0.85f);

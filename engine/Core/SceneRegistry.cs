@@ -1,0 +1,266 @@
+namespace Kestova.Engine.Core;
+
+/// <summary>
+/// Registered scenes and the loaded ones. Loads happen at the end of the frame: the old scene's
+/// objects are destroyed (kept objects survive), then the new scene is built and woken.
+/// </summary>
+public sealed class SceneRegistry
+{
+    private readonly GameHost host;
+    private readonly List<SceneDefinition> definitions = new();
+    private readonly Scene keptScene = new("DontDestroyOnLoad", -1);
+    private Scene? building;
+    private SceneDefinition? requested;
+
+    internal SceneRegistry(GameHost host)
+    {
+        this.host = host;
+        ActiveScene = new Scene("Untitled", -1);
+    }
+
+    /// <summary>Raised after a new scene became the active one: (previous, new).</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
+
+    public Scene ActiveScene { get; private set; }
+
+    public IReadOnlyList<SceneDefinition> Registered => definitions;
+
+    /// <summary>True when a load waits for the end of the frame.</summary>
+    public bool IsLoadPending => requested is not null;
+
+    internal Scene SceneForNewObjects => building ?? ActiveScene;
+
+    /// <summary>Registers a scene; its build index is its position in registration order.</summary>
+    public SceneDefinition Register(string name, Action<Scene> build)
+    {
+        if (definitions.Exists(d => d.Name == name))
+        {
+            throw new InvalidOperationException($"scene '{name}' is registered twice");
+        }
+
+        var definition = new SceneDefinition(name, definitions.Count, build);
+        definitions.Add(definition);
+        return definition;
+    }
+
+    public bool IsRegistered(string name) => definitions.Exists(d => d.Name == name);
+
+    /// <summary>Asks for a scene by name; it loads at the end of this frame. An unknown name is logged and ignored.</summary>
+    public void LoadScene(string name)
+    {
+        SceneDefinition? d = definitions.Find(x => x.Name == name);
+        if (d is null)
+        {
+            Diagnostics.Log.Error("SceneManager", $"scene '{name}' is not registered; staying in '{ActiveScene.Name}'");
+            return;
+        }
+
+        requested = d;
+    }
+
+    /// <summary>Asks for a scene by build index; it loads at the end of this frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= definitions.Count)
+        {
+            Diagnostics.Log.Error("SceneManager", $"no scene has build index {buildIndex}; staying in '{ActiveScene.Name}'");
+            return;
+        }
+
+        requested = definitions[buildIndex];
+    }
+
+    internal void KeepAcrossLoads(GameObject target)
+    {
+        GameObject root = target.Transform.Root.GameObject;
+        if (root.Scene == keptScene)
+        {
+            return;
+        }
+
+        root.Scene.RemoveRoot(root);
+        root.SetSceneRecursive(keptScene);
+        keptScene.AddRoot(root);
+    }
+
+    /// <summary>Performs a requested load; called by the host at the end of the frame.</summary>
+    internal void ApplyPendingLoad()
+    {
+        if (requested is null)
+        {
+            return;
+        }
+
+        SceneDefinition d = requested;
+        requested = null;
+        LoadNow(d);
+    }
+
+    internal void LoadNow(SceneDefinition d)
+    {
+        Scene previous = ActiveScene;
+        previous.IsLoaded = false;
+        var oldRoots = new List<GameObject>(previous.RootObjects);
+        foreach (GameObject root in oldRoots)
+        {
+            host.DestroyNow(root);
+        }
+
+        var scene = new Scene(d.Name, d.BuildIndex);
+        ActiveScene = scene;
+        building = scene;
+        host.BeginDeferredWake();
+        try
+        {
+            d.Build(scene);
+        }
+        catch (Exception e)
+        {
+            Diagnostics.Log.Error("SceneManager", $"building scene '{d.Name}' failed: {e}");
+        }
+        finally
+        {
+            building = null;
+            host.EndDeferredWake();
+        }
+
+        ActiveSceneChanged?.Invoke(previous, scene);
+    }
+
+    internal IEnumerable<Scene> LoadedScenes()
+    {
+        yield return ActiveScene;
+        yield return keptScene;
+    }
+
+    internal GameObject? FindByName(string name)
+    {
+        foreach (Scene s in LoadedScenes())
+        {
+            foreach (GameObject root in s.RootObjects)
+            {
+                GameObject? found = FindInTree(root, o => o.Name == name);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        foreach (Scene s in LoadedScenes())
+        {
+            foreach (GameObject root in s.RootObjects)
+            {
+                GameObject? found = FindInTree(root, o => o.Tag == tag);
+                if (found is not null)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    internal void FindAllByTag(string tag, List<GameObject> results)
+    {
+        foreach (Scene s in LoadedScenes())
+        {
+            foreach (GameObject root in s.RootObjects)
+            {
+                CollectInTree(root, tag, results);
+            }
+        }
+    }
+
+    internal T? FindFirstComponent<T>()
+        where T : Component
+    {
+        foreach (Scene s in LoadedScenes())
+        {
+            foreach (GameObject root in s.RootObjects)
+            {
+                T? found = root.GetComponentInChildren<T>();
+                if (found is not null && found.IsActiveAndEnabled)
+                {
+                    return found;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every live object of every loaded scene, depth first (for renderers and tools).</summary>
+    public void CollectActiveObjects(List<GameObject> results)
+    {
+        foreach (Scene s in LoadedScenes())
+        {
+            foreach (GameObject root in s.RootObjects)
+            {
+                CollectActive(root, results);
+            }
+        }
+    }
+
+    private static void CollectActive(GameObject o, List<GameObject> results)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+
+        results.Add(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            CollectActive(o.Transform.GetChild(i).GameObject, results);
+        }
+    }
+
+    private static GameObject? FindInTree(GameObject o, Func<GameObject, bool> match)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return null;
+        }
+
+        if (match(o))
+        {
+            return o;
+        }
+
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            GameObject? found = FindInTree(o.Transform.GetChild(i).GameObject, match);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static void CollectInTree(GameObject o, string tag, List<GameObject> results)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+        {
+            return;
+        }
+
+        if (o.Tag == tag)
+        {
+            results.Add(o);
+        }
+
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            CollectInTree(o.Transform.GetChild(i).GameObject, tag, results);
+        }
+    }
+}

@@ -1,0 +1,17 @@
+using Kestova.Settings;
+
+namespace Kestova.Game.Match;
+
+/// <summary>Switches for play-testing; content/settings/TestSettings.json may change them.</summary>
+public sealed class TestSettings : BaseSettings
+{
+    public static TestSettings? instance;
+
+    /// <summary>Every start and restart of a match loads a random map instead of the chosen one.</summary>
+    public bool RandomMapOnEachPlay;
+
+    /// <summary>Kept for the designers' tools; the match does not read it.</summary>
+    public int CurrentAiID;
+
+    public override void Init() => instance = this;
+}
