@@ -1,8 +1,11 @@
+using Kestova.Engine.Audio;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Game.Scenes;
 using Kestova.Storage;
+using Kestova.Engine.UI;
+using Orvanda.Desktop.Audio;
 using Orvanda.Desktop.Rendering;
 using Raylib_cs;
 
@@ -58,6 +61,8 @@ public sealed class DesktopApp
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
         bool audio = OpenAudio();
+        RaylibAudioDevice? audioDevice = audio ? new RaylibAudioDevice() : null;
+        AudioSystem.Of(host).Device = audioDevice;
 
         var renderer = new SceneRenderer();
         host.LoadFirstScene();
@@ -67,7 +72,9 @@ public sealed class DesktopApp
         {
             while (!Raylib.WindowShouldClose())
             {
+                Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 host.Step(Raylib.GetFrameTime());
+                audioDevice?.Update(AudioListener.Effective);
                 double elapsed = Raylib.GetTime();
                 bool quitting = options.QuitAfterSeconds is { } limit && elapsed >= limit;
 
@@ -97,6 +104,7 @@ public sealed class DesktopApp
             renderer.Dispose();
             if (audio)
             {
+                audioDevice?.Dispose();
                 Raylib.CloseAudioDevice();
             }
 
@@ -124,6 +132,13 @@ public sealed class DesktopApp
 
     private static bool OpenAudio()
     {
+        // with no card at all the sound library fills the terminal with errors; look first
+        if (OperatingSystem.IsLinux() && !LinuxHasSound())
+        {
+            Log.Info(LogTag, "no sound device; the game runs silently");
+            return false;
+        }
+
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
@@ -132,6 +147,17 @@ public sealed class DesktopApp
 
         Log.Info(LogTag, "no sound device; the game runs silently");
         return false;
+    }
+
+    /// <summary>A sound card the kernel knows, or a sound server the game could talk to.</summary>
+    private static bool LinuxHasSound()
+    {
+        const string cards = "/proc/asound/cards";
+        bool kernelCard = File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        bool server = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (runtime is not null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
+        return kernelCard || server;
     }
 
     private static bool SaveScreenshot(string path)

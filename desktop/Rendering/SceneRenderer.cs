@@ -1,124 +1,183 @@
 using System.Numerics;
 using System.Text;
 using Kestova.Engine.Core;
+using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Kestova.Engine.Rendering.Camera;
 using EngineColor = Kestova.Engine.Rendering.Color;
 using EngineLight = Kestova.Engine.Rendering.Light;
-using MeshRenderer = Kestova.Engine.Rendering.MeshRenderer;
 
 namespace Orvanda.Desktop.Rendering;
 
 /// <summary>
-/// Draws the engine's active scene: every visible mesh renderer with the lit shader (see-through
-/// ones after the opaque ones, far to near), then the screen texts on top.
+/// Draws the engine's scenes: for every camera by depth, the opaque renderers (copies of one
+/// mesh and colour go out in one instanced draw), then the see-through ones far to near, then
+/// particle puffs; then name tags facing the camera and the screen texts on top. Cameras with
+/// a part of the screen (the minimap) draw into their own texture first.
 /// </summary>
 /// <remarks>
 /// The world is left-handed (+X right, +Y up, +Z forward) and raylib is right-handed, so
 /// everything passes through a Z mirror on its way to the GPU; face culling is off because a
 /// mirror turns the winding of every triangle around.
 /// </remarks>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
     private const float FogDensity = 0.004f;
+
+    // fewer copies than this go out as single draws: instancing has its own set-up cost
+    private const int InstanceThreshold = 6;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly MeshLibrary meshes = new();
     private readonly FontLibrary fonts = new();
-    private readonly Shader shader;
-    private readonly Raylib_cs.Material material;
-    private readonly int locLightDirection, locLightColor, locAmbient, locViewPosition, locFogColor, locFogDensity, locUnlit;
-    private readonly List<GameObject> objects = new();
-    private readonly List<MeshRenderer> opaque = new();
+    private readonly LitShader single = new(instanced: false);
+    private readonly LitShader instanced = new(instanced: true);
+    private readonly Dictionary<(PrimitiveShape Shape, EngineColor Color, bool Unlit), InstanceGroup> groups = new();
+    private readonly List<InstanceGroup> activeGroups = new();
     private readonly List<MeshRenderer> transparent = new();
-    private readonly List<MeshRenderer> scratch = new();
-    private readonly List<ScreenText> texts = new();
-    private readonly List<ScreenText> textScratch = new();
     private readonly List<EngineCamera> cameras = new();
-    private readonly Dictionary<ScreenText, (string Text, byte[] Utf8)> textCache = new();
+    private readonly List<ScreenText> screenTexts = new();
+    private readonly List<GameObject> objects = new();
+    private readonly List<ScreenText> textScratch = new();
+    private readonly Dictionary<object, (string Text, byte[] Utf8)> textCache = new();
+    private readonly Dictionary<EngineCamera, RenderTexture2D> targets = new();
     private Vector3 eye;
 
-    public SceneRenderer()
-    {
-        shader = Raylib.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
-        shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        shader.Locs[(int)ShaderLocationIndex.VectorView] = Raylib.GetShaderLocation(shader, "viewPosition");
-        locLightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        locLightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        locAmbient = Raylib.GetShaderLocation(shader, "ambientColor");
-        locViewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
-        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-    }
+    /// <summary>Draw calls issued for the world in the last frame (the bench reads it).</summary>
+    public int LastDrawCalls { get; private set; }
 
     /// <summary>Draws one frame of <paramref name="host"/>'s scenes into the current render target.</summary>
     public void Draw(GameHost host)
     {
-        Collect(host);
+        RenderWorld world = RenderWorld.Of(host);
         cameras.Clear();
         EngineCamera.GetActive(cameras);
+        LastDrawCalls = 0;
         EngineCamera? main = EngineCamera.Main;
         Raylib.ClearBackground(ToRaylib(main?.Background ?? new EngineColor(0.1f, 0.12f, 0.16f)));
 
-        if (main is not null)
+        foreach (EngineCamera cam in cameras)
         {
-            DrawWorld(main);
+            if (IsFullScreen(cam))
+            {
+                if (cam != main && cam.ClearsBackground)
+                {
+                    Raylib.ClearBackground(ToRaylib(cam.Background));
+                }
+
+                DrawWorld(host, world, cam);
+            }
+            else
+            {
+                RenderTexture2D target = TargetFor(cam);
+                Raylib.BeginTextureMode(target);
+                Raylib.ClearBackground(ToRaylib(cam.Background));
+                DrawWorld(host, world, cam);
+                Raylib.EndTextureMode();
+            }
         }
 
-        DrawTexts();
+        foreach (EngineCamera cam in cameras)
+        {
+            if (!IsFullScreen(cam))
+            {
+                BlitViewport(cam, targets[cam]);
+            }
+        }
+
+        if (main is not null)
+        {
+            DrawNameTags(world, main);
+        }
+
+        DrawScreenTexts(host);
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(shader);
+        foreach (RenderTexture2D t in targets.Values)
+        {
+            Raylib.UnloadRenderTexture(t);
+        }
+
+        single.Dispose();
+        instanced.Dispose();
         meshes.Dispose();
         fonts.Dispose();
     }
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c) =>
+    internal FontLibrary Fonts => fonts;
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor c) =>
         new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    internal byte[] Utf8Of(object owner, string text)
+    {
+        // texts change rarely compared with frames, so encode only when they do
+        if (textCache.TryGetValue(owner, out (string Text, byte[] Utf8) cached) && ReferenceEquals(cached.Text, text))
+        {
+            return cached.Utf8;
+        }
+
+        if (textCache.Count > 4096)
+        {
+            textCache.Clear();
+        }
+
+        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
+        Encoding.UTF8.GetBytes(text, bytes);
+        textCache[owner] = (text, bytes);
+        return bytes;
+    }
+
+    private static bool IsFullScreen(EngineCamera cam) =>
+        cam.Viewport.X <= 0f && cam.Viewport.Y <= 0f && cam.Viewport.Width >= 1f && cam.Viewport.Height >= 1f;
 
     private static Vector3 Mirrored(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    private void Collect(GameHost host)
+    private static (int X, int Y, int W, int H) PixelRect(EngineCamera cam)
     {
-        objects.Clear();
-        opaque.Clear();
-        transparent.Clear();
-        texts.Clear();
-        host.Scenes.CollectActiveObjects(objects);
-        foreach (GameObject o in objects)
-        {
-            scratch.Clear();
-            o.GetComponents(scratch);
-            foreach (MeshRenderer r in scratch)
-            {
-                if (!r.Enabled || !r.Visible)
-                {
-                    continue;
-                }
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        int w = Math.Max(1, (int)(cam.Viewport.Width * sw));
+        int h = Math.Max(1, (int)(cam.Viewport.Height * sh));
+        int x = (int)(cam.Viewport.X * sw);
 
-                (r.Material.IsTransparent ? transparent : opaque).Add(r);
-            }
-
-            textScratch.Clear();
-            o.GetComponents(textScratch);
-            foreach (ScreenText t in textScratch)
-            {
-                if (t.Enabled)
-                {
-                    texts.Add(t);
-                }
-            }
-        }
+        // engine viewports count from the bottom; the window counts from the top
+        int y = sh - (int)(cam.Viewport.Y * sh) - h;
+        return (x, y, w, h);
     }
 
-    private void DrawWorld(EngineCamera cam)
+    private RenderTexture2D TargetFor(EngineCamera cam)
+    {
+        (_, _, int w, int h) = PixelRect(cam);
+        if (targets.TryGetValue(cam, out RenderTexture2D t))
+        {
+            if (t.Texture.Width == w && t.Texture.Height == h)
+            {
+                return t;
+            }
+
+            Raylib.UnloadRenderTexture(t);
+        }
+
+        t = Raylib.LoadRenderTexture(w, h);
+        targets[cam] = t;
+        return t;
+    }
+
+    private static void BlitViewport(EngineCamera cam, RenderTexture2D target)
+    {
+        (int x, int y, int w, int h) = PixelRect(cam);
+
+        // render textures come out upside down
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawRectangleLinesEx(new Rectangle(x - 2, y - 2, w + 4, h + 4), 3f, new Raylib_cs.Color(255, 255, 255, 200));
+    }
+
+    private void DrawWorld(GameHost host, RenderWorld world, EngineCamera cam)
     {
         Kestova.Engine.Core.Transform ct = cam.Transform;
         eye = ct.Position;
@@ -129,76 +188,218 @@ internal sealed unsafe class SceneRenderer : IDisposable
             cam.Orthographic ? cam.OrthographicSize * 2f : cam.FieldOfView,
             cam.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
 
-        EngineLight? sun = null;
-        foreach (GameObject o in objects)
-        {
-            sun = o.GetComponent<EngineLight>();
-            if (sun is not null && sun.Enabled)
-            {
-                break;
-            }
-        }
-
-        Vector3 lightDirection = Mirrored(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)));
+        EngineLight? sun = FindSun(host);
+        Vector3 lightDirection = Vector3.Normalize(Mirrored(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f))));
         EngineColor lc = sun?.Color ?? EngineColor.White;
         float intensity = sun?.Intensity ?? 1f;
         EngineColor ambient = sun?.Ambient ?? new EngineColor(0.4f, 0.42f, 0.48f);
-        Raylib.SetShaderValue(shader, locLightDirection, Vector3.Normalize(lightDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locLightColor, new Vector3(lc.R, lc.G, lc.B) * intensity, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locAmbient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locViewPosition, Mirrored(eye), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogColor, new Vector3(cam.Background.R, cam.Background.G, cam.Background.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, locFogDensity, FogDensity, ShaderUniformDataType.Float);
+        var lightColor = new Vector3(lc.R, lc.G, lc.B) * intensity;
+        var ambientColor = new Vector3(ambient.R, ambient.G, ambient.B);
+        var fog = new Vector3(cam.Background.R, cam.Background.G, cam.Background.B);
+        float fogDensity = cam.Orthographic ? 0f : FogDensity;
+        single.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
+        instanced.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
+
+        foreach (InstanceGroup g in activeGroups)
+        {
+            g.Count = 0;
+        }
+
+        activeGroups.Clear();
+        transparent.Clear();
+        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            if (!r.Visible || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0 || !cam.SeesSphere(r.Transform.Position, r.BoundingRadius))
+            {
+                continue;
+            }
+
+            Kestova.Engine.Rendering.Material m = r.Material;
+            if (m.IsTransparent || m.Color.A < 0.999f)
+            {
+                transparent.Add(r);
+                continue;
+            }
+
+            var key = (r.Shape, m.Color, m.IsUnlit);
+            if (!groups.TryGetValue(key, out InstanceGroup? group))
+            {
+                group = new InstanceGroup(key.Shape, key.Color, key.IsUnlit);
+                groups[key] = group;
+            }
+
+            if (group.Count == 0)
+            {
+                activeGroups.Add(group);
+            }
+
+            group.Add(Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror));
+        }
 
         Raylib.BeginMode3D(camera);
         Rlgl.DisableBackfaceCulling();
-        foreach (MeshRenderer r in opaque)
+        foreach (InstanceGroup g in activeGroups)
         {
-            DrawRenderer(r);
+            DrawGroup(g);
         }
 
-        if (transparent.Count > 0)
-        {
-            // see-through things blend over what is behind them, so the farthest goes first
-            transparent.Sort(CompareFarFirst);
-            Rlgl.DisableDepthMask();
-            foreach (MeshRenderer r in transparent)
-            {
-                DrawRenderer(r);
-            }
-
-            Rlgl.EnableDepthMask();
-        }
-
+        DrawTransparent(world);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private static EngineLight? FindSun(GameHost host)
+    {
+        foreach (GameObject root in host.Scenes.ActiveScene.RootObjects)
+        {
+            EngineLight? light = root.ActiveInHierarchy ? root.GetComponent<EngineLight>() : null;
+            if (light is not null && light.Enabled)
+            {
+                return light;
+            }
+        }
+
+        return null;
+    }
+
+    private void DrawGroup(InstanceGroup g)
+    {
+        Mesh mesh = meshes.Get(g.Shape);
+        if (g.Count >= InstanceThreshold)
+        {
+            instanced.SetSurface(ToRaylib(g.Color), g.Unlit);
+            Raylib.DrawMeshInstanced(mesh, instanced.Material, g.Transforms, g.Count);
+            LastDrawCalls++;
+            return;
+        }
+
+        single.SetSurface(ToRaylib(g.Color), g.Unlit);
+        for (int i = 0; i < g.Count; i++)
+        {
+            Raylib.DrawMesh(mesh, single.Material, g.Transforms[i]);
+            LastDrawCalls++;
+        }
+    }
+
+    private void DrawTransparent(RenderWorld world)
+    {
+        IReadOnlyList<ParticlePuff> puffs = world.Puffs;
+        if (transparent.Count == 0 && puffs.Count == 0)
+        {
+            return;
+        }
+
+        // see-through things blend over what is behind them, so the farthest goes first
+        transparent.Sort(CompareFarFirst);
+        Rlgl.DisableDepthMask();
+        foreach (MeshRenderer r in transparent)
+        {
+            Kestova.Engine.Rendering.Material m = r.Material;
+            single.SetSurface(ToRaylib(m.Color), m.IsUnlit);
+            Raylib.DrawMesh(meshes.Get(r.Shape), single.Material, Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror));
+            LastDrawCalls++;
+        }
+
+        Mesh sphere = meshes.Get(PrimitiveShape.Sphere);
+        for (int p = 0; p < puffs.Count; p++)
+        {
+            ReadOnlySpan<ParticlePuff.Particle> blobs = puffs[p].Particles;
+            for (int i = 0; i < blobs.Length; i++)
+            {
+                ParticlePuff.Particle b = blobs[i];
+                if (b.Color.A <= 0.01f)
+                {
+                    continue;
+                }
+
+                single.SetSurface(ToRaylib(b.Color), unlit: false);
+                Matrix4x4 m = Matrix4x4.CreateScale(b.Diameter) * Matrix4x4.CreateTranslation(b.Position) * Mirror;
+                Raylib.DrawMesh(sphere, single.Material, Matrix4x4.Transpose(m));
+                LastDrawCalls++;
+            }
+        }
+
+        Rlgl.EnableDepthMask();
     }
 
     private int CompareFarFirst(MeshRenderer a, MeshRenderer b) =>
         Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye));
 
-    private void DrawRenderer(MeshRenderer r)
+    private unsafe void DrawNameTags(RenderWorld world, EngineCamera cam)
     {
-        Kestova.Engine.Rendering.Material m = r.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        Raylib.SetShaderValue(shader, locUnlit, m.IsUnlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Matrix4x4 world = meshes.Offset(r.Shape) * r.WorldMatrix * Mirror;
-        Raylib.DrawMesh(meshes.Get(r.Shape), material, Matrix4x4.Transpose(world));
-    }
-
-    private void DrawTexts()
-    {
-        float scale = Raylib.GetScreenHeight() / ScreenText.ReferenceHeight;
-        float width = Raylib.GetScreenWidth();
-        float height = Raylib.GetScreenHeight();
-        foreach (ScreenText t in texts)
+        IReadOnlyList<TextMesh> tags = world.Texts;
+        int screenHeight = Raylib.GetScreenHeight();
+        float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        for (int i = 0; i < tags.Count; i++)
         {
-            if (string.IsNullOrEmpty(t.Value))
+            TextMesh tag = tags[i];
+            if (string.IsNullOrEmpty(tag.Text))
             {
                 continue;
             }
 
-            byte[] utf8 = Utf8Of(t);
+            Vector3 p = cam.WorldToScreenPoint(tag.Transform.Position);
+            if (p.Z <= cam.NearClip)
+            {
+                continue;
+            }
+
+            float pixels = cam.Orthographic
+                ? tag.WorldHeight / (2f * cam.OrthographicSize) * screenHeight
+                : tag.WorldHeight / (2f * p.Z * tanY) * screenHeight;
+            if (pixels < 6f)
+            {
+                continue;
+            }
+
+            pixels = MathF.Min(pixels, 96f);
+            byte[] utf8 = Utf8Of(tag, tag.Text);
+            Font font = fonts.For(pixels);
+            fixed (byte* text = utf8)
+            {
+                Vector2 size = Raylib.MeasureTextEx(font, (sbyte*)text, pixels, 0f);
+                var at = new Vector2(MathF.Round(p.X - (size.X / 2f)), MathF.Round(screenHeight - p.Y - (size.Y / 2f)));
+                if (tag.Outline)
+                {
+                    var dark = new Raylib_cs.Color(0, 0, 0, (int)(190 * tag.Color.A));
+                    float d = MathF.Max(1f, pixels / 14f);
+                    Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(-d, 0), pixels, 0f, dark);
+                    Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(d, 0), pixels, 0f, dark);
+                    Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(0, -d), pixels, 0f, dark);
+                    Raylib.DrawTextEx(font, (sbyte*)text, at + new Vector2(0, d), pixels, 0f, dark);
+                }
+
+                Raylib.DrawTextEx(font, (sbyte*)text, at, pixels, 0f, ToRaylib(tag.Color));
+            }
+        }
+    }
+
+    private unsafe void DrawScreenTexts(GameHost host)
+    {
+        screenTexts.Clear();
+        objects.Clear();
+        host.Scenes.CollectActiveObjects(objects);
+        foreach (GameObject o in objects)
+        {
+            textScratch.Clear();
+            o.GetComponents(textScratch);
+            foreach (ScreenText t in textScratch)
+            {
+                if (t.Enabled && !string.IsNullOrEmpty(t.Value))
+                {
+                    screenTexts.Add(t);
+                }
+            }
+        }
+
+        float width = Raylib.GetScreenWidth();
+        float height = Raylib.GetScreenHeight();
+        float scale = height / ScreenText.ReferenceHeight;
+        foreach (ScreenText t in screenTexts)
+        {
+            byte[] utf8 = Utf8Of(t, t.Value);
             float size = t.FontSize * scale;
             Font font = fonts.For(size);
             float spacing = size * 0.04f;
@@ -224,22 +425,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private byte[] Utf8Of(ScreenText t)
+    /// <summary>Copies of one mesh in one colour, drawn together.</summary>
+    private sealed class InstanceGroup
     {
-        // texts change rarely compared with frames, so encode only when they do
-        if (textCache.TryGetValue(t, out (string Text, byte[] Utf8) cached) && ReferenceEquals(cached.Text, t.Value))
+        public InstanceGroup(PrimitiveShape shape, EngineColor color, bool unlit)
         {
-            return cached.Utf8;
+            Shape = shape;
+            Color = color;
+            Unlit = unlit;
         }
 
-        if (textCache.Count > 512)
-        {
-            textCache.Clear();
-        }
+        public PrimitiveShape Shape { get; }
 
-        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(t.Value) + 1];
-        Encoding.UTF8.GetBytes(t.Value, bytes);
-        textCache[t] = (t.Value, bytes);
-        return bytes;
+        public EngineColor Color { get; }
+
+        public bool Unlit { get; }
+
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
+
+        public int Count { get; set; }
+
+        public void Add(Matrix4x4 m)
+        {
+            if (Count == Transforms.Length)
+            {
+                Matrix4x4[] bigger = new Matrix4x4[Transforms.Length * 2];
+                Array.Copy(Transforms, bigger, Count);
+                Transforms = bigger;
+            }
+
+            Transforms[Count++] = m;
+        }
     }
 }

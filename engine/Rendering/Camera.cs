@@ -1,12 +1,18 @@
+using System.Numerics;
 using Kestova.Engine.Core;
+using Kestova.Engine.UI;
 
 namespace Kestova.Engine.Rendering;
 
 /// <summary>
 /// A view into the world from its object's pose, looking along forward. Perspective cameras
 /// have a vertical field of view; orthographic ones a half-height <see cref="OrthographicSize"/>.
-/// The viewport is a normalised rectangle of the screen (0,0 top-left; 1,1 bottom-right).
 /// </summary>
+/// <remarks>
+/// Screen points count pixels from the bottom-left corner of the screen, y up, with z the depth
+/// in front of the camera (negative behind it); viewport points are the same in fractions of
+/// the camera's viewport. <see cref="Viewport"/> is a normalised rectangle with the same origin.
+/// </remarks>
 public sealed class Camera : Component
 {
     private static readonly List<Camera> All = new();
@@ -24,7 +30,10 @@ public sealed class Camera : Component
 
     public Color Background { get; set; } = new(0.53f, 0.74f, 0.92f);
 
-    /// <summary>Left, top, width, height as fractions of the screen.</summary>
+    /// <summary>When false the camera draws over what is already there (overlays such as the minimap).</summary>
+    public bool ClearsBackground { get; set; } = true;
+
+    /// <summary>Left, bottom, width, height as fractions of the screen.</summary>
     public (float X, float Y, float Width, float Height) Viewport { get; set; } = (0f, 0f, 1f, 1f);
 
     /// <summary>Lower depth draws first; the main camera is drawn before overlays such as the minimap.</summary>
@@ -58,7 +67,18 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>Every enabled camera, by depth.</summary>
+    /// <summary>Width over height of the camera's part of the screen.</summary>
+    public float Aspect
+    {
+        get
+        {
+            float w = Screen.Width * Viewport.Width;
+            float h = Screen.Height * Viewport.Height;
+            return h <= 0f ? 1f : w / h;
+        }
+    }
+
+    /// <summary>Every enabled camera, by depth (no allocation: fills the caller's list).</summary>
     public static void GetActive(List<Camera> results)
     {
         foreach (Camera c in All)
@@ -70,6 +90,64 @@ public sealed class Camera : Component
         }
 
         results.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    /// <summary>A world point in the camera's frame: x right, y up, z forward.</summary>
+    public Vector3 WorldToViewSpace(Vector3 world) =>
+        Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+
+    /// <summary>A world point in viewport fractions (0..1 inside, from the bottom-left) and depth.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        Vector3 v = WorldToViewSpace(world);
+        float x, y;
+        if (Orthographic)
+        {
+            x = v.X / (OrthographicSize * Aspect);
+            y = v.Y / OrthographicSize;
+        }
+        else
+        {
+            // divide by depth like a projection does, so points behind come out mirrored
+            float depth = MathF.Abs(v.Z) < 1e-6f ? (v.Z < 0f ? -1e-6f : 1e-6f) : v.Z;
+            float tanY = MathF.Tan(FieldOfView * 0.5f * Mathematics.Mathf.Deg2Rad);
+            x = v.X / (depth * tanY * Aspect);
+            y = v.Y / (depth * tanY);
+        }
+
+        return new Vector3((x * 0.5f) + 0.5f, (y * 0.5f) + 0.5f, v.Z);
+    }
+
+    /// <summary>A world point in screen pixels from the bottom-left corner, and its depth.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        Vector3 vp = WorldToViewportPoint(world);
+        float left = Viewport.X * Screen.Width;
+        float bottom = Viewport.Y * Screen.Height;
+        return new Vector3(left + (vp.X * Viewport.Width * Screen.Width), bottom + (vp.Y * Viewport.Height * Screen.Height), vp.Z);
+    }
+
+    /// <summary>Whether a sphere is at least partly inside the view volume.</summary>
+    public bool SeesSphere(Vector3 center, float radius)
+    {
+        Vector3 v = WorldToViewSpace(center);
+        if (v.Z + radius < NearClip || v.Z - radius > FarClip)
+        {
+            return false;
+        }
+
+        if (Orthographic)
+        {
+            float halfW = OrthographicSize * Aspect;
+            return MathF.Abs(v.X) - radius <= halfW && MathF.Abs(v.Y) - radius <= OrthographicSize;
+        }
+
+        float tanY = MathF.Tan(FieldOfView * 0.5f * Mathematics.Mathf.Deg2Rad);
+        float tanX = tanY * Aspect;
+
+        // each side plane passes through the eye; compare the signed distance with the radius
+        return MathF.Abs(v.X) - (tanX * v.Z) <= radius * MathF.Sqrt(1f + (tanX * tanX))
+            && MathF.Abs(v.Y) - (tanY * v.Z) <= radius * MathF.Sqrt(1f + (tanY * tanY));
     }
 
     protected override void OnEnable() => All.Add(this);

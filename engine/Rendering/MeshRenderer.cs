@@ -3,17 +3,29 @@ using Kestova.Engine.Core;
 
 namespace Kestova.Engine.Rendering;
 
-/// <summary>Draws one built-in mesh with a material at the object's pose (plus an optional local offset).</summary>
+/// <summary>
+/// Draws one built-in mesh with a material at the object's pose. It tracks whether any camera
+/// sees it; the components of its object hear when that changes.
+/// </summary>
 public sealed class MeshRenderer : Component
 {
+    private bool visible = true;
+
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
 
     public Material Material { get; set; } = new(Color.White);
 
-    /// <summary>Whether the renderer is drawn (the object stays active either way).</summary>
-    public bool Visible { get; set; } = true;
+    /// <summary>Whether the renderer is drawn (the object stays active either way). Hidden renderers count as unseen.</summary>
+    public bool Visible
+    {
+        get => visible;
+        set => visible = value;
+    }
 
-    public bool CastsShadow { get; set; } = true;
+    /// <summary>True while at least one camera has it in view (updated after the late updates).</summary>
+    public bool IsSeen { get; internal set; }
+
+    internal int RegistrySlot { get; set; } = -1;
 
     /// <summary>Sets shape and material in one go; returns this for chaining in model builders.</summary>
     public MeshRenderer Set(PrimitiveShape shape, Material material)
@@ -25,4 +37,29 @@ public sealed class MeshRenderer : Component
 
     /// <summary>World matrix the renderer draws with.</summary>
     public Matrix4x4 WorldMatrix => Transform.LocalToWorldMatrix;
+
+    /// <summary>Radius of a sphere around the object's position that holds the whole mesh.</summary>
+    public float BoundingRadius
+    {
+        get
+        {
+            Vector3 s = Transform.LossyScale;
+            float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            return LocalRadius(Shape) * scale;
+        }
+    }
+
+    internal static float LocalRadius(PrimitiveShape shape) => shape switch
+    {
+        PrimitiveShape.Cube => 0.8661f,
+        PrimitiveShape.Sphere => 0.5f,
+        PrimitiveShape.Cylinder or PrimitiveShape.Capsule => 1.1181f,
+        PrimitiveShape.Cone => 0.7072f,
+        PrimitiveShape.Plane => 7.0711f,
+        _ => 1f,
+    };
+
+    protected override void OnEnable() => RenderWorld.Of(Host).Add(this);
+
+    protected override void OnDisable() => RenderWorld.Of(Host).Remove(this);
 }

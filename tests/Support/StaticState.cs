@@ -23,6 +23,7 @@ public static class StaticState
         InitializationManager.ResetForTests();
         AdditionalReferencesHolder.ResetForTests();
         MainThreadQueue.ResetForTests();
+        Kestova.Engine.Audio.AudioListener.Reset();
         GameSettings.instance = null;
         TestSettings.instance = null;
     }

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Mathematics;
+
+namespace Kestova.Engine.Rendering;
+
+/// <summary>
+/// A short burst of soft blobs (eating crumbs, a dust cloud, smoke) that spread, grow, fade and
+/// then end; the object is destroyed when the puff is over unless <see cref="DestroyWhenDone"/> is off.
+/// </summary>
+public sealed class ParticlePuff : Component
+{
+    private Particle[] particles = Array.Empty<Particle>();
+    private float age;
+    private bool playing;
+
+    /// <summary>Diameter of a blob when it is born, in world units (the object's scale multiplies it).</summary>
+    public float StartSize { get; set; } = 0.6f;
+
+    /// <summary>How much bigger a blob is at the end of its life.</summary>
+    public float GrowFactor { get; set; } = 2f;
+
+    public Color StartColor { get; set; } = new(1f, 1f, 1f, 0.9f);
+
+    public int Count { get; set; } = 12;
+
+    public float Lifetime { get; set; } = 0.8f;
+
+    public float Speed { get; set; } = 2.5f;
+
+    /// <summary>Upward drift added to every blob (smoke rises, crumbs fall with a negative value).</summary>
+    public float Rise { get; set; } = 0.8f;
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    public bool DestroyWhenDone { get; set; } = true;
+
+    public bool IsPlaying => playing;
+
+    /// <summary>The blobs, for the renderer.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, playing ? particles.Length : 0);
+
+    /// <summary>How far through its life the puff is, 0 to 1.</summary>
+    public float Progress => Lifetime <= 0f ? 1f : Mathf.Clamp01(age / Lifetime);
+
+    public void Play()
+    {
+        if (particles.Length != Count)
+        {
+            particles = new Particle[Math.Max(0, Count)];
+        }
+
+        float scale = MathF.Max(Transform.LossyScale.X, 0.01f);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            // an even spread around the up axis with a random tilt looks like a puff, not a ring
+            float angle = ((i + GameRandom.Value) / particles.Length) * MathF.PI * 2f;
+            float tilt = GameRandom.Range(0.2f, 1f);
+            var direction = new Vector3(MathF.Cos(angle) * tilt, GameRandom.Range(0.2f, 1f), MathF.Sin(angle) * tilt);
+            particles[i] = new Particle
+            {
+                Position = Transform.Position,
+                Velocity = (direction * Speed * GameRandom.Range(0.6f, 1f) * scale) + new Vector3(0f, Rise * scale, 0f),
+                Size = StartSize * scale * GameRandom.Range(0.7f, 1.2f),
+                Color = StartColor,
+            };
+        }
+
+        age = 0f;
+        playing = true;
+    }
+
+    protected override void OnEnable() => RenderWorld.Of(Host).Add(this);
+
+    protected override void OnDisable() => RenderWorld.Of(Host).Remove(this);
+
+    protected override void Start()
+    {
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!playing)
+        {
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        age += dt;
+        float t = Progress;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref Particle p = ref particles[i];
+            p.Position += p.Velocity * dt;
+            p.Velocity *= MathF.Max(0f, 1f - (2.5f * dt));
+            p.Scale = Mathf.Lerp(1f, GrowFactor, t);
+            p.Color = StartColor with { A = StartColor.A * (1f - (t * t)) };
+        }
+
+        if (age >= Lifetime)
+        {
+            playing = false;
+            if (DestroyWhenDone)
+            {
+                Destroy(GameObject);
+            }
+        }
+    }
+
+    /// <summary>One blob of a puff.</summary>
+    public struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Size;
+        public float Scale;
+        public Color Color;
+
+        /// <summary>Current diameter.</summary>
+        public readonly float Diameter => Size * (Scale <= 0f ? 1f : Scale);
+    }
+}

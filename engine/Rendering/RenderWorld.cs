@@ -1,0 +1,131 @@
+using Kestova.Engine.Core;
+
+namespace Kestova.Engine.Rendering;
+
+/// <summary>
+/// The live renderers of a host. After the late updates it works out which ones the cameras
+/// see and tells the components of their objects when that changes.
+/// </summary>
+public sealed class RenderWorld : IEngineSystem
+{
+    private readonly GameHost host;
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Component> listeners = new();
+    private readonly List<TextMesh> texts = new();
+    private readonly List<ParticlePuff> puffs = new();
+
+    private RenderWorld(GameHost host) => this.host = host;
+
+    /// <summary>Live renderers, in the order they went live.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => renderers;
+
+    /// <summary>Live world texts (name tags).</summary>
+    public IReadOnlyList<TextMesh> Texts => texts;
+
+    /// <summary>Live particle puffs.</summary>
+    public IReadOnlyList<ParticlePuff> Puffs => puffs;
+
+    /// <summary>The render world of <paramref name="host"/>, made on first use.</summary>
+    public static RenderWorld Of(GameHost host)
+    {
+        RenderWorld? world = host.GetSystem<RenderWorld>();
+        if (world is null)
+        {
+            world = new RenderWorld(host);
+            host.AddSystem(world);
+        }
+
+        return world;
+    }
+
+    public void LateFrame()
+    {
+        cameras.Clear();
+        Camera.GetActive(cameras);
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            bool seen = r.Visible && SeenByAny(r);
+            if (seen != r.IsSeen)
+            {
+                r.IsSeen = seen;
+                Notify(r, seen);
+            }
+        }
+    }
+
+    internal void Add(MeshRenderer r)
+    {
+        if (r.RegistrySlot >= 0)
+        {
+            return;
+        }
+
+        r.RegistrySlot = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(MeshRenderer r)
+    {
+        int slot = r.RegistrySlot;
+        if (slot < 0)
+        {
+            return;
+        }
+
+        // swap with the last so removal stays cheap with thousands of props
+        int last = renderers.Count - 1;
+        renderers[slot] = renderers[last];
+        renderers[slot].RegistrySlot = slot;
+        renderers.RemoveAt(last);
+        r.RegistrySlot = -1;
+        if (r.IsSeen)
+        {
+            r.IsSeen = false;
+            Notify(r, false);
+        }
+    }
+
+    internal void Add(TextMesh t) => texts.Add(t);
+
+    internal void Remove(TextMesh t) => texts.Remove(t);
+
+    internal void Add(ParticlePuff p) => puffs.Add(p);
+
+    internal void Remove(ParticlePuff p) => puffs.Remove(p);
+
+    private bool SeenByAny(MeshRenderer r)
+    {
+        int layerBit = 1 << r.GameObject.Layer;
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            Camera cam = cameras[c];
+            if ((cam.CullingMask & layerBit) != 0 && cam.SeesSphere(r.Transform.Position, r.BoundingRadius))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void Notify(MeshRenderer r, bool seen)
+    {
+        Hook hook = seen ? Hook.OnBecameVisible : Hook.OnBecameInvisible;
+        listeners.Clear();
+        IReadOnlyList<Component> components = r.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if ((components[i].Overrides & hook) != 0 && !components[i].IsDestroyed)
+            {
+                listeners.Add(components[i]);
+            }
+        }
+
+        foreach (Component c in listeners)
+        {
+            host.Call(c, hook);
+        }
+    }
+}
