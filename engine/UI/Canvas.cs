@@ -1,0 +1,130 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+
+namespace Kestova.Engine.UI;
+
+/// <summary>
+/// Root of a UI tree: its own rectangle is the whole screen and its children are laid out in
+/// reference pixels that it scales to real pixels. Canvases draw in <see cref="SortOrder"/>
+/// (higher on top; ties in the order they were switched on).
+/// <para>
+/// Scaling, by default, matches the screen height against the reference height: the HUD is
+/// designed for 720 lines, and a wider window shows more play area at the sides instead of
+/// a bigger HUD. <see cref="MatchWidthOrHeight"/> blends width and height on a logarithmic
+/// scale (0 = width only, 1 = height only), so a blend never favours growing over shrinking.
+/// </para>
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1280f, 720f);
+
+    private Vector2 referenceResolution = DefaultReferenceResolution;
+    private float matchWidthOrHeight = 1f;
+    private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private float constantScaleFactor = 1f;
+    private float cachedScale = 1f;
+    private int cachedScreenVersion = -1;
+    private int cachedSettingsVersion = -1;
+    private RectTransform? rectTransform;
+
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>Draw order among canvases: higher draws on top and takes the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>The screen size the layout was designed for, in reference pixels.</summary>
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set
+        {
+            referenceResolution = Vector2.Max(value, Vector2.One);
+            SettingsVersion++;
+        }
+    }
+
+    /// <summary>0 scales with the width, 1 with the height, values between blend the two.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set
+        {
+            matchWidthOrHeight = Math.Clamp(value, 0f, 1f);
+            SettingsVersion++;
+        }
+    }
+
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set
+        {
+            scaleMode = value;
+            SettingsVersion++;
+        }
+    }
+
+    /// <summary>Real pixels per reference pixel in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
+    public float ConstantScaleFactor
+    {
+        get => constantScaleFactor;
+        set
+        {
+            constantScaleFactor = MathF.Max(value, 0.01f);
+            SettingsVersion++;
+        }
+    }
+
+    /// <summary>Real pixels per reference pixel for the current screen size.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            if (cachedScreenVersion != Screen.Version || cachedSettingsVersion != SettingsVersion)
+            {
+                cachedScale = scaleMode == CanvasScaleMode.ConstantPixelSize
+                    ? constantScaleFactor
+                    : ComputeScaleFactor(referenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height);
+                cachedScreenVersion = Screen.Version;
+                cachedSettingsVersion = SettingsVersion;
+            }
+
+            return cachedScale;
+        }
+    }
+
+    /// <summary>The canvas's own rectangle (always the whole screen).</summary>
+    public RectTransform RectTransform
+    {
+        get
+        {
+            if (rectTransform is null || rectTransform.IsDestroyed)
+            {
+                rectTransform = GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+            }
+
+            return rectTransform;
+        }
+    }
+
+    /// <summary>Bumped when a setting that changes the scale changes; layouts compare it.</summary>
+    internal int SettingsVersion { get; private set; }
+
+    /// <summary>When it was last switched on: breaks sort-order ties.</summary>
+    internal long EnableOrder { get; set; }
+
+    /// <summary>Scale for a screen against a reference resolution, blending log-width and log-height ratios.</summary>
+    public static float ComputeScaleFactor(Vector2 reference, float matchWidthOrHeight, int screenWidth, int screenHeight)
+    {
+        float logWidth = MathF.Log2(Math.Max(1, screenWidth) / MathF.Max(reference.X, 1f));
+        float logHeight = MathF.Log2(Math.Max(1, screenHeight) / MathF.Max(reference.Y, 1f));
+        float blended = logWidth + ((logHeight - logWidth) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
+        return MathF.Pow(2f, blended);
+    }
+
+    protected override void Awake() => _ = RectTransform;
+
+    protected override void OnEnable() => UISystem.Of(Host).Register(this);
+
+    protected override void OnDisable() => UISystem.Of(Host).Unregister(this);
+}

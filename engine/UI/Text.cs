@@ -1,0 +1,31 @@
+using Kestova.Engine.Rendering;
+
+namespace Kestova.Engine.UI;
+
+/// <summary>A label drawn inside its rectangle. It lets the pointer through unless asked otherwise.</summary>
+public sealed class Text : UIElement
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = string.Empty;
+
+    /// <summary>Letter height in reference pixels.</summary>
+    public float FontSize { get; set; } = 32f;
+
+    /// <summary>Letter height in real pixels.</summary>
+    public float ScaledFontSize => FontSize * Scale;
+
+    public Color Color { get; set; } = Color.White;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
+
+    /// <summary>A thin dark outline around the letters, for HUD text over the bright city.</summary>
+    public bool Outline { get; set; }
+
+    /// <summary>A soft drop shadow under the letters.</summary>
+    public bool Shadow { get; set; }
+
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
+}
