@@ -7,6 +7,7 @@ namespace Kestova.Engine.Core;
 public static class Resources
 {
     private static readonly Dictionary<string, Template> Templates = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Lazy<Audio.AudioClip>> Clips = new(StringComparer.Ordinal);
     private static readonly string[] TextExtensions = { ".txt", ".json", "" };
 
     /// <summary>Folder of the data files; by default "content" beside the program.</summary>
@@ -68,6 +69,25 @@ public static class Resources
         return null;
     }
 
-    /// <summary>Forgets every template (tests, and hosts starting afresh).</summary>
-    public static void Clear() => Templates.Clear();
+    /// <summary>Registers a sound under <paramref name="path"/>; it is made (synthesised) the first time it is loaded.</summary>
+    public static void RegisterClip(string path, Func<Audio.AudioClip> make) => Clips[path] = new Lazy<Audio.AudioClip>(make);
+
+    /// <summary>The sound at <paramref name="path"/>, or null (logged) when none is registered.</summary>
+    public static Audio.AudioClip? LoadClip(string path)
+    {
+        if (Clips.TryGetValue(path, out Lazy<Audio.AudioClip>? clip))
+        {
+            return clip.Value;
+        }
+
+        Diagnostics.Log.Warning("Resources", $"no sound at '{path}'");
+        return null;
+    }
+
+    /// <summary>Forgets every template and sound (tests, and hosts starting afresh).</summary>
+    public static void Clear()
+    {
+        Templates.Clear();
+        Clips.Clear();
+    }
 }
