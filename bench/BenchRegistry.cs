@@ -6,6 +6,8 @@ public static class BenchRegistry
     private static readonly Dictionary<string, Func<string[], int>> Benches = new()
     {
         ["engine"] = EngineBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

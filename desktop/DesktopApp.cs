@@ -6,6 +6,7 @@ using Kestova.Game.Scenes;
 using Kestova.Storage;
 using Kestova.Engine.UI;
 using Orvanda.Desktop.Audio;
+using Orvanda.Desktop.Input;
 using Orvanda.Desktop.Rendering;
 using Raylib_cs;
 
@@ -65,6 +66,7 @@ public sealed class DesktopApp
         AudioSystem.Of(host).Device = audioDevice;
 
         var renderer = new SceneRenderer();
+        var ui = new UiRenderer(renderer);
         host.LoadFirstScene();
         bool screenshotTaken = false;
         int exitCode = 0;
@@ -73,6 +75,7 @@ public sealed class DesktopApp
             while (!Raylib.WindowShouldClose())
             {
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                DesktopInput.Feed(host);
                 host.Step(Raylib.GetFrameTime());
                 audioDevice?.Update(AudioListener.Effective);
                 double elapsed = Raylib.GetTime();
@@ -80,6 +83,7 @@ public sealed class DesktopApp
 
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
+                ui.Draw(host);
                 if (options.ScreenshotPath is { } shotPath && !screenshotTaken
                     && (quitting || (options.QuitAfterSeconds is null && elapsed >= ShownAfterSeconds)))
                 {

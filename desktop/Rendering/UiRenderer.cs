@@ -1,0 +1,172 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Input;
+using Kestova.Engine.UI;
+using Raylib_cs;
+using EngineColor = Kestova.Engine.Rendering.Color;
+using UiText = Kestova.Engine.UI.Text;
+
+namespace Orvanda.Desktop.Rendering;
+
+/// <summary>Draws the UI model on top of the world: joysticks first, then every canvas bottom to top.</summary>
+internal sealed class UiRenderer
+{
+    private readonly SceneRenderer scene;
+    private readonly List<UIElement> elements = new();
+
+    public UiRenderer(SceneRenderer scene) => this.scene = scene;
+
+    public void Draw(GameHost host)
+    {
+        foreach (VirtualJoystick stick in InputSystem.Of(host).Joysticks)
+        {
+            if (stick.Visible)
+            {
+                DrawJoystick(stick);
+            }
+        }
+
+        elements.Clear();
+        UISystem.Of(host).CollectDrawList(elements);
+        foreach (UIElement e in elements)
+        {
+            switch (e)
+            {
+                case Panel p:
+                    FillRect(p.ScreenRect, p.DrawColor, p.CornerRadius * p.Scale);
+                    break;
+                case UiText t:
+                    DrawText(t, t.ScreenRect, t.Value, t.ScaledFontSize, t.Color, t.Alignment, t.VerticalAlignment, t.Outline ? t.OutlineColor : null, t.Shadow);
+                    break;
+                case Slider s:
+                    FillRect(s.ScreenRect, s.BackgroundColor, s.CornerRadius * s.Scale);
+                    if (s.FillRect.Width > 0.5f)
+                    {
+                        FillRect(s.FillRect, Multiply(s.FillColor, s.DrawTint), s.CornerRadius * s.Scale);
+                    }
+
+                    if (s.ShowsHandle)
+                    {
+                        ScreenRect f = s.FillRect;
+                        Raylib.DrawCircleV(new Vector2(f.Right, f.Y + (f.Height / 2f)), s.ScreenRect.Height * 0.75f, SceneRenderer.ToRaylib(s.HandleColor));
+                    }
+
+                    break;
+                case InputField field:
+                    FillRect(field.ScreenRect, Multiply(field.BackgroundColor, field.DrawTint), field.CornerRadius * field.Scale);
+                    DrawInputField(field);
+                    break;
+            }
+        }
+    }
+
+    private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    private static void FillRect(ScreenRect r, EngineColor color, float radius)
+    {
+        if (color.A <= 0.003f || r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        Raylib_cs.Color c = SceneRenderer.ToRaylib(color);
+        if (radius <= 0.5f)
+        {
+            Raylib.DrawRectangleRec(rect, c);
+            return;
+        }
+
+        float roundness = Math.Clamp(2f * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
+        Raylib.DrawRectangleRounded(rect, roundness, 8, c);
+    }
+
+    private static void DrawJoystick(VirtualJoystick stick)
+    {
+        float r = stick.RadiusPixels;
+        byte ringAlpha = stick.IsPressed ? (byte)150 : (byte)90;
+        Raylib.DrawCircleV(stick.RingCenter, r, new Raylib_cs.Color(20, 24, 32, (int)(ringAlpha * 0.6f)));
+        Raylib.DrawRing(stick.RingCenter, r - MathF.Max(2f, r * 0.06f), r, 0f, 360f, 48, new Raylib_cs.Color(255, 255, 255, (int)ringAlpha));
+        Raylib.DrawCircleV(stick.KnobPosition, r * 0.42f, new Raylib_cs.Color(255, 255, 255, stick.IsPressed ? 220 : 150));
+    }
+
+    private unsafe void DrawText(object owner, ScreenRect r, string value, float size, EngineColor color, TextAlignment align, VerticalAlignment valign, EngineColor? outline, bool shadow)
+    {
+        if (string.IsNullOrEmpty(value) || size < 1f)
+        {
+            return;
+        }
+
+        byte[] utf8 = scene.Utf8Of(owner, value);
+        Font font = scene.Fonts.For(size);
+        float spacing = size * 0.03f;
+        fixed (byte* p = utf8)
+        {
+            Vector2 m = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+            float x = align switch
+            {
+                TextAlignment.Left => r.X,
+                TextAlignment.Right => r.Right - m.X,
+                _ => r.X + ((r.Width - m.X) / 2f),
+            };
+            float y = valign switch
+            {
+                VerticalAlignment.Top => r.Y,
+                VerticalAlignment.Bottom => r.Bottom - m.Y,
+                _ => r.Y + ((r.Height - m.Y) / 2f),
+            };
+            var at = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (outline is { } o)
+            {
+                float d = MathF.Max(1f, size / 16f);
+                Raylib_cs.Color oc = SceneRenderer.ToRaylib(o with { A = o.A * color.A });
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    for (int dy = -1; dy <= 1; dy++)
+                    {
+                        if (dx != 0 || dy != 0)
+                        {
+                            Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(dx * d, dy * d), size, spacing, oc);
+                        }
+                    }
+                }
+            }
+            else if (shadow)
+            {
+                float d = MathF.Max(1f, size * 0.05f);
+                Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(d, d), size, spacing, new Raylib_cs.Color(0, 0, 0, (int)(140 * color.A)));
+            }
+
+            Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, SceneRenderer.ToRaylib(color));
+        }
+    }
+
+    private void DrawInputField(InputField field)
+    {
+        ScreenRect r = field.ScreenRect;
+        float pad = 10f * field.Scale;
+        var inner = new ScreenRect(r.X + pad, r.Y, MathF.Max(1f, r.Width - (2f * pad)), r.Height);
+        DrawText(field, inner, field.DisplayText, field.FontSize * field.Scale, field.DisplayColor, field.Alignment, VerticalAlignment.Middle, null, false);
+        if (field.ShowsCaret && ((int)(Raylib.GetTime() * 2.0) % 2) == 0)
+        {
+            float size = field.FontSize * field.Scale;
+            Vector2 m = field.ShowsPlaceholder ? Vector2.Zero : Measure(field, field.Text, size);
+            float x = field.Alignment switch
+            {
+                TextAlignment.Right => inner.Right + 2f,
+                TextAlignment.Center => inner.X + ((inner.Width + m.X) / 2f) + 2f,
+                _ => inner.X + m.X + 2f,
+            };
+            Raylib.DrawRectangleRec(new Rectangle(x, r.Y + (r.Height * 0.2f), MathF.Max(2f, size * 0.08f), r.Height * 0.6f), SceneRenderer.ToRaylib(field.TextColor));
+        }
+    }
+
+    private unsafe Vector2 Measure(object owner, string text, float size)
+    {
+        byte[] utf8 = scene.Utf8Of((owner, "measure"), text);
+        fixed (byte* p = utf8)
+        {
+            return Raylib.MeasureTextEx(scene.Fonts.For(size), (sbyte*)p, size, size * 0.03f);
+        }
+    }
+}
