@@ -2,9 +2,71 @@ using Kestova.Engine.Core;
 
 namespace Kestova.Engine.Physics;
 
-/// <summary>Base of the shapes that touch other shapes; trigger colliders report contacts instead of blocking.</summary>
+/// <summary>
+/// Base of the shapes that touch other shapes. A solid collider blocks character controllers and
+/// holds dynamic bodies; a trigger blocks nothing and reports enter / stay / exit instead. A
+/// collider takes part while it is enabled on an active object; disabling it ends its contacts
+/// (their exits come in the next trigger delivery, or in the current one when switched off from a
+/// trigger hook), and enabling it again starts fresh ones.
+/// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger;
+
     /// <summary>A trigger reports enter / stay / exit and never blocks movement.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger != value)
+            {
+                isTrigger = value;
+                ShapeChanged();
+            }
+        }
+    }
+
+    /// <summary>The box around the collider in world space, from its transform as it is now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            ComputeShape(out WorldShape shape);
+            return shape.ComputeBounds();
+        }
+    }
+
+    /// <summary>The rigidbody the collider moves with: on its own object or the nearest parent.</summary>
+    public Rigidbody? AttachedRigidbody
+    {
+        get
+        {
+            if (ProxyIndex >= 0 && World is not null)
+            {
+                return World.BodyOf(this);
+            }
+
+            Rigidbody? body = GetComponentInParent<Rigidbody>();
+            return body is not null && body.IsActiveAndEnabled ? body : null;
+        }
+    }
+
+    /// <summary>Slot in the world's proxy table while registered, else -1.</summary>
+    internal int ProxyIndex { get; set; } = -1;
+
+    internal PhysicsWorld? World { get; set; }
+
+    /// <summary>The shape in world space from the transform as it is now.</summary>
+    internal abstract void ComputeShape(out WorldShape shape);
+
+    protected override void OnEnable() => PhysicsWorld.Of(Host).Register(this);
+
+    protected override void OnDisable() => World?.Unregister(this);
+
+    /// <summary>Size or kind changed: the world refits the collider and searches it again.</summary>
+    protected void ShapeChanged() => World?.ColliderChanged(this);
+
+    /// <summary>Largest absolute component, for radii that must cover the scaled shape.</summary>
+    protected static float MaxAbs(float a, float b) => MathF.Max(MathF.Abs(a), MathF.Abs(b));
 }

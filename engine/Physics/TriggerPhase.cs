@@ -1,0 +1,8 @@
+namespace Kestova.Engine.Physics;
+
+internal enum TriggerPhase : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}
