@@ -1,0 +1,52 @@
+using System.Collections;
+using Kestova.Engine.Core;
+using Kestova.Engine.UI;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// The start countdown: the game stands still (time scale 0) while the numbers count down in
+/// real time, then "GO!", then the match runs at twice the normal game speed.
+/// </summary>
+public sealed class Countdown_timer : Component
+{
+    public const float MatchTimeScale = 2f;
+
+    /// <summary>False while a start countdown runs, true once it has finished; kept across scenes.</summary>
+    public static bool pause;
+
+    public Text? coutdownDisplay;
+    public float coutdownTime = 3f;
+
+    protected override void Start() => StartCoroutine(CountDown());
+
+    private IEnumerator CountDown()
+    {
+        while (coutdownTime > 0f)
+        {
+            Time.TimeScale = 0f;
+            pause = false;
+            Show(((int)MathF.Ceiling(coutdownTime)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            yield return new WaitForSecondsRealtime(1f);
+            coutdownTime -= 1f;
+        }
+
+        Show("GO!");
+        yield return new WaitForSecondsRealtime(1f);
+        pause = true;
+        Time.TimeScale = MatchTimeScale;
+        if (coutdownDisplay is not null)
+        {
+            coutdownDisplay.GameObject.SetActive(false);
+        }
+    }
+
+    private void Show(string text)
+    {
+        if (coutdownDisplay is not null)
+        {
+            coutdownDisplay.GameObject.SetActive(true);
+            coutdownDisplay.Value = text;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Kestova.Game.Match;
+
+/// <summary>A match mode; the names are stored and shown.</summary>
+public enum GameMode
+{
+    None = -1,
+    normal = 0,
+    battle = 1,
+}

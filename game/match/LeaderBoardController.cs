@@ -1,0 +1,63 @@
+namespace Kestova.Game.Match;
+
+/// <summary>The classic match's leaderboard.</summary>
+public sealed class LeaderBoardController : LeaderBoard
+{
+    public static LeaderBoardController? Instance { get; private set; }
+
+    /// <summary>Raised by every score gain of any dinosaur of a classic match.</summary>
+    public static event GameEvent? OnScore;
+
+    /// <summary>Design switch: the player's entry starts with 1000 points, to try the big sizes.</summary>
+    public bool testPlayerScale;
+
+    protected override GameMode Mode => GameMode.normal;
+
+    public static void RaiseOnScore() => OnScore?.Invoke();
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        OnScore = null;
+    }
+
+    protected override void Awake()
+    {
+        if (!SetUp())
+        {
+            return;
+        }
+
+        Instance = this;
+        OnScore += Rerank;
+    }
+
+    protected override void Start()
+    {
+        if (!testPlayerScale)
+        {
+            return;
+        }
+
+        for (int i = players.Count - 1; i >= 0; i--)
+        {
+            if (players[i] is null || !players[i])
+            {
+                players.RemoveAt(i);
+            }
+            else if (players[i].isPlayer)
+            {
+                players[i].score += 1000;
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        OnScore -= Rerank;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

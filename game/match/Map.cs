@@ -1,0 +1,10 @@
+namespace Kestova.Game.Match;
+
+/// <summary>The maps; each name is also its scene's name.</summary>
+public enum Map
+{
+    None = -1,
+    City = 0,
+    Desert = 1,
+    Factory = 2,
+}

@@ -1,0 +1,41 @@
+using Kestova.Engine.Core;
+
+namespace Kestova.Game.Match;
+
+/// <summary>The in-match quit control: a panel that asks, and the way back to the menu.</summary>
+public sealed class QuitGame : Component
+{
+    public static QuitGame? Instance { get; private set; }
+
+    public GameObject? quitPanel;
+
+    public void ShowQuitPanel() => quitPanel?.SetActive(true);
+
+    public void HideQuitPanel() => quitPanel?.SetActive(false);
+
+    public void QuiToMenu()
+    {
+        Time.TimeScale = Countdown_timer.MatchTimeScale;
+        SceneManager.LoadScene("main");
+        GameStateManager.Raise(GameStateManager.OnQuitToMenu);
+    }
+
+    /// <summary>Hides the control (the match calls this when it ends).</summary>
+    public static void Hide()
+    {
+        if (Instance is not null && Instance)
+        {
+            Instance.GameObject.SetActive(false);
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,4 @@
+namespace Kestova.Game.Meta;
+
+/// <summary>Raised after the points balance changed.</summary>
+public delegate void CurrencyState();
