@@ -11,7 +11,7 @@ public sealed class MinimapCamera : Component
     public const int StartSize = 20;
     public const float Height = 100f;
 
-    public static playerControl? player;
+    public static Player? player;
 
     /// <summary>Half-height of the minimap view; grows by 5 at each level-up and is never reset during a run.</summary>
     public static int cameraSize = StartSize;

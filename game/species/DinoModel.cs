@@ -1,0 +1,53 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Rendering;
+using Kestova.Game.Match;
+
+namespace Kestova.Game.Species;
+
+/// <summary>
+/// The root of a species model: which species it is and which of its parts take the skin's
+/// colours. Changing the skin swaps those parts to the skin's shared materials.
+/// </summary>
+public sealed class DinoModel : Component
+{
+    private MeshRenderer[] skinRenderers = Array.Empty<MeshRenderer>();
+    private SkinRole[] roles = Array.Empty<SkinRole>();
+
+    public DinoType Species { get; private set; } = DinoType.None;
+
+    public int SkinCount => SpeciesSkins.SkinsPerSpecies;
+
+    /// <summary>The skin the parts wear now; 0 is the species' default.</summary>
+    public int CurrentSkin { get; private set; }
+
+    /// <summary>Every part that takes a skin colour (eyes included; horns, pupils and the ring are not).</summary>
+    public IReadOnlyList<MeshRenderer> SkinRenderers => skinRenderers;
+
+    /// <summary>The palette colour the part at <paramref name="index"/> of <see cref="SkinRenderers"/> wears.</summary>
+    public SkinRole RoleOf(int index) => roles[index];
+
+    /// <summary>Recolours every skin part; an index outside [0, <see cref="SkinCount"/>) wears skin 0.</summary>
+    public void ApplySkin(int index)
+    {
+        if (index < 0 || index >= SkinCount)
+        {
+            Log.Warning("DinoModel", $"{Species} has no skin {index}; wearing skin 0");
+            index = 0;
+        }
+
+        for (int i = 0; i < skinRenderers.Length; i++)
+        {
+            skinRenderers[i].Material = SpeciesSkins.Material(Species, index, roles[i]);
+        }
+
+        CurrentSkin = index;
+    }
+
+    internal void Setup(DinoType species, MeshRenderer[] renderers, SkinRole[] partRoles)
+    {
+        Species = species;
+        skinRenderers = renderers;
+        roles = partRoles;
+    }
+}

@@ -1,0 +1,17 @@
+using Kestova.Engine.Core;
+using Kestova.Game.Match;
+
+namespace Kestova.Game.Species;
+
+/// <summary>
+/// Builds a species model: faces +Z, stands on y = 0, body within 0.55 of its centre at scale 1
+/// (tails and necks reach further), with <see cref="DinoModel"/> and <see cref="DinoRig"/> on its root.
+/// </summary>
+public static class SpeciesModels
+{
+    public static GameObject Build(DinoType species) => species switch
+    {
+        DinoType.TRex => TRexModel.Build(),
+        _ => throw new ArgumentOutOfRangeException(nameof(species), species, "no model for this species"),
+    };
+}
