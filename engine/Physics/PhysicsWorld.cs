@@ -11,7 +11,14 @@ namespace Kestova.Engine.Physics;
 /// <para>
 /// Which pairs report: at least one side is a trigger, at least one side moves (it has an
 /// attached rigidbody, kinematic or not, or belongs to a character controller), the two do not
-/// move with the same body or controller, and their layers collide.
+/// move with the same body or controller, and their layers collide. Each call goes to every
+/// running component of both colliders' objects (each side gets the other collider), and also
+/// to the object of the attached rigidbody when the collider sits on a child of it (a child of a
+/// character controller moves with it but reports only to its own object). Enter comes on the
+/// first step of an overlap, stay on each later one, exit when the pair separates or either side
+/// is disabled, deactivated or destroyed. Hooks may switch colliders and objects on and off
+/// freely: a pair ended by an earlier hook gets no further calls in that delivery (so two mouths
+/// reaching a prop in the same step that switches itself off on the first enter eat it once).
 /// </para>
 /// <para>
 /// Only colliders that changed this step are searched, so a pair whose two sides stood still
