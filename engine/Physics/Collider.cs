@@ -27,6 +27,25 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>
+    /// When set, this collider meets another only where the filter says yes: otherwise the two
+    /// neither block nor report each other. Dinosaurs use it so that food they are big enough for
+    /// lets them through while bigger things stand in their way. Asked every physics step, so the
+    /// answer may change as the game goes on.
+    /// </summary>
+    public Func<Collider, bool>? ContactFilter { get; set; }
+
+    /// <summary>Whether both sides' filters let the pair meet.</summary>
+    internal static bool Accept(Collider? a, Collider? b)
+    {
+        if (a is null || b is null)
+        {
+            return true;
+        }
+
+        return (a.ContactFilter is null || a.ContactFilter(b)) && (b.ContactFilter is null || b.ContactFilter(a));
+    }
+
     /// <summary>The box around the collider in world space, from its transform as it is now.</summary>
     public Bounds Bounds
     {

@@ -389,7 +389,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 {
                     int j = candidates[k];
                     ref ProxySummary q = ref summaries[j];
-                    if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer))
+                    if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer) || !Collider.Accept(cc, proxies[j].Collider))
                     {
                         continue;
                     }
@@ -922,7 +922,7 @@ public sealed class PhysicsWorld : IEngineSystem
         }
 
         ref ProxySummary s = ref summaries[i];
-        if (!s.Bounds.Intersects(bs.Bounds) || !Reports(s, bs))
+        if (!s.Bounds.Intersects(bs.Bounds) || !Reports(s, bs) || !Collider.Accept(proxies[i].Collider, proxies[j].Collider))
         {
             return;
         }
@@ -972,7 +972,7 @@ public sealed class PhysicsWorld : IEngineSystem
             ref Proxy b = ref proxies[c.ProxyB];
             // a pair whose sides both stood still still overlaps, as long as it still reports
             bool stoodStill = a.ChangedStep != StepCount && b.ChangedStep != StepCount;
-            if (c.SeenStep == StepCount || (stoodStill && Reports(summaries[c.ProxyA], summaries[c.ProxyB])))
+            if (c.SeenStep == StepCount || (stoodStill && Reports(summaries[c.ProxyA], summaries[c.ProxyB]) && Collider.Accept(c.A, c.B)))
             {
                 events.Add(new TriggerEvent(c.Entered ? TriggerPhase.Stay : TriggerPhase.Enter, c.Key, c.A, a.Body, c.B, b.Body));
                 kept = contacts.Keep(k, kept);
