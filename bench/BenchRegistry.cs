@@ -8,6 +8,7 @@ public static class BenchRegistry
         ["engine"] = EngineBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
+        ["species"] = SpeciesPreview.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

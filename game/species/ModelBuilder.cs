@@ -47,7 +47,7 @@ internal sealed class ModelBuilder
     }
 
     /// <summary>A part that wears the skin colour of <paramref name="role"/>.</summary>
-    public MeshRenderer Part(Transform parent, string name, PrimitiveShape shape, SkinRole role, Vector3 at, Vector3 size, Vector3 euler = default)
+    public MeshRenderer Piece(Transform parent, string name, PrimitiveShape shape, SkinRole role, Vector3 at, Vector3 size, Vector3 euler = default)
     {
         MeshRenderer r = Place(parent, name, shape, SpeciesSkins.Material(Species, 0, role), at, size, Quat.Euler(euler));
         skinned.Add(r);
@@ -79,7 +79,7 @@ internal sealed class ModelBuilder
             float s = side == 0 ? 1f : -1f;
             string suffix = side == 0 ? "R" : "L";
             var at = new Vector3(right.X * s, right.Y, right.Z);
-            Part(head, "Eye" + suffix, PrimitiveShape.Sphere, SkinRole.Eye, at, new Vector3(size));
+            Piece(head, "Eye" + suffix, PrimitiveShape.Sphere, SkinRole.Eye, at, new Vector3(size));
             Fixed(head, "Pupil" + suffix, PrimitiveShape.Sphere, SpeciesSkins.Pupil, at + new Vector3(s * size * 0.3f, size * 0.05f, size * 0.12f), new Vector3(size * 0.55f));
         }
     }
@@ -96,11 +96,11 @@ internal sealed class ModelBuilder
         Bone(kneePivot, "Shin" + side, PrimitiveShape.Capsule, SkinRole.Main, knee, ankle, lower);
         if (padFoot)
         {
-            Part(kneePivot, "Foot" + side, PrimitiveShape.Cylinder, SkinRole.Main, new Vector3(ankle.X, foot.Y / 2f, ankle.Z), foot);
+            Piece(kneePivot, "Foot" + side, PrimitiveShape.Cylinder, SkinRole.Main, new Vector3(ankle.X, foot.Y / 2f, ankle.Z), foot);
         }
         else
         {
-            Part(kneePivot, "Foot" + side, PrimitiveShape.Cube, SkinRole.Main, new Vector3(ankle.X, foot.Y / 2f, ankle.Z + (foot.Z * 0.3f)), foot);
+            Piece(kneePivot, "Foot" + side, PrimitiveShape.Cube, SkinRole.Main, new Vector3(ankle.X, foot.Y / 2f, ankle.Z + (foot.Z * 0.3f)), foot);
         }
 
         Joints.Legs.Add(hipPivot);
@@ -126,7 +126,7 @@ internal sealed class ModelBuilder
         float u = 2f * along / size.Z;
         float f = MathF.Sqrt(MathF.Max(0.05f, 1f - (u * u))) * 1.05f;
         Vector3 at = centre + Vector3.Transform(new Vector3(0f, 0f, along), Quat.Euler(euler));
-        return Part(parent, name, PrimitiveShape.Sphere, role, at, new Vector3(size.X * f, size.Y * f, width), euler);
+        return Piece(parent, name, PrimitiveShape.Sphere, role, at, new Vector3(size.X * f, size.Y * f, width), euler);
     }
 
     /// <summary>The point on top of an ellipsoid part above its local (<paramref name="x"/>, <paramref name="z"/>).</summary>
@@ -140,7 +140,7 @@ internal sealed class ModelBuilder
 
     /// <summary>
     /// A tail of pivots from <paramref name="start"/> to <paramref name="end"/>, sagging by
-    /// <paramref name="sag"/> in the middle (negative curls it up), tapering to a cone.
+    /// <paramref name="sag"/> in the middle (negative curls it up), tapering capsule by capsule to a cone.
     /// Returns the last pivot, where clubs and spikes go.
     /// </summary>
     public Transform Tail(Transform parent, Vector3 start, Vector3 end, int segments, float rootThickness, float tipThickness, float sag = 0f)
@@ -156,7 +156,7 @@ internal sealed class ModelBuilder
             Joints.Tail.Add(pivot);
             float thick = Mathf.Lerp(rootThickness, tipThickness, t0);
             bool tip = i == segments - 1;
-            Bone(pivot, "TailSeg" + i, tip ? PrimitiveShape.Cone : PrimitiveShape.Sphere, SkinRole.Main, from, to, thick, tip ? 1f : 1.35f);
+            Bone(pivot, "TailSeg" + i, tip ? PrimitiveShape.Cone : PrimitiveShape.Capsule, SkinRole.Main, from, to, thick);
             from = to;
         }
 

@@ -11,6 +11,15 @@ public static class SpeciesModels
 {
     public static GameObject Build(DinoType species) => species switch
     {
+        DinoType.Velociraptor => VelociraptorModel.Build(),
+        DinoType.Parasaurolophus => ParasaurolophusModel.Build(),
+        DinoType.Triceratops => TriceratopsModel.Build(),
+        DinoType.Ankylosaurus => AnkylosaurusModel.Build(),
+        DinoType.Dilophasaurus => DilophasaurusModel.Build(),
+        DinoType.Oviraptor => OviraptorModel.Build(),
+        DinoType.Stegosaurus => StegosaurusModel.Build(),
+        DinoType.Brachiosaurus => BrachiosaurusModel.Build(),
+        DinoType.Spinosaurus => SpinosaurusModel.Build(),
         DinoType.TRex => TRexModel.Build(),
         _ => throw new ArgumentOutOfRangeException(nameof(species), species, "no model for this species"),
     };

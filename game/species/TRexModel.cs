@@ -30,26 +30,26 @@ internal static class TRexModel
         var torso = new Vector3(0f, 0.6f, -0.02f);
         var torsoSize = new Vector3(0.42f, 0.44f, 0.72f);
         var tilt = new Vector3(-12f, 0f, 0f);
-        b.Part(chest, "Torso", PrimitiveShape.Sphere, SkinRole.Main, torso, torsoSize, tilt);
-        b.Part(chest, "Belly", PrimitiveShape.Sphere, SkinRole.Secondary, new Vector3(0f, 0.53f, 0.06f), new Vector3(0.36f, 0.34f, 0.56f), tilt);
-        for (int i = 0; i < 3; i++)
+        b.Piece(chest, "Torso", PrimitiveShape.Sphere, SkinRole.Main, torso, torsoSize, tilt);
+        b.Piece(chest, "Belly", PrimitiveShape.Sphere, SkinRole.Secondary, new Vector3(0f, 0.53f, 0.06f), new Vector3(0.36f, 0.34f, 0.56f), tilt);
+        for (int i = 0; i < 4; i++)
         {
-            b.Band(chest, "Stripe" + i, SkinRole.Accent, torso, torsoSize, tilt, -0.22f + (i * 0.13f), 0.05f);
+            b.Band(chest, "Stripe" + i, SkinRole.Accent, torso, torsoSize, tilt, -0.24f + (i * 0.12f), 0.06f);
         }
 
         // neck and head
         Transform neck = b.Pivot(body, "Neck", new Vector3(0f, 0.72f, 0.22f));
-        b.Bone(neck, "NeckSeg", PrimitiveShape.Capsule, SkinRole.Main, new Vector3(0f, 0.68f, 0.18f), new Vector3(0f, 0.8f, 0.28f), 0.2f);
+        b.Bone(neck, "NeckSeg", PrimitiveShape.Capsule, SkinRole.Main, new Vector3(0f, 0.7f, 0.16f), new Vector3(0f, 0.84f, 0.26f), 0.22f);
         Transform head = b.Pivot(neck, "Head", new Vector3(0f, 0.84f, 0.3f));
-        b.Part(head, "Skull", PrimitiveShape.Cube, SkinRole.Main, new Vector3(0f, 0.9f, 0.34f), new Vector3(0.26f, 0.19f, 0.3f));
-        b.Part(head, "Snout", PrimitiveShape.Cube, SkinRole.Main, new Vector3(0f, 0.88f, 0.48f), new Vector3(0.18f, 0.13f, 0.1f));
-        b.Part(head, "BrowR", PrimitiveShape.Cube, SkinRole.Accent, new Vector3(0.09f, 1.005f, 0.32f), new Vector3(0.07f, 0.03f, 0.1f));
-        b.Part(head, "BrowL", PrimitiveShape.Cube, SkinRole.Accent, new Vector3(-0.09f, 1.005f, 0.32f), new Vector3(0.07f, 0.03f, 0.1f));
-        b.Fixed(head, "TeethTop", PrimitiveShape.Cube, SpeciesSkins.Ivory, new Vector3(0f, 0.8f, 0.4f), new Vector3(0.22f, 0.03f, 0.22f));
-        b.Eyes(head, new Vector3(0.125f, 0.94f, 0.3f), 0.06f);
+        b.Piece(head, "Skull", PrimitiveShape.Cube, SkinRole.Main, new Vector3(0f, 0.92f, 0.34f), new Vector3(0.3f, 0.22f, 0.32f));
+        b.Piece(head, "Snout", PrimitiveShape.Cube, SkinRole.Main, new Vector3(0f, 0.9f, 0.48f), new Vector3(0.22f, 0.15f, 0.1f));
+        b.Piece(head, "BrowR", PrimitiveShape.Cube, SkinRole.Accent, new Vector3(0.1f, 1.04f, 0.31f), new Vector3(0.08f, 0.04f, 0.11f));
+        b.Piece(head, "BrowL", PrimitiveShape.Cube, SkinRole.Accent, new Vector3(-0.1f, 1.04f, 0.31f), new Vector3(0.08f, 0.04f, 0.11f));
+        b.Fixed(head, "TeethTop", PrimitiveShape.Cube, SpeciesSkins.Ivory, new Vector3(0f, 0.81f, 0.38f), new Vector3(0.26f, 0.03f, 0.24f));
+        b.Eyes(head, new Vector3(0.15f, 0.97f, 0.3f), 0.065f);
         Transform jaw = b.Pivot(head, "Jaw", new Vector3(0f, 0.82f, 0.24f));
-        b.Part(jaw, "JawBone", PrimitiveShape.Cube, SkinRole.Secondary, new Vector3(0f, 0.78f, 0.37f), new Vector3(0.22f, 0.07f, 0.26f), new Vector3(4f, 0f, 0f));
-        b.Fixed(jaw, "TeethBottom", PrimitiveShape.Cube, SpeciesSkins.Ivory, new Vector3(0f, 0.82f, 0.38f), new Vector3(0.19f, 0.03f, 0.2f));
+        b.Piece(jaw, "JawBone", PrimitiveShape.Cube, SkinRole.Secondary, new Vector3(0f, 0.79f, 0.37f), new Vector3(0.26f, 0.08f, 0.28f), new Vector3(4f, 0f, 0f));
+        b.Fixed(jaw, "TeethBottom", PrimitiveShape.Cube, SpeciesSkins.Ivory, new Vector3(0f, 0.83f, 0.38f), new Vector3(0.23f, 0.03f, 0.22f));
         b.Joints.Neck = neck;
         b.Joints.Head = head;
         b.Joints.Jaw = jaw;
@@ -63,10 +63,10 @@ internal static class TRexModel
         }
 
         (Transform hipL, Transform hipR) = b.LegPair("", new Vector3(0.16f, 0.52f, -0.06f), new Vector3(0.17f, 0.28f, 0.04f), new Vector3(0.16f, 0.07f, -0.06f), 0.2f, 0.11f, new Vector3(0.13f, 0.07f, 0.26f), 0f);
-        b.Part(hipL, "Drumstick", PrimitiveShape.Sphere, SkinRole.Main, new Vector3(-0.165f, 0.43f, -0.03f), new Vector3(0.2f, 0.36f, 0.3f));
-        b.Part(hipR, "Drumstick", PrimitiveShape.Sphere, SkinRole.Main, new Vector3(0.165f, 0.43f, -0.03f), new Vector3(0.2f, 0.36f, 0.3f));
+        b.Piece(hipL, "Drumstick", PrimitiveShape.Sphere, SkinRole.Main, new Vector3(-0.165f, 0.43f, -0.03f), new Vector3(0.2f, 0.36f, 0.3f));
+        b.Piece(hipR, "Drumstick", PrimitiveShape.Sphere, SkinRole.Main, new Vector3(0.165f, 0.43f, -0.03f), new Vector3(0.2f, 0.36f, 0.3f));
 
-        b.Tail(body, new Vector3(0f, 0.62f, -0.3f), new Vector3(0f, 0.56f, -1f), 4, 0.3f, 0.08f, sag: -0.04f);
+        b.Tail(body, new Vector3(0f, 0.63f, -0.28f), new Vector3(0f, 0.55f, -1f), 4, 0.26f, 0.07f, sag: -0.04f);
         return b.Finish(Tuning);
     }
 }

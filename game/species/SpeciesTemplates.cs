@@ -1,0 +1,78 @@
+using Kestova.Engine.Animation;
+using Kestova.Engine.Audio;
+using Kestova.Engine.Core;
+using Kestova.Engine.Rendering;
+using Kestova.Game.Match;
+
+namespace Kestova.Game.Species;
+
+/// <summary>
+/// Registers every species' templates and the match's sounds: "Game/&lt;species&gt;" (model, rig,
+/// animator, roar, and the ring the match colours), "Menu/&lt;species&gt;Menu" (the same without
+/// the ring, for the menu's turntable), "sounds/roar_&lt;species&gt;", "sounds/Crunch", "sounds/kill".
+/// </summary>
+public static class SpeciesTemplates
+{
+    public const string RingName = "Ring";
+    public const string RingQuadName = "Quad";
+    public const string CrunchPath = "sounds/Crunch";
+    public const string KillPath = "sounds/kill";
+
+    // a flat disc a little wider than the body, just above the ground so it never flickers into it
+    private const float RingDiameter = 1.3f;
+    private const float RingThickness = 0.02f;
+    private const float RingHeight = 0.02f;
+
+    /// <summary>The ten species in enumeration order.</summary>
+    public static IReadOnlyList<DinoType> All { get; } = new[]
+    {
+        DinoType.Velociraptor, DinoType.Parasaurolophus, DinoType.Triceratops, DinoType.Ankylosaurus, DinoType.Dilophasaurus,
+        DinoType.Oviraptor, DinoType.Stegosaurus, DinoType.Brachiosaurus, DinoType.Spinosaurus, DinoType.TRex,
+    };
+
+    public static string GamePath(DinoType species) => "Game/" + species;
+
+    public static string MenuPath(DinoType species) => "Menu/" + species + "Menu";
+
+    public static string RoarPath(DinoType species) => "sounds/roar_" + species;
+
+    public static void RegisterAll()
+    {
+        foreach (DinoType species in All)
+        {
+            Resources.Register(GamePath(species), () => BuildGame(species));
+            Resources.Register(MenuPath(species), () => BuildMenu(species));
+            Resources.RegisterClip(RoarPath(species), () => SpeciesSounds.Roar(species));
+        }
+
+        Resources.RegisterClip(CrunchPath, SpeciesSounds.Crunch);
+        Resources.RegisterClip(KillPath, SpeciesSounds.Kill);
+    }
+
+    /// <summary>The match's model: the menu model plus the ring, whose material is this copy's own.</summary>
+    public static GameObject BuildGame(DinoType species)
+    {
+        GameObject root = BuildMenu(species);
+        var ring = new GameObject(RingName);
+        ring.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var quad = new GameObject(RingQuadName);
+        quad.Transform.SetParent(ring.Transform, worldPositionStays: false);
+        quad.Transform.LocalPosition = new System.Numerics.Vector3(0f, RingHeight, 0f);
+        quad.Transform.LocalScale = new System.Numerics.Vector3(RingDiameter, RingThickness / 2f, RingDiameter);
+        quad.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cylinder, new Material(Color.White, Material.UnlitShader));
+        return root;
+    }
+
+    /// <summary>The model with its rig, animator and roar.</summary>
+    public static GameObject BuildMenu(DinoType species)
+    {
+        GameObject root = SpeciesModels.Build(species);
+        Animator animator = root.AddComponent<Animator>();
+        animator.Declare(DinoRig.SpeedParameter, AnimatorParameterKind.Float);
+        animator.Declare(DinoRig.AnimSpeedParameter, AnimatorParameterKind.Float, 1f);
+        animator.Declare(DinoRig.AttackTrigger, AnimatorParameterKind.Trigger);
+        AudioSource voice = root.AddComponent<AudioSource>();
+        voice.Clip = Resources.LoadClip(RoarPath(species));
+        return root;
+    }
+}
