@@ -16,8 +16,20 @@ public sealed class DelayedCallScheduler
 
     internal void Schedule(Component owner, string name, MethodInfo method, float delay)
     {
-        Cancel(owner, name);
-        pending.Add(new DelayedCall(owner, name, method, host.Clock.Time + Math.Max(0f, delay)));
+        double dueAt = host.Clock.Time + Math.Max(0f, delay);
+
+        // rescheduling (often every frame, for cooldowns) moves the pending call instead of making a new one
+        for (int i = 0; i < pending.Count; i++)
+        {
+            DelayedCall c = pending[i];
+            if (c.Owner == owner && c.Name == name)
+            {
+                c.Reschedule(dueAt);
+                return;
+            }
+        }
+
+        pending.Add(new DelayedCall(owner, name, method, dueAt));
     }
 
     internal void Cancel(Component owner, string? name)
@@ -93,8 +105,7 @@ public sealed class DelayedCallScheduler
             Owner = owner;
             Name = name;
             Method = method;
-            DueAt = dueAt;
-            Sequence = counter++;
+            Reschedule(dueAt);
         }
 
         public Component Owner { get; }
@@ -103,8 +114,14 @@ public sealed class DelayedCallScheduler
 
         public MethodInfo Method { get; }
 
-        public double DueAt { get; }
+        public double DueAt { get; private set; }
 
-        public long Sequence { get; }
+        public long Sequence { get; private set; }
+
+        public void Reschedule(double dueAt)
+        {
+            DueAt = dueAt;
+            Sequence = counter++;
+        }
     }
 }

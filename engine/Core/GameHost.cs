@@ -16,6 +16,7 @@ public sealed class GameHost : IDisposable
     public const int MaxFixedStepsPerFrame = 5;
 
     private const string LogTag = "GameHost";
+    private const Hook VisibilityHooks = Hook.OnBecameVisible | Hook.OnBecameInvisible;
 
     private static GameHost? current;
 
@@ -255,6 +256,11 @@ public sealed class GameHost : IDisposable
 
     internal void OnComponentLive(Component c)
     {
+        if ((c.Overrides & VisibilityHooks) != 0)
+        {
+            Rendering.RenderWorld.Of(this).Watch(c);
+        }
+
         if (!c.IsStarted)
         {
             if (!c.StartQueued)
@@ -271,6 +277,11 @@ public sealed class GameHost : IDisposable
 
     internal void OnComponentNotLive(Component c)
     {
+        if ((c.Overrides & VisibilityHooks) != 0)
+        {
+            Rendering.RenderWorld.Of(this).Unwatch(c);
+        }
+
         updates.Remove(c);
         fixedUpdates.Remove(c);
         lateUpdates.Remove(c);
@@ -360,6 +371,7 @@ public sealed class GameHost : IDisposable
         {
             o.IsDestroyed = true;
             o.IsDestroyRequested = true;
+            Scenes.Index.Forget(o);
         }
     }
 

@@ -14,21 +14,46 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> components = new();
     private readonly GameHost host;
     private bool activeSelf = true;
+    private string objectName = string.Empty;
+    private string tag = Untagged;
 
     public GameObject(string name = "GameObject")
     {
         host = GameHost.Require();
-        Name = name;
+        objectName = name;
+        host.Scenes.Index.Rename(this, null, name);
         Transform = new Transform(this);
         ActiveInHierarchy = true;
         Scene = host.Scenes.SceneForNewObjects;
         Scene.AddRoot(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => objectName;
+        set
+        {
+            if (value != objectName)
+            {
+                host.Scenes.Index.Rename(this, objectName, value);
+                objectName = value;
+            }
+        }
+    }
 
     /// <summary>A free-form tag; "Untagged" by default.</summary>
-    public string Tag { get; set; } = Untagged;
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (value != tag)
+            {
+                host.Scenes.Index.Retag(this, tag, value);
+                tag = value;
+            }
+        }
+    }
 
     /// <summary>Physics and camera layer, 0 to 31.</summary>
     public int Layer { get; set; }

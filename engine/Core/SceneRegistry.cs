@@ -30,6 +30,8 @@ public sealed class SceneRegistry
 
     internal Scene SceneForNewObjects => building ?? ActiveScene;
 
+    internal ObjectIndex Index { get; } = new();
+
     /// <summary>Registers a scene; its build index is its position in registration order.</summary>
     public SceneDefinition Register(string name, Action<Scene> build)
     {
@@ -127,19 +129,42 @@ public sealed class SceneRegistry
         ActiveSceneChanged?.Invoke(previous, scene);
     }
 
+    /// <summary>The active scene and the scene of kept objects (index 0 and 1); game code finds in both.</summary>
+    internal Scene LoadedScene(int index) => index == 0 ? ActiveScene : keptScene;
+
+    internal const int LoadedSceneCount = 2;
+
     internal IEnumerable<Scene> LoadedScenes()
     {
         yield return ActiveScene;
         yield return keptScene;
     }
 
+    // the finds below run in frame code, so they walk plain loops: no iterators, no closures
+
     internal GameObject? FindByName(string name)
     {
-        foreach (Scene s in LoadedScenes())
+        List<GameObject>? named = Index.Named(name);
+        if (named is not null)
         {
-            foreach (GameObject root in s.RootObjects)
+            // index order is creation order, which is scene order for objects built by code
+            for (int i = 0; i < named.Count; i++)
             {
-                GameObject? found = FindInTree(root, o => o.Name == name);
+                if (IsFindable(named[i]))
+                {
+                    return named[i];
+                }
+            }
+
+            return null;
+        }
+
+        for (int s = 0; s < LoadedSceneCount; s++)
+        {
+            IReadOnlyList<GameObject> roots = LoadedScene(s).RootObjects;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                GameObject? found = FindInTree(roots[i], name, byTag: false);
                 if (found is not null)
                 {
                     return found;
@@ -152,11 +177,31 @@ public sealed class SceneRegistry
 
     internal GameObject? FindByTag(string tag)
     {
-        foreach (Scene s in LoadedScenes())
+        if (tag != GameObject.Untagged)
         {
-            foreach (GameObject root in s.RootObjects)
+            List<GameObject>? tagged = Index.Tagged(tag);
+            if (tagged is null)
             {
-                GameObject? found = FindInTree(root, o => o.Tag == tag);
+                return null;
+            }
+
+            for (int i = 0; i < tagged.Count; i++)
+            {
+                if (IsFindable(tagged[i]))
+                {
+                    return tagged[i];
+                }
+            }
+
+            return null;
+        }
+
+        for (int s = 0; s < LoadedSceneCount; s++)
+        {
+            IReadOnlyList<GameObject> roots = LoadedScene(s).RootObjects;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                GameObject? found = FindInTree(roots[i], tag, byTag: true);
                 if (found is not null)
                 {
                     return found;
@@ -169,11 +214,29 @@ public sealed class SceneRegistry
 
     internal void FindAllByTag(string tag, List<GameObject> results)
     {
-        foreach (Scene s in LoadedScenes())
+        if (tag != GameObject.Untagged)
         {
-            foreach (GameObject root in s.RootObjects)
+            List<GameObject>? tagged = Index.Tagged(tag);
+            if (tagged is not null)
             {
-                CollectInTree(root, tag, results);
+                for (int i = 0; i < tagged.Count; i++)
+                {
+                    if (IsFindable(tagged[i]))
+                    {
+                        results.Add(tagged[i]);
+                    }
+                }
+            }
+
+            return;
+        }
+
+        for (int s = 0; s < LoadedSceneCount; s++)
+        {
+            IReadOnlyList<GameObject> roots = LoadedScene(s).RootObjects;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                CollectInTree(roots[i], tag, results);
             }
         }
     }
@@ -181,10 +244,12 @@ public sealed class SceneRegistry
     internal T? FindFirstComponent<T>()
         where T : Component
     {
-        foreach (Scene s in LoadedScenes())
+        for (int s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (GameObject root in s.RootObjects)
+            IReadOnlyList<GameObject> roots = LoadedScene(s).RootObjects;
+            for (int i = 0; i < roots.Count; i++)
             {
+                GameObject root = roots[i];
                 T? found = root.GetComponentInChildren<T>();
                 if (found is not null && found.IsActiveAndEnabled)
                 {
@@ -199,14 +264,19 @@ public sealed class SceneRegistry
     /// <summary>Every live object of every loaded scene, depth first (for renderers and tools).</summary>
     public void CollectActiveObjects(List<GameObject> results)
     {
-        foreach (Scene s in LoadedScenes())
+        for (int s = 0; s < LoadedSceneCount; s++)
         {
-            foreach (GameObject root in s.RootObjects)
+            IReadOnlyList<GameObject> roots = LoadedScene(s).RootObjects;
+            for (int i = 0; i < roots.Count; i++)
             {
-                CollectActive(root, results);
+                CollectActive(roots[i], results);
             }
         }
     }
+
+    /// <summary>Active, not destroyed, and in a loaded scene.</summary>
+    private bool IsFindable(GameObject o) =>
+        o.ActiveInHierarchy && !o.IsDestroyed && (o.Scene == ActiveScene || o.Scene == keptScene || o.Scene == building);
 
     private static void CollectActive(GameObject o, List<GameObject> results)
     {
@@ -222,21 +292,21 @@ public sealed class SceneRegistry
         }
     }
 
-    private static GameObject? FindInTree(GameObject o, Func<GameObject, bool> match)
+    private static GameObject? FindInTree(GameObject o, string key, bool byTag)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed)
         {
             return null;
         }
 
-        if (match(o))
+        if (byTag ? o.Tag == key : o.Name == key)
         {
             return o;
         }
 
         for (int i = 0; i < o.Transform.ChildCount; i++)
         {
-            GameObject? found = FindInTree(o.Transform.GetChild(i).GameObject, match);
+            GameObject? found = FindInTree(o.Transform.GetChild(i).GameObject, key, byTag);
             if (found is not null)
             {
                 return found;

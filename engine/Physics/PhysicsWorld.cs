@@ -793,7 +793,7 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             int j = candidates[c];
             ref ProxySummary q = ref summaries[j];
-            if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer))
+            if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer) || !Collider.Accept(proxies[i].Collider, proxies[j].Collider))
             {
                 continue;
             }

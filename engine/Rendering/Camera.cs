@@ -127,28 +127,15 @@ public sealed class Camera : Component
         return new Vector3(left + (vp.X * Viewport.Width * Screen.Width), bottom + (vp.Y * Viewport.Height * Screen.Height), vp.Z);
     }
 
-    /// <summary>Whether a sphere is at least partly inside the view volume.</summary>
-    public bool SeesSphere(Vector3 center, float radius)
+    /// <summary>The view volume as it is now, for testing many spheres in a row.</summary>
+    public ViewVolume Volume()
     {
-        Vector3 v = WorldToViewSpace(center);
-        if (v.Z + radius < NearClip || v.Z - radius > FarClip)
-        {
-            return false;
-        }
-
-        if (Orthographic)
-        {
-            float halfW = OrthographicSize * Aspect;
-            return MathF.Abs(v.X) - radius <= halfW && MathF.Abs(v.Y) - radius <= OrthographicSize;
-        }
-
         float tanY = MathF.Tan(FieldOfView * 0.5f * Mathematics.Mathf.Deg2Rad);
-        float tanX = tanY * Aspect;
-
-        // each side plane passes through the eye; compare the signed distance with the radius
-        return MathF.Abs(v.X) - (tanX * v.Z) <= radius * MathF.Sqrt(1f + (tanX * tanX))
-            && MathF.Abs(v.Y) - (tanY * v.Z) <= radius * MathF.Sqrt(1f + (tanY * tanY));
+        return new ViewVolume(Transform.Position, Quaternion.Inverse(Transform.Rotation), Orthographic, OrthographicSize, Aspect, tanY, NearClip, FarClip);
     }
+
+    /// <summary>Whether a sphere is at least partly inside the view volume.</summary>
+    public bool SeesSphere(Vector3 center, float radius) => Volume().Sees(center, radius);
 
     protected override void OnEnable() => All.Add(this);
 

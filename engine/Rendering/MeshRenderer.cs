@@ -27,6 +27,9 @@ public sealed class MeshRenderer : Component
 
     internal int RegistrySlot { get; set; } = -1;
 
+    /// <summary>The render world's frame in which visibility was last worked out.</summary>
+    internal int VisibilityFrame { get; set; } = -1;
+
     /// <summary>Sets shape and material in one go; returns this for chaining in model builders.</summary>
     public MeshRenderer Set(PrimitiveShape shape, Material material)
     {

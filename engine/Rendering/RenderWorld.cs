@@ -11,9 +11,12 @@ public sealed class RenderWorld : IEngineSystem
     private readonly GameHost host;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
+    private ViewVolume[] volumes = new ViewVolume[4];
     private readonly List<Component> listeners = new();
     private readonly List<TextMesh> texts = new();
     private readonly List<ParticlePuff> puffs = new();
+    private readonly List<Component> watchers = new();
+    private int frame;
 
     private RenderWorld(GameHost host) => this.host = host;
 
@@ -43,9 +46,28 @@ public sealed class RenderWorld : IEngineSystem
     {
         cameras.Clear();
         Camera.GetActive(cameras);
-        for (int i = 0; i < renderers.Count; i++)
+        if (volumes.Length < cameras.Count)
         {
-            MeshRenderer r = renderers[i];
+            volumes = new ViewVolume[cameras.Count];
+        }
+
+        for (int c = 0; c < cameras.Count; c++)
+        {
+            volumes[c] = cameras[c].Volume();
+        }
+
+        frame++;
+
+        // only renderers whose objects listen need the test; the rest are culled when drawn
+        for (int i = 0; i < watchers.Count; i++)
+        {
+            MeshRenderer? r = watchers[i].GameObject.GetComponent<MeshRenderer>();
+            if (r is null || r.RegistrySlot < 0 || r.VisibilityFrame == frame)
+            {
+                continue;
+            }
+
+            r.VisibilityFrame = frame;
             bool seen = r.Visible && SeenByAny(r);
             if (seen != r.IsSeen)
             {
@@ -87,6 +109,11 @@ public sealed class RenderWorld : IEngineSystem
         }
     }
 
+    /// <summary>A component that hears became visible / invisible went live: its object's renderer is tested from now on.</summary>
+    internal void Watch(Component c) => watchers.Add(c);
+
+    internal void Unwatch(Component c) => watchers.Remove(c);
+
     internal void Add(TextMesh t) => texts.Add(t);
 
     internal void Remove(TextMesh t) => texts.Remove(t);
@@ -101,7 +128,7 @@ public sealed class RenderWorld : IEngineSystem
         for (int c = 0; c < cameras.Count; c++)
         {
             Camera cam = cameras[c];
-            if ((cam.CullingMask & layerBit) != 0 && cam.SeesSphere(r.Transform.Position, r.BoundingRadius))
+            if ((cam.CullingMask & layerBit) != 0 && volumes[c].Sees(r.Transform.Position, r.BoundingRadius))
             {
                 return true;
             }
