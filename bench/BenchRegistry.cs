@@ -9,6 +9,7 @@ public static class BenchRegistry
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["species"] = SpeciesPreview.Run,
+        ["map"] = MapPreview.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;
