@@ -8,6 +8,7 @@ public static class BenchRegistry
         ["engine"] = EngineBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
+        ["match"] = MatchBench.Run,
         ["species"] = SpeciesPreview.Run,
         ["map"] = MapPreview.Run,
     };

@@ -38,9 +38,33 @@ public static class CommandLine
             }
         });
 
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play (menus, joystick, restarts)" };
+        var map = new Option<string?>("--map") { Description = "Preset the map: City, Desert or Factory" };
+        map.Validators.Add(result => CheckName<Kestova.Game.Match.Map>(result, "--map", "City, Desert or Factory"));
+        var mode = new Option<string?>("--mode") { Description = "Preset the mode: classic or battle" };
+        mode.Validators.Add(result =>
+        {
+            string? text = result.GetValueOrDefault<string?>();
+            if (text is not null && ParseMode(text) is null)
+            {
+                result.AddError($"--mode must be classic or battle, not '{text}'");
+            }
+        });
+        var species = new Option<string?>("--species") { Description = "Preset the dinosaur, e.g. TRex, Velociraptor, Triceratops" };
+        species.Validators.Add(result => CheckName<Kestova.Game.Match.DinoType>(result, "--species", string.Join(", ", Enum.GetNames<Kestova.Game.Match.DinoType>().Where(n => n != "None"))));
+        var headless = new Option<bool>("--headless") { Description = "Play without a window (with the built-in player), as fast as the machine allows" };
+        var matches = new Option<int>("--matches") { Description = "Matches to play with --headless (default 1) or --autoplay (default: until closed)" };
+        matches.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int>() < 0)
+            {
+                result.AddError("--matches must be 0 or more");
+            }
+        });
+
         var root = new RootCommand("Orvanda: steer a dinosaur through the city, eat, grow, avoid the bigger ones.")
         {
-            dataDir, seed, fullscreen, size, screenshot, quitAfter,
+            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches,
         };
         root.SetAction(parse =>
         {
@@ -54,9 +78,45 @@ public static class CommandLine
                 Height = h,
                 ScreenshotPath = parse.GetValue(screenshot),
                 QuitAfterSeconds = parse.GetValue(quitAfter),
+                Autoplay = parse.GetValue(autoplay) || parse.GetValue(headless),
+                Map = ParseName<Kestova.Game.Match.Map>(parse.GetValue(map)),
+                Mode = ParseMode(parse.GetValue(mode)),
+                Species = ParseName<Kestova.Game.Match.DinoType>(parse.GetValue(species)),
+                Headless = parse.GetValue(headless),
+                Matches = parse.GetValue(matches) == 0 && parse.GetValue(headless) ? 1 : parse.GetValue(matches),
             });
         });
         return root;
+    }
+
+    /// <summary>"classic" (or "normal") and "battle"; null for anything else.</summary>
+    public static Kestova.Game.Match.GameMode? ParseMode(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "classic" or "normal" => Kestova.Game.Match.GameMode.normal,
+        "battle" or "battle-royale" => Kestova.Game.Match.GameMode.battle,
+        _ => null,
+    };
+
+    /// <summary>An enumerator by name, ignoring case; None and numbers are refused.</summary>
+    public static T? ParseName<T>(string? text)
+        where T : struct, Enum
+    {
+        if (text is null || int.TryParse(text, out _) || !Enum.TryParse(text.Trim(), ignoreCase: true, out T value) || !Enum.IsDefined(value) || Convert.ToInt32(value) < 0)
+        {
+            return null;
+        }
+
+        return value;
+    }
+
+    private static void CheckName<T>(OptionResult result, string option, string allowed)
+        where T : struct, Enum
+    {
+        string? text = result.GetValueOrDefault<string?>();
+        if (text is not null && ParseName<T>(text) is null)
+        {
+            result.AddError($"{option} must be one of {allowed}, not '{text}'");
+        }
     }
 
     /// <summary>Reads "WxH"; null when malformed or out of the sizes a window can take.</summary>

@@ -47,6 +47,11 @@ public sealed class DesktopApp
         Log.Info(LogTag, $"seed {seed}");
         var host = new GameHost(seed);
         GameScenes.RegisterAll(host.Scenes);
+        AutoPlayer? autoplayer = options.Autoplay ? AutoPlayer.Start(AutoOptions()) : null;
+        if (options.Headless)
+        {
+            return HeadlessRun.Play(host, store, autoplayer!, options.Matches);
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
@@ -69,17 +74,24 @@ public sealed class DesktopApp
         var ui = new UiRenderer(renderer);
         host.LoadFirstScene();
         bool screenshotTaken = false;
+        bool finished = false;
+        if (autoplayer is not null)
+        {
+            autoplayer.MatchEnded += r => Console.WriteLine(HeadlessRun.Describe(r));
+            autoplayer.Finished += () => finished = true;
+        }
+
         int exitCode = 0;
         try
         {
             while (!Raylib.WindowShouldClose())
             {
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                DesktopInput.Feed(host);
+                DesktopInput.Feed(host, feedStick: autoplayer is null);
                 host.Step(Raylib.GetFrameTime());
                 audioDevice?.Update(AudioListener.Effective);
                 double elapsed = Raylib.GetTime();
-                bool quitting = options.QuitAfterSeconds is { } limit && elapsed >= limit;
+                bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
@@ -119,6 +131,14 @@ public sealed class DesktopApp
 
         return exitCode;
     }
+
+    private AutoPlayerOptions AutoOptions() => new()
+    {
+        Mode = options.Mode,
+        Map = options.Map,
+        Species = options.Species,
+        Matches = options.Matches,
+    };
 
     /// <summary>The player's store; when the folder cannot hold one, the game still runs and says progress will not be kept.</summary>
     private static PreferenceStore OpenPreferences(string path)

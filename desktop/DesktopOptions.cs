@@ -16,4 +16,19 @@ public sealed record DesktopOptions
     public string? ScreenshotPath { get; init; }
 
     public float? QuitAfterSeconds { get; init; }
+
+    /// <summary>The built-in player drives the joystick and the menus.</summary>
+    public bool Autoplay { get; init; }
+
+    public Kestova.Game.Match.Map? Map { get; init; }
+
+    public Kestova.Game.Match.GameMode? Mode { get; init; }
+
+    public Kestova.Game.Match.DinoType? Species { get; init; }
+
+    /// <summary>Play without a window, as fast as the machine allows.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Matches to play with --headless (and with --autoplay in the window, 0 = until closed).</summary>
+    public int Matches { get; init; }
 }

@@ -19,7 +19,7 @@ internal static class DesktopInput
 
     private static bool gamepadReported;
 
-    public static void Feed(GameHost host)
+    public static void Feed(GameHost host, bool feedStick = true)
     {
         InputState s = InputSystem.Of(host).State;
         s.SetPointerPosition(Raylib.GetMousePosition());
@@ -44,6 +44,12 @@ internal static class DesktopInput
             {
                 s.TypeCharacter((char)c);
             }
+        }
+
+        if (!feedStick)
+        {
+            // the built-in player drives the stick
+            return;
         }
 
         if (Raylib.IsGamepadAvailable(0))

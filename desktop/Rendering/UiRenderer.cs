@@ -52,6 +52,9 @@ internal sealed class UiRenderer
                     }
 
                     break;
+                case Arrow arrow:
+                    DrawArrow(arrow);
+                    break;
                 case InputField field:
                     FillRect(field.ScreenRect, Multiply(field.BackgroundColor, field.DrawTint), field.CornerRadius * field.Scale);
                     DrawInputField(field);
@@ -79,6 +82,34 @@ internal sealed class UiRenderer
 
         float roundness = Math.Clamp(2f * radius / MathF.Min(r.Width, r.Height), 0f, 1f);
         Raylib.DrawRectangleRounded(rect, roundness, 8, c);
+    }
+
+    private static void DrawArrow(Arrow a)
+    {
+        ScreenRect r = a.ScreenRect;
+        Vector2 c = r.Center;
+        float w = r.Width / 2f, h = r.Height / 2f;
+        float t = a.AngleDegrees * MathF.PI / 180f;
+        float cos = MathF.Cos(t), sin = MathF.Sin(t);
+
+        // the screen counts y downwards, so a visual counter-clockwise turn flips the sine
+        Vector2 Turn(float x, float y) => c + new Vector2((x * cos) + (y * sin), (-x * sin) + (y * cos));
+        Vector2 tip = Turn(0f, -h), left = Turn(-w * 0.8f, h), right = Turn(w * 0.8f, h), notch = Turn(0f, h * 0.35f);
+        Raylib_cs.Color fill = SceneRenderer.ToRaylib(a.Color);
+        Triangle(tip, left, notch, fill);
+        Triangle(tip, notch, right, fill);
+    }
+
+    /// <summary>raylib fills only triangles given counter-clockwise on screen; order them so.</summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
+        if (cross > 0f)
+        {
+            (b, c) = (c, b);
+        }
+
+        Raylib.DrawTriangle(a, b, c, color);
     }
 
     private static void DrawJoystick(VirtualJoystick stick)

@@ -1,4 +1,5 @@
 using Kestova.Engine.Core;
+using Kestova.Game.Match;
 
 namespace Kestova.Game.Scenes;
 
@@ -7,10 +8,16 @@ public static class GameScenes
 {
     public static void RegisterAll(SceneRegistry scenes)
     {
+        MatchTemplates.RegisterAll();
         scenes.Register(SceneNames.Loader, StartupScenes.BuildLoader);
         scenes.Register(SceneNames.Init, StartupScenes.BuildInit);
         scenes.Register(SceneNames.Consent, StartupScenes.BuildConsent);
         scenes.Register(SceneNames.Splash, StartupScenes.BuildSplash);
-        scenes.Register(SceneNames.Main, MainMenuPlaceholder.Build);
+        scenes.Register(SceneNames.Main, MenuScene.Build);
+        foreach (Map map in new[] { Map.City, Map.Desert, Map.Factory })
+        {
+            Map m = map;
+            scenes.Register(m.ToString(), _ => MatchScene.Build(m));
+        }
     }
 }

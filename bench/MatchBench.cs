@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Persistence;
+using Kestova.Game.Match;
+using Kestova.Game.Scenes;
+using Kestova.Storage;
+
+namespace Orvanda.Bench;
+
+/// <summary>
+/// One whole match played headless by the built-in player through the real scenes: the cost of
+/// a simulated frame once the countdown is over, what the match allocates, and its real time.
+/// Options: --mode classic|battle, --map NAME, --enemies N, --props N, --species NAME, --seed N.
+/// </summary>
+public static class MatchBench
+{
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(string[] options)
+    {
+        Log.MinimumLevel = LogLevel.Warning;
+        GameMode mode = Text(options, "--mode") is "battle" ? GameMode.battle : GameMode.normal;
+        Map map = Enum.TryParse(Text(options, "--map") ?? "City", ignoreCase: true, out Map m) ? m : Map.City;
+        DinoType species = Enum.TryParse(Text(options, "--species") ?? "TRex", ignoreCase: true, out DinoType d) ? d : DinoType.TRex;
+        int seed = int.TryParse(Text(options, "--seed"), out int s) ? s : 7;
+        int? enemies = int.TryParse(Text(options, "--enemies"), out int e) ? e : null;
+        int? props = int.TryParse(Text(options, "--props"), out int p) ? p : null;
+        MatchOverrides.Current = enemies is null && props is null ? null : new MatchOverrides { EnemyCount = enemies, PropCount = props };
+
+        string folder = Path.Combine(Path.GetTempPath(), "orvanda-matchbench-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        PlayerPrefs.Use(PreferenceStore.InMemory());
+        FileStorage.UseRoot(folder);
+        var host = new GameHost(seed);
+        GameScenes.RegisterAll(host.Scenes);
+        AutoPlayer player = AutoPlayer.Start(new AutoPlayerOptions { Mode = mode, Map = map, Species = species, Matches = 1, PauseSeconds = 0.2f });
+        bool finished = false;
+        MatchRecord? record = null;
+        player.MatchEnded += r => record = r;
+        player.Finished += () => finished = true;
+        host.LoadFirstScene();
+
+        var frameUs = new List<double>(16384);
+        var frameAlloc = new List<double>(16384);
+        long matchAllocStart = -1, matchAllocEnd = -1;
+        int gen2Start = GC.CollectionCount(2);
+        var matchWatch = new Stopwatch();
+        var frame = new Stopwatch();
+        for (int i = 0; i < 200_000 && !finished; i++)
+        {
+            bool inMatch = host.Scenes.ActiveScene.Name == map.ToString();
+            MatchManager? manager = mode == GameMode.battle ? battleManage.Instance : gameManage.Instance;
+            bool running = inMatch && manager is not null && !manager.gameOverDO;
+            if (running && matchAllocStart < 0)
+            {
+                matchAllocStart = GC.GetAllocatedBytesForCurrentThread();
+                gen2Start = GC.CollectionCount(2);
+                matchWatch.Start();
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            frame.Restart();
+            host.Step(FrameTime);
+            frame.Stop();
+            if (running && Countdown_timer.pause)
+            {
+                frameUs.Add(frame.Elapsed.TotalMicroseconds);
+                frameAlloc.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            if (matchAllocStart >= 0 && matchAllocEnd < 0 && manager is not null && manager.gameOverDO)
+            {
+                matchAllocEnd = GC.GetAllocatedBytesForCurrentThread();
+                matchWatch.Stop();
+            }
+        }
+
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+        if (frameUs.Count == 0 || record is null)
+        {
+            Console.Error.WriteLine("the match did not run to its end");
+            return 1;
+        }
+
+        Figures.Print("frame_us_median", Figures.Median(frameUs), "us");
+        Figures.Print("frame_us_p99", Figures.Percentile(frameUs, 0.99), "us");
+        Figures.Print("alloc_bytes_per_frame_median", Figures.Median(frameAlloc), "bytes");
+        Figures.Print("alloc_bytes_total", matchAllocEnd - matchAllocStart, "bytes");
+        Figures.Print("gen2_collections", GC.CollectionCount(2) - gen2Start, "collections");
+        Figures.Print("match_seconds", matchWatch.Elapsed.TotalSeconds, "s");
+        Figures.Print("match_game_seconds", record.RealSeconds, "s");
+        Figures.Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {record.Outcome} score {record.Score} level {record.Level}"));
+        return 0;
+    }
+
+    private static string? Text(string[] options, string name)
+    {
+        int i = Array.IndexOf(options, name);
+        return i >= 0 && i + 1 < options.Length ? options[i + 1] : null;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using System.Globalization;
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Persistence;
+using Kestova.Game.Scenes;
+
+namespace Orvanda.Desktop;
+
+/// <summary>Plays whole matches without a window through the real scenes, as fast as the machine allows.</summary>
+public static class HeadlessRun
+{
+    public const float FrameTime = 1f / 60f;
+
+    // a match that has not ended after this much game-side real time is stuck; say so rather than spin
+    private const float MaxSecondsPerMatch = 900f;
+
+    public static int Play(GameHost host, PreferenceStore store, AutoPlayer autoplayer, int matches)
+    {
+        bool finished = false;
+        var watch = Stopwatch.StartNew();
+        double matchStartWall = 0;
+        autoplayer.MatchEnded += r =>
+        {
+            Console.WriteLine(Describe(r) + string.Create(CultureInfo.InvariantCulture, $" wall={watch.Elapsed.TotalSeconds - matchStartWall:0.00}s"));
+            matchStartWall = watch.Elapsed.TotalSeconds;
+        };
+        autoplayer.Finished += () => finished = true;
+        try
+        {
+            host.LoadFirstScene();
+            long limit = (long)(MaxSecondsPerMatch / FrameTime) * Math.Max(1, matches);
+            for (long frame = 0; !finished; frame++)
+            {
+                if (frame > limit)
+                {
+                    Log.Error("Headless", $"the matches did not end within {MaxSecondsPerMatch} s each; stopping");
+                    return 1;
+                }
+
+                host.Step(FrameTime);
+            }
+
+            return 0;
+        }
+        finally
+        {
+            host.Dispose();
+            store.Dispose();
+            Log.Info("Headless", $"played {autoplayer.MatchesPlayed} matches in {watch.Elapsed.TotalSeconds:0.0} s; preferences flushed");
+            Log.CloseFile();
+        }
+    }
+
+    /// <summary>One line per match: mode, map, species, outcome, score, level, seconds of play.</summary>
+    public static string Describe(MatchRecord r) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"match: mode={(r.Mode == Kestova.Game.Match.GameMode.battle ? "battle" : "classic")} map={r.Map} species={r.Species} outcome={r.Outcome} score={r.Score} level={r.Level} seconds={r.RealSeconds:0.0}");
+}

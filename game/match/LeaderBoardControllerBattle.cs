@@ -1,0 +1,59 @@
+namespace Kestova.Game.Match;
+
+/// <summary>The battle royale's leaderboard; it also ends the match when the leader passes the top of the ladder.</summary>
+public sealed class LeaderBoardControllerBattle : LeaderBoard
+{
+    public battleManage? manager;
+
+    public static LeaderBoardControllerBattle? Instance { get; private set; }
+
+    public static event GameEvent? OnScore;
+
+    protected override GameMode Mode => GameMode.battle;
+
+    public static void RaiseOnScore() => OnScore?.Invoke();
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        OnScore = null;
+    }
+
+    protected override void AfterFirstRow()
+    {
+        battleManage? m = manager is not null && manager ? manager : battleManage.Instance;
+        if (players.Count == 0 || m is null || m.gameOverDO || m.scoreLevelCount.Length == 0)
+        {
+            return;
+        }
+
+        Player leader = players[0];
+        if (leader.score > m.scoreLevelCount[^1])
+        {
+            GameState.gameEndType = leader.isPlayer ? GameEndType.Completed : GameEndType.Failed;
+            GameStateManager.Raise(GameStateManager.OnLevelCompleted);
+            QuitGame.Hide();
+            m.gameOver();
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (!SetUp())
+        {
+            return;
+        }
+
+        Instance = this;
+        OnScore += Rerank;
+    }
+
+    protected override void OnDestroy()
+    {
+        OnScore -= Rerank;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

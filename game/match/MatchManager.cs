@@ -1,0 +1,269 @@
+using System.Collections;
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.Physics;
+using Kestova.Engine.UI;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// What the classic and the battle-royale managers share: the ladder handed to every dinosaur,
+/// the spawn points, the nickname list, the handicap, the game over, and the simulated lobby
+/// loading that every restart goes through.
+/// </summary>
+public abstract class MatchManager : Component
+{
+    public const string HandicapKey = "TimesPlayedDino";
+    public const string EatenEnemiesKey = "eatenEnemies";
+    public const string EatenObjectsKey = "eatenObjects";
+    public const string NicknamesAsset = "nicknames";
+    public const string PlayerTemplate = "Player";
+    public const string EnemyTemplatePrefix = "enemy";
+    public const string DeadFxTemplate = "dead_fx";
+    public const int EnemySpecies = 10;
+
+    public int[] scoreAddCount = Array.Empty<int>();
+    public int[] scoreAddEnemyCount = Array.Empty<int>();
+    public int[] scoreLevelCount = Array.Empty<int>();
+    public float[] cameraField = Array.Empty<float>();
+    public float[] scaleNum = Array.Empty<float>();
+    public int enemyCount;
+    public string[] enemyName = Array.Empty<string>();
+    public GameObject[] ePoints = Array.Empty<GameObject>();
+    public GameObject? player;
+    public float textTime;
+    public int eatenEnemies;
+    public int eatenObjects;
+    public bool gameOverDO;
+    public Text? scoreText;
+    public Text? timeShowText;
+    public GameObject? timeLastUI;
+    public GameObject? gameOverUI;
+    public float GodModeTime = 5f;
+
+    /// <summary>The HUD's level bar, handed to the player's dinosaur when it is spawned.</summary>
+    public Slider? levelBar;
+
+    protected abstract bool IsBattle { get; }
+
+    /// <summary>The loading overlay of the scene, if there is one.</summary>
+    public LoadingGameCanvasInGame? loadingPanel => FindObjectOfType<LoadingGameCanvasInGame>() ?? FindInactiveOverlay();
+
+    /// <summary>Copies a map's ladder into the manager (scene set-up calls this before the manager wakes).</summary>
+    public void UseLadder(MatchLadder ladder)
+    {
+        scoreAddCount = ladder.scoreAddCount;
+        scoreAddEnemyCount = ladder.scoreAddEnemyCount;
+        scoreLevelCount = ladder.scoreLevelCount;
+        cameraField = ladder.cameraField;
+        scaleNum = ladder.scaleNum;
+        enemyCount = ladder.enemyCount;
+        GodModeTime = ladder.GodModeTime;
+    }
+
+    /// <summary>Adds this match's eaten counts to the lifetime totals.</summary>
+    public void UpdateGPG()
+    {
+        PlayerPrefs.SetInt(EatenEnemiesKey, PlayerPrefs.GetInt(EatenEnemiesKey, 0) + eatenEnemies);
+        PlayerPrefs.SetInt(EatenObjectsKey, PlayerPrefs.GetInt(EatenObjectsKey, 0) + eatenObjects);
+    }
+
+    public void btnRestart()
+    {
+        GameStateManager.Raise(GameStateManager.OnRestart);
+        LoadGame();
+    }
+
+    /// <summary>Shows the loading overlay and starts the simulated lobby loading, which then loads the map.</summary>
+    public void LoadGame()
+    {
+        LoadingGameCanvasInGame? overlay = loadingPanel;
+        if (overlay is not null)
+        {
+            overlay.Show();
+            overlay.SetText("Creating Lobby");
+        }
+
+        if (!IsActiveAndEnabled)
+        {
+            // a switched-off manager cannot run routines; the loader does it on its behalf
+            MatchLoader.Run(LobbyLoading());
+        }
+        else
+        {
+            StartCoroutine(LobbyLoading());
+        }
+
+        GameStateManager.Raise(GameStateManager.OnLevelLoading);
+    }
+
+    public void btnMain() => SceneManager.LoadScene("main");
+
+    /// <summary>Loads the nickname list: one name per line, empty lines kept.</summary>
+    public void enemyNameCheck()
+    {
+        TextAsset? names = Resources.LoadText(NicknamesAsset);
+        enemyName = names is null ? new[] { string.Empty } : names.Text.Split('\n');
+    }
+
+    /// <summary>Ends the match once: the player stops, the end panel shows, the score is banked.</summary>
+    public void gameOver()
+    {
+        if (gameOverDO)
+        {
+            return;
+        }
+
+        gameOverDO = true;
+        playerControl? pc = player?.GetComponent<playerControl>();
+        CharacterController? controller = player?.GetComponent<CharacterController>();
+        if (controller is not null)
+        {
+            controller.Enabled = false;
+        }
+
+        if (pc is not null)
+        {
+            pc.playerDead = true;
+        }
+
+        BeforeShowingPanel();
+        gameOverUI?.SetActive(true);
+        bestScore? best = GetComponent<bestScore>();
+        if (best is not null)
+        {
+            best.score = pc?.score ?? 0;
+            best.showScore();
+        }
+
+        timeShowText?.GameObject.SetActive(false);
+        AfterHidingClock();
+        UpdateGPG();
+        Log.Info("Match", $"game over: {GameState.gameEndType}, score {pc?.score ?? 0}, kills {eatenEnemies}, props {eatenObjects}");
+    }
+
+    /// <summary>Spawns enemy <paramref name="k"/> at a point and hands it the ladder.</summary>
+    protected enemy? SpawnEnemy(GameObject point, int k, string nickname)
+    {
+        Template? t = Resources.Load(EnemyTemplatePrefix + k);
+        if (t is null)
+        {
+            return null;
+        }
+
+        GameObject o = Instantiate(t, point.Transform.Position, System.Numerics.Quaternion.Identity);
+        enemy? e = o.GetComponent<enemy>();
+        if (e is not null)
+        {
+            e.scoreAddCount = scoreAddCount;
+            e.scoreLevelCount = scoreLevelCount;
+            e.scaleNum = scaleNum;
+            e.isBattleMode = IsBattle;
+            e.playerName = nickname;
+        }
+
+        return e;
+    }
+
+    /// <summary>Spawns the player's dinosaur at <paramref name="point"/> and hands it the ladder.</summary>
+    protected void SpawnPlayer(GameObject point)
+    {
+        Template? t = Resources.Load(PlayerTemplate);
+        if (t is null)
+        {
+            return;
+        }
+
+        player = Instantiate(t, point.Transform.Position, System.Numerics.Quaternion.Identity);
+        playerControl? pc = player.GetComponent<playerControl>();
+        if (pc is not null)
+        {
+            pc.scoreLevelCount = scoreLevelCount;
+            pc.scoreAddCount = scoreAddCount;
+            pc.scoreAddEnemyCount = scoreAddEnemyCount;
+            pc.scaleNum = scaleNum;
+            pc.cameraField = cameraField;
+            pc.isBattleMode = IsBattle;
+            pc.GodModeTime = GodModeTime;
+            pc.expSlider = levelBar;
+        }
+    }
+
+    /// <summary>The handicap: +0.3 per match while below 3, then 3.</summary>
+    internal static void UpdateHandicap()
+    {
+        float handicap = PlayerPrefs.GetFloat(HandicapKey, 1f);
+        PlayerPrefs.SetFloat(HandicapKey, handicap < 3f ? handicap + 0.3f : 3f);
+    }
+
+    /// <summary>A nickname from block <paramref name="i"/> of the list cut into <paramref name="blocks"/> equal blocks.</summary>
+    internal string BlockNickname(int i, int blocks)
+    {
+        if (enemyName.Length == 0)
+        {
+            return string.Empty;
+        }
+
+        int c = blocks <= 0 ? 0 : enemyName.Length / blocks;
+        return c == 0 ? enemyName[0] : enemyName[GameRandom.Range(i * c, (i + 1) * c)];
+    }
+
+    protected virtual void BeforeShowingPanel()
+    {
+    }
+
+    protected virtual void AfterHidingClock()
+    {
+    }
+
+    private static LoadingGameCanvasInGame? FindInactiveOverlay()
+    {
+        foreach (GameObject root in SceneManager.GetActiveScene().RootObjects)
+        {
+            LoadingGameCanvasInGame? overlay = root.GetComponentInChildren<LoadingGameCanvasInGame>(includeInactive: true);
+            if (overlay is not null)
+            {
+                return overlay;
+            }
+        }
+
+        return null;
+    }
+
+    private IEnumerator LobbyLoading()
+    {
+        float loadFactor = GameRandom.Range(0.1f, 0.3f);
+        float lobbyTime = 0.4f * (GameSettings.instance?.GameFakeLoadingTime ?? 3f);
+        yield return Phase("Creating Lobby", lobbyTime, loadFactor);
+        yield return Phase("Connecting", 0.6f, loadFactor);
+        bool random = TestSettings.instance?.RandomMapOnEachPlay ?? false;
+        SceneManager.LoadScene(random ? GameState.GetRandomMapName() : SceneManager.GetActiveScene().Name);
+    }
+
+    private IEnumerator Phase(string label, float duration, float loadFactor)
+    {
+        float t = 0f;
+        int dots = 0;
+        while (t < duration)
+        {
+            string text = dots switch
+            {
+                0 => label + " ",
+                1 => label + " .",
+                2 => label + " ..",
+                _ => label + " ...",
+            };
+            if (dots >= 3)
+            {
+                dots = 0;
+            }
+
+            loadingPanel?.SetText(text);
+            dots++;
+            yield return new WaitForSeconds(loadFactor);
+            t += loadFactor;
+        }
+    }
+}

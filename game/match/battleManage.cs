@@ -1,0 +1,128 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Mathematics;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// Battle royale: a fixed set of named enemies, never replaced; won when none is left, lost when
+/// the player is eaten, and decided by score when the leader passes the top of the ladder.
+/// </summary>
+public sealed class battleManage : MatchManager
+{
+    public int enemyLeft;
+    public bool[] usedSpawns = Array.Empty<bool>();
+
+    private int shownPlayers = -1;
+
+    public static battleManage? Instance { get; private set; }
+
+    protected override bool IsBattle => true;
+
+    internal static void ResetForTests() => Instance = null;
+
+    protected override void Awake()
+    {
+        if (GameState.currentMode != GameMode.battle)
+        {
+            Enabled = false;
+            return;
+        }
+
+        Instance = this;
+        ePoints = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
+        enemyLeft = enemyCount;
+        usedSpawns = new bool[ePoints.Length];
+        if (ePoints.Length > 0)
+        {
+            int p = GameRandom.Range(0, ePoints.Length);
+            usedSpawns[p] = true;
+            SpawnPlayer(ePoints[p]);
+        }
+
+        UpdateHandicap();
+    }
+
+    protected override void Start()
+    {
+        enemyNameCheck();
+        player = GameObject.FindWithTag(MatchTags.Player);
+        if (ePoints.Length < enemyCount)
+        {
+            enemyCount = ePoints.Length;
+        }
+
+        // enemies never start on the player's point; with a single point there is nowhere else to go
+        bool anyFree = Array.IndexOf(usedSpawns, false) >= 0;
+        for (int i = 0; i < enemyCount && anyFree; i++)
+        {
+            int index;
+            do
+            {
+                index = GameRandom.Range(0, ePoints.Length);
+            }
+            while (usedSpawns[index]);
+
+            SpawnEnemy(ePoints[index], GameRandom.Range(0, EnemySpecies), BlockNickname(i, enemyCount));
+            ePoints[index].Tag = MatchTags.Untagged;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (gameOverDO)
+        {
+            return;
+        }
+
+        if (enemyLeft <= 0)
+        {
+            GameStateManager.Raise(GameStateManager.OnLevelCompleted);
+            GameState.gameEndType = GameEndType.Completed;
+            QuitGame.Hide();
+            gameOver();
+            Log.Info("battleManage", "Game ended result: win, no enemies left.");
+            return;
+        }
+
+        if (timeShowText is not null && shownPlayers != enemyLeft + 1)
+        {
+            shownPlayers = enemyLeft + 1;
+            timeShowText.Value = "Players: " + shownPlayers;
+        }
+    }
+
+    protected override void BeforeShowingPanel()
+    {
+        GameOverPanel? panel = gameOverUI?.GetComponentInChildren<GameOverPanel>(includeInactive: true);
+        if (panel is not null)
+        {
+            panel.isBattleMode = true;
+        }
+    }
+
+    protected override void AfterHidingClock()
+    {
+        LeaderBoardControllerBattle? board = LeaderBoardControllerBattle.Instance;
+        if (board is null)
+        {
+            return;
+        }
+
+        foreach (Player p in board.players)
+        {
+            if (p is not null && p && !p.CompareTag(MatchTags.Player))
+            {
+                p.GameObject.SetActive(false);
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

@@ -1,0 +1,536 @@
+using System.Collections;
+using System.Numerics;
+using Kestova.Engine.Animation;
+using Kestova.Engine.Core;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Physics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// A named computer dinosaur: wanders from food to food, grows, hunts a smaller player that comes
+/// close, gives up after a while, eats smaller enemies it touches and dies to larger ones. An
+/// arrow at the screen border points to it while it is out of view.
+/// </summary>
+public sealed class enemy : Player
+{
+    public const float HuntRange = 20f;
+    public const float CooldownSeconds = 10f;
+    public const float SlowDownRange = 3f;
+    public const int FlatEnemyScore = 5;
+
+    public int[] scoreAddCount = Array.Empty<int>();
+    public int[] scoreLevelCount = Array.Empty<int>();
+    public float[] scaleNum = Array.Empty<float>();
+    public int scoreLevel;
+    public int objLevel;
+    public bool isBattleMode;
+    public float speed = 3f;
+    public float speedTemp;
+    public float scaleNumTemp = 1f;
+    public float veclityScale;
+    public bool scaleChangeDO;
+    public playerControl? player;
+    public Transform? objToGet;
+    public GameObject? closest;
+    public float objDistance;
+    public Vector3 objPosition;
+    public Transform? obj;
+    public bool chasePlayer;
+    public bool justChasedPlayer;
+    public bool standByDO;
+    public aiType currentAI = aiType.DefaultAI;
+    public bool visible;
+    public GameObject? arrow;
+    public GameObject? arrowCanvas;
+    public Template? arrowTemplate;
+    public MeshRenderer? colorQuad;
+    public Vector3 pos;
+    public float dist;
+    public int SL;
+
+    /// <summary>Set by whoever eats this enemy, so that it is eaten (and counted) once even when it also destroys itself.</summary>
+    internal bool consumed;
+
+    private Animator? animator;
+    private CharacterController? body;
+    private Arrow? arrowGlyph;
+    private RectTransform? arrowRect;
+    private bool arrowShown = true;
+
+    /// <summary>The behaviours an enemy could run; every enemy runs the default one.</summary>
+    public enum aiType
+    {
+        DefaultAI = 0,
+        AITamrik1 = 1,
+        AIPunkty = 2,
+    }
+
+    /// <summary>A prop was eaten by this enemy (its level is in <see cref="objLevel"/>).</summary>
+    public void scoreAdd()
+    {
+        score += scoreAddCount.Length == 0 ? 0 : scoreAddCount[Math.Clamp(objLevel, 0, scoreAddCount.Length - 1)];
+        RaiseScore();
+        int n = scoreLevelCount.Length;
+        if (n > 0 && score > scoreLevelCount[Math.Min(scoreLevel, n - 1)])
+        {
+            scoreLevel = Math.Min(scoreLevel + 1, n - 1);
+            scaleChangeDO = true;
+            chasePlayer = player is not null && player && player.scoreLevel < scoreLevel;
+        }
+    }
+
+    /// <summary>Finds the nearest food this enemy may eat: a live prop of its level or below, or a smaller enemy.</summary>
+    public void FindClosestEnemy()
+    {
+        obj ??= ObjHolder.Instance?.Transform;
+        closest = null;
+        float best = float.PositiveInfinity;
+        Vector3 me = Transform.Position;
+        if (obj is null)
+        {
+            return;
+        }
+
+        for (int i = obj.ChildCount - 1; i >= 0; i--)
+        {
+            Transform child = obj.GetChild(i);
+            GameObject o = child.GameObject;
+            Vector3 p = child.Position;
+            if (o.CompareTag(MatchTags.Prop) && p.Y > -1f && p.Y < 2f)
+            {
+                // the random part only breaks near-ties, so a prop already farther than the best needs no draw
+                float d2 = Vector3.DistanceSquared(p, me);
+                if (d2 >= best)
+                {
+                    continue;
+                }
+
+                float key = d2 + GameRandom.Range(0f, 4.99999f);
+                objScore? prop = o.GetComponent<objScore>();
+                if (key < best && prop is not null && prop.objLevel <= scoreLevel)
+                {
+                    closest = o;
+                    best = key;
+                }
+            }
+            else if (o.CompareTag(MatchTags.Enemy) && o != GameObject)
+            {
+                float key = Vector3.DistanceSquared(p, me);
+                enemy? other = o.GetComponent<enemy>();
+                if (key < best && other is not null && other.scoreLevel < scoreLevel && p.Y > -1f && p.Y < 2f)
+                {
+                    closest = o;
+                    best = key;
+                }
+            }
+        }
+    }
+
+    /// <summary>Ends the cooldown after a hunt.</summary>
+    public void JustChasedPlayer() => justChasedPlayer = false;
+
+    /// <summary>Whether this dinosaur's body should meet <paramref name="other"/>: other dinosaurs and food it may eat let it through.</summary>
+    public static bool BodyMeets(Collider other, int level)
+    {
+        if (other.GameObject.Layer == MatchTags.DinosaurLayer)
+        {
+            return false;
+        }
+
+        objScore? prop = other.GameObject.GetComponent<objScore>();
+        return prop is null || prop.objLevel > level;
+    }
+
+    /// <summary>Whether a mouth may touch <paramref name="other"/>: never food above its dinosaur's level.</summary>
+    public static bool MouthMeets(Collider other, int level)
+    {
+        objScore? prop = other.GameObject.GetComponent<objScore>();
+        return prop is null || prop.objLevel <= level;
+    }
+
+    protected override void Start()
+    {
+        isPlayer = false;
+        if (GameState.currentMode == GameMode.normal)
+        {
+            LeaderBoardController.Instance?.players.Add(this);
+        }
+        else if (GameState.currentMode == GameMode.battle)
+        {
+            LeaderBoardControllerBattle.Instance?.players.Add(this);
+        }
+
+        scoreLevel = 0;
+        scaleNumTemp = Transform.LocalScale.X;
+        speed = (speed + GameRandom.Range(0.1f, 0.8f)) * (GameSettings.instance?.GameUnitMoveSpeedMultiplier ?? 1f);
+        speedTemp = speed;
+        player = GameObject.FindWithTag(MatchTags.Player)?.GetComponent<playerControl>();
+        nameColor = playerControl.SpawnNameTag(this, playerName ?? string.Empty);
+
+        colorQuad ??= FindRing();
+        colorQuad?.Material.SetColor(Material.MainColorProperty, new Color(1f, 0f, 0f, 1f));
+
+        if (Transform.ChildCount > 0)
+        {
+            Transform.GetChild(0).LocalPosition = Vector3.Zero;
+        }
+
+        if (ObjHolder.Instance is { } holder && holder)
+        {
+            Transform.SetParent(holder.Transform);
+        }
+
+        SpawnArrow();
+        currentAI = aiType.DefaultAI;
+        animator = GetComponentInChildren<Animator>();
+        body = GetComponent<CharacterController>();
+        if (body is not null)
+        {
+            body.ContactFilter = other => BodyMeets(other, scoreLevel);
+        }
+
+        foreach (Collider c in GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.CompareTag(MatchTags.Mouth))
+            {
+                c.ContactFilter = other => MouthMeets(other, scoreLevel);
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (scaleChangeDO && scaleNum.Length > 0)
+        {
+            float target = scaleNum[Math.Min(scoreLevel, scaleNum.Length - 1)];
+            scaleNumTemp = Mathf.SmoothDamp(scaleNumTemp, target, ref veclityScale, 0.6f, dt);
+            Transform.LocalScale = new Vector3(scaleNumTemp, scaleNumTemp, scaleNumTemp);
+            if (MathF.Abs(scaleNumTemp - target) < 0.1f)
+            {
+                scaleChangeDO = false;
+            }
+        }
+
+        Move(dt);
+        DecideHunt();
+        Animate();
+        UpdateArrow();
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (consumed)
+        {
+            return;
+        }
+
+        if (other.CompareTag(MatchTags.Prop))
+        {
+            TouchProp(other);
+        }
+        else if (other.CompareTag(MatchTags.Enemy) && other.GameObject != GameObject)
+        {
+            TouchEnemy(other);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (arrow is not null && arrow)
+        {
+            Destroy(arrow);
+        }
+    }
+
+    private void RaiseScore()
+    {
+        if (GameState.currentMode == GameMode.battle)
+        {
+            LeaderBoardControllerBattle.RaiseOnScore();
+        }
+        else
+        {
+            LeaderBoardController.RaiseOnScore();
+        }
+    }
+
+    private MeshRenderer? FindRing()
+    {
+        Transform? ring = Transform.Find("Ring");
+        if (ring is null && Transform.ChildCount > 0)
+        {
+            ring = Transform.GetChild(0).Find("Ring");
+        }
+
+        return ring?.Find("Quad")?.GameObject.GetComponent<MeshRenderer>();
+    }
+
+    private void SpawnArrow()
+    {
+        arrowCanvas = GameObject.FindWithTag(MatchTags.ArrowCanvas);
+        if (arrowCanvas is null || arrowTemplate is null)
+        {
+            return;
+        }
+
+        arrow = Instantiate(arrowTemplate, arrowCanvas.Transform);
+        arrowGlyph = arrow.GetComponentInChildren<Arrow>();
+        arrowRect = arrow.GetComponent<RectTransform>();
+        if (arrowGlyph is not null)
+        {
+            arrowGlyph.Color = nameColor;
+        }
+
+        Text? label = arrow.GetComponentInChildren<Text>();
+        if (label is not null)
+        {
+            label.Value = playerName;
+            label.Color = nameColor;
+        }
+    }
+
+    private bool TargetGone() => objToGet is null || !objToGet.GameObject || objToGet.GameObject.IsDestroyRequested || objToGet.Parent is null;
+
+    private void Move(float dt)
+    {
+        if (TargetGone() && !chasePlayer)
+        {
+            objToGet = null;
+            FindClosestEnemy();
+            if (closest is not null)
+            {
+                objToGet = closest.Transform;
+            }
+        }
+
+        if (objToGet is null || standByDO)
+        {
+            return;
+        }
+
+        Vector3 target = objToGet.Position;
+        Vector3 flat = new Vector3(target.X, 0f, target.Z) - Transform.Position;
+        flat.Y = 0f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            Transform.Rotation = Quat.Slerp(Transform.Rotation, Quat.LookRotation(flat), 3f * dt);
+        }
+
+        Vector3 step = Transform.Forward * (speedTemp * dt);
+        step.Y = 0f;
+        if (body is not null && body.Enabled)
+        {
+            body.Move(step);
+        }
+        else
+        {
+            Transform.Position += step;
+        }
+
+        float d = Vector3.Distance(Transform.Position, target);
+        if (d < SlowDownRange)
+        {
+            speedTemp = (d * speed / SlowDownRange) + 0.5f;
+        }
+    }
+
+    private void DecideHunt()
+    {
+        if (player is null || !player)
+        {
+            chasePlayer = false;
+            return;
+        }
+
+        float d = Vector3.Distance(Transform.Position, player.Transform.Position);
+        bool targetIsPlayer = objToGet == player.Transform;
+        if (!targetIsPlayer && !justChasedPlayer)
+        {
+            if (d < HuntRange && player.scoreLevel < scoreLevel && !player.playerDead && player.canDie)
+            {
+                justChasedPlayer = true;
+                chasePlayer = true;
+                objToGet = player.Transform;
+                StartCoroutine(HuntTimeout());
+                return;
+            }
+
+            chasePlayer = false;
+            if (objToGet is null)
+            {
+                FindClosestEnemy();
+                if (closest is not null)
+                {
+                    objToGet = closest.Transform;
+                }
+            }
+
+            Invoke(nameof(JustChasedPlayer), CooldownSeconds);
+        }
+        else if (chasePlayer)
+        {
+            if (d > HuntRange || player.scoreLevel >= scoreLevel || player.playerDead)
+            {
+                chasePlayer = false;
+                objToGet = null;
+                Invoke(nameof(JustChasedPlayer), CooldownSeconds);
+            }
+            else if (player.canDie)
+            {
+                justChasedPlayer = true;
+                chasePlayer = true;
+                objToGet = player.Transform;
+            }
+        }
+    }
+
+    private IEnumerator HuntTimeout()
+    {
+        yield return new WaitForSeconds(GameRandom.Range(10, 30));
+        objToGet = null;
+        chasePlayer = false;
+        Invoke(nameof(JustChasedPlayer), CooldownSeconds);
+    }
+
+    private void Animate()
+    {
+        if (animator is null)
+        {
+            return;
+        }
+
+        if ((objToGet is not null && objToGet.Parent is not null) || chasePlayer)
+        {
+            animator.SetFloat("Speed", speedTemp * (GameSettings.instance?.GameUnitMoveSpeedMultiplier ?? 1f));
+            animator.SetFloat("AnimSpeed", 1f - (0.125f * scoreLevel));
+        }
+        else
+        {
+            animator.SetFloat("Speed", 0f);
+        }
+    }
+
+    private void UpdateArrow()
+    {
+        if (arrow is null || arrowRect is null)
+        {
+            return;
+        }
+
+        if (visible)
+        {
+            if (arrowShown)
+            {
+                arrow.SetActive(false);
+                arrowShown = false;
+            }
+
+            return;
+        }
+
+        Camera? cam = Camera.Main;
+        Canvas? canvas = arrowCanvas?.GetComponent<Canvas>();
+        if (cam is null)
+        {
+            return;
+        }
+
+        float halfW = Screen.Width / 2f, halfH = Screen.Height / 2f;
+        (float x, float y, float angle) = OffscreenArrow.Place(cam.WorldToScreenPoint(Transform.Position), halfW, halfH);
+        float scale = canvas?.ScaleFactor ?? 1f;
+
+        // the canvas counts y downwards from the centre anchor
+        arrowRect.AnchoredPosition = new Vector2(x / scale, -y / scale);
+        if (arrowGlyph is not null)
+        {
+            arrowGlyph.AngleDegrees = angle * Mathf.Rad2Deg;
+        }
+
+        if (!arrowShown)
+        {
+            arrow.SetActive(true);
+            arrowShown = true;
+        }
+    }
+
+    private void TouchProp(Collider other)
+    {
+        objScore? prop = other.GameObject.GetComponent<objScore>();
+        if (prop is null || scoreLevel < prop.objLevel)
+        {
+            return;
+        }
+
+        Vector3 p = other.Transform.Position;
+        Vector3 me = Transform.Position;
+        dist = Vector2.Distance(new Vector2(me.X, me.Z), new Vector2(p.X, p.Z));
+        if (dist >= 1f)
+        {
+            return;
+        }
+
+        other.IsTrigger = true;
+        other.GameObject.Tag = MatchTags.Untagged;
+        other.GameObject.Layer = MatchTags.EatenLayer;
+        other.Transform.SetParent(null);
+        objToGet = null;
+        standByDO = true;
+        StartCoroutine(StandBy());
+    }
+
+    private IEnumerator StandBy()
+    {
+        yield return new WaitForSeconds(0.02f);
+        standByDO = false;
+        speedTemp = speed + GameRandom.Range(0.1f, 0.3f);
+    }
+
+    private void TouchEnemy(Collider other)
+    {
+        enemy? them = other.GameObject.GetComponent<enemy>();
+        if (them is null || them.consumed || consumed)
+        {
+            return;
+        }
+
+        SL = them.scoreLevel;
+        float d = Vector3.Distance(Transform.Position, other.Transform.Position);
+        float mine = Transform.LocalScale.X, theirs = other.Transform.LocalScale.X;
+        if (SL < scoreLevel)
+        {
+            if (d < (0.5f * mine) - (0.5f * theirs))
+            {
+                them.consumed = true;
+                other.GameObject.Tag = MatchTags.Untagged;
+                Destroy(other.GameObject);
+                Template? fx = Resources.Load(playerControl.EatFxTemplate);
+                if (fx is not null)
+                {
+                    Instantiate(fx, Transform.Position, Quaternion.Identity, Transform);
+                }
+
+                score += FlatEnemyScore;
+                if (!isBattleMode)
+                {
+                    LeaderBoardController.RaiseOnScore();
+                }
+                else
+                {
+                    LeaderBoardControllerBattle.RaiseOnScore();
+                    if (battleManage.Instance is { } b)
+                    {
+                        b.enemyLeft--;
+                    }
+                }
+            }
+        }
+        else if (SL > scoreLevel && d < (0.5f * theirs) - (0.5f * mine))
+        {
+            Destroy(GameObject);
+        }
+    }
+}

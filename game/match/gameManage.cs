@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.UI;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// The classic match: the player and named enemies at random spawn points, a clock that runs
+/// down in real time once the countdown is over, eaten enemies replaced now and then; over when
+/// the clock reaches zero (completed) or the player is eaten (failed).
+/// </summary>
+public sealed class gameManage : MatchManager
+{
+    public const string AdditionalMinuteKey = "AdditionalMinute";
+    public const int MaxEnemiesForRespawn = 16;
+
+    public float createEnemyAgainCD = 6f;
+    public float timeTemp;
+
+    // the clock's text changes once a second; keep it to avoid a new string every frame
+    private double shownMinutes = double.NaN;
+    private double shownSeconds = double.NaN;
+    private string shownSecondsText = string.Empty;
+
+    public static gameManage? Instance { get; private set; }
+
+    protected override bool IsBattle => false;
+
+    /// <summary>The clock's text for a remaining time: floored minutes, rounded seconds (halves to even).</summary>
+    public static (string Clock, string Minutes, string Seconds) ClockText(float remaining)
+    {
+        (double minutes, double seconds) = ClockParts(remaining);
+        string m = minutes < 10 ? "0" + minutes.ToString(CultureInfo.InvariantCulture) : minutes.ToString(CultureInfo.InvariantCulture);
+        string s = seconds < 10 ? "0" + seconds.ToString(CultureInfo.InvariantCulture) : seconds.ToString(CultureInfo.InvariantCulture);
+        return (m + ":" + s, m, s);
+    }
+
+    /// <summary>Floored minutes and the remainder's seconds rounded half to even (the remainder keeps the sign of the time).</summary>
+    public static (double Minutes, double Seconds) ClockParts(float remaining) =>
+        (Math.Floor(remaining / 60f), Math.Round((double)(remaining % 60f), MidpointRounding.ToEven));
+
+    internal static void ResetForTests() => Instance = null;
+
+    protected override void Awake()
+    {
+        if (GameState.currentMode != GameMode.normal)
+        {
+            Enabled = false;
+            return;
+        }
+
+        Instance = this;
+        ePoints = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
+        if (ePoints.Length > 0)
+        {
+            SpawnPlayer(ePoints[GameRandom.Range(0, ePoints.Length)]);
+        }
+
+        UpdateHandicap();
+    }
+
+    protected override void Start()
+    {
+        enemyNameCheck();
+        player = GameObject.FindWithTag(MatchTags.Player);
+        if (ePoints.Length < enemyCount)
+        {
+            enemyCount = ePoints.Length;
+        }
+
+        for (int i = 0; i < enemyCount; i++)
+        {
+            GameObject point = ePoints[GameRandom.Range(0, ePoints.Length)];
+            int k = GameRandom.Range(0, EnemySpecies);
+            SpawnEnemy(point, k, BlockNickname(i, enemyCount));
+            point.Tag = MatchTags.Untagged;
+        }
+
+        timeTemp = Time.Elapsed + createEnemyAgainCD;
+        textTime = (GameSettings.instance?.GameTime ?? 120f) + (60f * PlayerPrefs.GetInt(AdditionalMinuteKey, 0));
+    }
+
+    protected override void Update()
+    {
+        if (gameOverDO)
+        {
+            return;
+        }
+
+        if (Countdown_timer.pause)
+        {
+            textTime -= Time.UnscaledDeltaTime;
+        }
+
+        (double minutes, double seconds) = ClockParts(textTime);
+        if (textTime <= 0f)
+        {
+            GameStateManager.Raise(GameStateManager.OnLevelCompleted);
+            GameState.gameEndType = GameEndType.Completed;
+            QuitGame.Hide();
+            gameOver();
+            return;
+        }
+
+        if (minutes != shownMinutes || seconds != shownSeconds)
+        {
+            (string clock, _, string secondsText) = ClockText(textTime);
+            shownMinutes = minutes;
+            shownSeconds = seconds;
+            shownSecondsText = secondsText;
+            if (timeShowText is not null)
+            {
+                timeShowText.Value = clock;
+            }
+        }
+
+        if (timeLastUI is not null)
+        {
+            bool last = minutes <= 0 && seconds < 11;
+            timeLastUI.SetActive(last);
+            if (last)
+            {
+                Text? lastText = timeLastUI.Transform.Find("timeLastText")?.GameObject.GetComponent<Text>();
+                if (lastText is not null && !ReferenceEquals(lastText.Value, shownSecondsText))
+                {
+                    lastText.Value = shownSecondsText;
+                }
+            }
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (gameOverDO || Time.Elapsed <= timeTemp)
+        {
+            return;
+        }
+
+        if (GameObject.FindGameObjectsWithTag(MatchTags.Enemy).Length <= MaxEnemiesForRespawn)
+        {
+            GameObject[] points = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
+            if (points.Length > 0)
+            {
+                GameObject point = points[GameRandom.Range(0, points.Length)];
+                string nickname = enemyName.Length > 0 ? enemyName[GameRandom.Range(0, enemyName.Length)] : string.Empty;
+                enemy? e = SpawnEnemy(point, GameRandom.Range(0, EnemySpecies), nickname);
+                if (e is not null)
+                {
+                    Template? fx = Resources.Load(DeadFxTemplate);
+                    if (fx is not null)
+                    {
+                        Instantiate(fx, e.Transform.Position, Quaternion.Identity);
+                    }
+                }
+            }
+        }
+
+        timeTemp = Time.Elapsed + createEnemyAgainCD;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

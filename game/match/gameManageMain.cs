@@ -1,0 +1,30 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.UI;
+
+namespace Kestova.Game.Match;
+
+/// <summary>The menu's play panel: the player's name and the play button.</summary>
+public sealed class gameManageMain : Component
+{
+    public const string DefaultName = "Player";
+
+    public InputField? yourNameText;
+
+    /// <summary>Stores the name (or "Player" when none was typed) and asks the menu to load the match.</summary>
+    public void btnStart()
+    {
+        string typed = yourNameText?.Text.Trim() ?? string.Empty;
+        PlayerPrefs.SetString(playerControl.NameKey, typed.Length == 0 ? DefaultName : typed);
+        GameStateManager.Raise(GameStateManager.OnLevelLoading);
+    }
+
+    protected override void Start()
+    {
+        GetComponent<bestScore>()?.showScore();
+        if (yourNameText is not null)
+        {
+            yourNameText.Text = PlayerPrefs.GetString(playerControl.NameKey, string.Empty);
+        }
+    }
+}

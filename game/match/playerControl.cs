@@ -1,0 +1,439 @@
+using System.Collections;
+using System.Numerics;
+using Kestova.Engine.Animation;
+using Kestova.Engine.Audio;
+using Kestova.Engine.Core;
+using Kestova.Engine.Input;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.Physics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Meta;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// The player's dinosaur: carries the chosen species' model, scores from props and smaller
+/// dinosaurs, grows up the level ladder (bigger model, wider view), and is eaten by bigger ones.
+/// </summary>
+public sealed class playerControl : Player
+{
+    public const string NameTemplate = "name";
+    public const string EatFxTemplate = "eat_fx";
+    public const string DeadFxTemplate = "dead_fx";
+    public const string NameKey = "yourName";
+    public const float FloatingTextSeconds = 2f;
+
+    public int[] scoreLevelCount = Array.Empty<int>();
+    public int[] scoreAddCount = Array.Empty<int>();
+    public int[] scoreAddEnemyCount = Array.Empty<int>();
+    public float[] scaleNum = Array.Empty<float>();
+    public float[] cameraField = Array.Empty<float>();
+
+    public int scoreLevel;
+    public bool maxLvl;
+    public int objLevel;
+    public int scoreLevelEnemy;
+    public int SL;
+    public bool isBattleMode;
+    public bool canDie = true;
+    public float GodModeTime = 5f;
+    public bool gameOverDO;
+    public bool playerDead;
+    public bool cameraChangeDO;
+    public bool scaleChangeDO;
+    public float veclity;
+    public float veclityScale;
+    public float scaleNumTemp = 1f;
+    public Animator? animator;
+    public VirtualJoystick? controller;
+    public Camera? playerCamera;
+    public Transform? player;
+    public Text? scoreAddText;
+    public Slider? expSlider;
+    public GameObject? levelUpParticles;
+    public MeshRenderer? colorQuad;
+    public soundResources? sr;
+    public AudioSource? audioSource;
+
+    /// <summary>The species model spawned under the player.</summary>
+    public GameObject? model;
+
+    private MatchManager? Manager => isBattleMode ? battleManage.Instance : gameManage.Instance;
+
+    /// <summary>A prop was eaten (its level is in <see cref="objLevel"/>).</summary>
+    public void scoreAdd()
+    {
+        if (playerDead)
+        {
+            return;
+        }
+
+        animator?.SetTrigger("Attack");
+        int gain = At(scoreAddCount, objLevel);
+        score += gain;
+        if (expSlider is not null)
+        {
+            expSlider.Value += gain;
+        }
+
+        if (GameState.currentMode == GameMode.battle)
+        {
+            LeaderBoardControllerBattle.RaiseOnScore();
+            if (battleManage.Instance is { } b)
+            {
+                b.eatenObjects++;
+            }
+        }
+        else
+        {
+            LeaderBoardController.RaiseOnScore();
+            if (gameManage.Instance is { } g)
+            {
+                g.eatenObjects++;
+            }
+        }
+
+        ShowFloatingText("+" + gain);
+        scoreAddPlay();
+        sr?.play("Crunch");
+    }
+
+    /// <summary>An enemy was eaten (its level is in <see cref="scoreLevelEnemy"/>).</summary>
+    public void scoreAddEnemy()
+    {
+        if (playerDead)
+        {
+            return;
+        }
+
+        animator?.SetTrigger("Attack");
+        int gain = At(scoreAddEnemyCount, scoreLevelEnemy);
+        score += gain;
+        if (expSlider is not null)
+        {
+            expSlider.Value += gain;
+        }
+
+        MatchManager? manager;
+        if (isBattleMode)
+        {
+            LeaderBoardControllerBattle.RaiseOnScore();
+            battleManage? b = battleManage.Instance;
+            if (b is not null)
+            {
+                b.enemyLeft--;
+            }
+
+            manager = b;
+        }
+        else
+        {
+            LeaderBoardController.RaiseOnScore();
+            manager = gameManage.Instance;
+        }
+
+        ShowFloatingText("+" + gain);
+        if (manager is not null)
+        {
+            manager.eatenEnemies++;
+        }
+
+        scoreAddPlay();
+        if (manager is not null)
+        {
+            // bonus seconds shrink as the player gets used to the game
+            float handicap = PlayerPrefs.GetFloat(MatchManager.HandicapKey, 1f);
+            manager.textTime += MathF.Ceiling(gain / handicap);
+        }
+    }
+
+    /// <summary>Refreshes the kill counter and climbs at most one level.</summary>
+    public void scoreAddPlay()
+    {
+        MatchManager? manager = Manager;
+        if (manager?.scoreText is not null)
+        {
+            manager.scoreText.Value = "Kills: " + manager.eatenEnemies;
+        }
+
+        int n = scoreLevelCount.Length;
+        if (scoreLevel >= n)
+        {
+            scoreLevel = n - 1;
+            expSlider?.GameObject.SetActive(false);
+            maxLvl = true;
+        }
+
+        if (maxLvl || n == 0 || scoreLevelCount[scoreLevel] >= score)
+        {
+            return;
+        }
+
+        levelUpParticles?.SetActive(true);
+        if (levelUpParticles?.GetComponent<ParticlePuff>() is { } puff)
+        {
+            puff.Play();
+        }
+
+        if (expSlider is not null)
+        {
+            expSlider.MinValue = scoreLevelCount[scoreLevel];
+        }
+
+        scoreLevel++;
+        if (scoreLevel < n && expSlider is not null)
+        {
+            expSlider.MaxValue = scoreLevelCount[scoreLevel];
+        }
+
+        if (expSlider is not null)
+        {
+            expSlider.Value = 0f;
+        }
+
+        MinimapCamera.cameraSize += 5;
+        cameraChangeDO = true;
+        scaleChangeDO = true;
+    }
+
+    /// <summary>Plays the species' own roar once.</summary>
+    public void Roar() => audioSource?.PlayOneShot(audioSource.Clip);
+
+    protected override void Awake()
+    {
+        if (Transform.ChildCount > 0)
+        {
+            Destroy(Transform.GetChild(0).GameObject);
+        }
+
+        if (CharacterSelector.Instance is { } roster)
+        {
+            model = roster.InstantiateDinosaur(Transform, menu: false);
+            animator = model?.GetComponent<Animator>();
+        }
+    }
+
+    protected override void Start()
+    {
+        isPlayer = true;
+        if (GameState.currentMode == GameMode.normal)
+        {
+            LeaderBoardController.Instance?.players.Add(this);
+        }
+        else if (GameState.currentMode == GameMode.battle)
+        {
+            LeaderBoardControllerBattle.Instance?.players.Add(this);
+        }
+
+        controller = FindObjectOfType<VirtualJoystick>();
+        scaleNumTemp = Transform.LocalScale.X;
+        playerCamera = GameObject.FindWithTag(MatchTags.MainCamera)?.GetComponent<Camera>();
+        player = Transform;
+
+        GameObject? floating = GameObject.FindWithTag(MatchTags.ScoreAddText);
+        scoreAddText = floating?.GetComponent<Text>();
+        floating?.SetActive(false);
+
+        playerName = PlayerPrefs.GetString(NameKey, string.Empty);
+        nameColor = SpawnNameTag(this, playerName);
+
+        colorQuad ??= Transform.Find("Ring")?.Find("Quad")?.GameObject.GetComponent<MeshRenderer>()
+            ?? model?.Transform.Find("Ring")?.Find("Quad")?.GameObject.GetComponent<MeshRenderer>();
+        if ((GameSettings.instance?.GameIsRingEnabled ?? false) && colorQuad is not null)
+        {
+            colorQuad.Material.SetColor(Material.MainColorProperty, nameColor);
+        }
+
+        sr = GameObject.FindWithTag(MatchTags.Manager)?.GetComponent<soundResources>();
+        audioSource = model?.GetComponent<AudioSource>();
+
+        StartCoroutine(RoarNowAndThen(GameRandom.Range(55f, 65f)));
+        if (ObjHolder.Instance is { } holder && holder)
+        {
+            Transform.SetParent(holder.Transform);
+        }
+
+        MinimapCamera.player = this;
+        StartCoroutine(Protection());
+        if (expSlider is not null && scoreLevelCount.Length > 0)
+        {
+            expSlider.MaxValue = scoreLevelCount[0];
+        }
+    }
+
+    protected override void Update()
+    {
+        int n = scoreLevelCount.Length;
+        if (cameraChangeDO && !maxLvl && playerCamera is not null && cameraField.Length > 0)
+        {
+            float target = cameraField[Math.Min(scoreLevel >= n ? n - 1 : scoreLevel, cameraField.Length - 1)];
+            playerCamera.FieldOfView = Mathf.SmoothDamp(playerCamera.FieldOfView, target, ref veclity, 1f, Time.DeltaTime);
+            if (MathF.Abs(playerCamera.FieldOfView - target) < 0.1f)
+            {
+                cameraChangeDO = false;
+            }
+        }
+
+        if (scaleChangeDO && !maxLvl && scaleNum.Length > 0)
+        {
+            float target = scaleNum[Math.Min(scoreLevel, scaleNum.Length - 1)];
+            scaleNumTemp = Mathf.SmoothDamp(scaleNumTemp, target, ref veclityScale, 0.6f, Time.DeltaTime);
+            Transform.LocalScale = new Vector3(scaleNumTemp, scaleNumTemp, scaleNumTemp);
+            if (MathF.Abs(scaleNumTemp - target) < 0.1f)
+            {
+                scaleChangeDO = false;
+            }
+        }
+
+        if (animator is null)
+        {
+            return;
+        }
+
+        if (gameOverDO)
+        {
+            animator.SetFloat("Speed", 0f);
+        }
+        else
+        {
+            float m = GameSettings.instance?.GameUnitMoveSpeedMultiplier ?? 1f;
+            Vector2 axes = controller is not null && controller ? controller.Direction : Vector2.Zero;
+            animator.SetFloat("Speed", MathF.Abs(axes.X * m) + MathF.Abs(axes.Y * m));
+            animator.SetFloat("AnimSpeed", 1f - (0.125f * scoreLevel));
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        Vector3 p = Transform.Position;
+        if (p.Y != 0f)
+        {
+            Transform.Position = new Vector3(p.X, 0f, p.Z);
+        }
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (gameOverDO || !other.CompareTag(MatchTags.Enemy))
+        {
+            return;
+        }
+
+        enemy? e = other.GameObject.GetComponent<enemy>();
+        if (e is null || e.consumed)
+        {
+            return;
+        }
+
+        SL = e.scoreLevel;
+        float d = Vector3.Distance(Transform.Position, other.Transform.Position);
+        float mine = Transform.LocalScale.X, theirs = other.Transform.LocalScale.X;
+        if (SL < scoreLevel)
+        {
+            if (d < (0.5f * mine) - (0.5f * theirs))
+            {
+                e.consumed = true;
+                other.GameObject.Tag = MatchTags.Untagged;
+                scoreLevelEnemy = SL;
+                scoreAddEnemy();
+                other.GameObject.SendMessage("YouAreEaten");
+                Destroy(other.GameObject);
+                SpawnEffect(EatFxTemplate, Transform);
+                sr?.play("kill");
+            }
+        }
+        else if (SL > scoreLevel && canDie && d < (0.5f * theirs) - (0.5f * mine))
+        {
+            Eaten();
+        }
+    }
+
+    /// <summary>Spawns a "name" tag for <paramref name="owner"/> showing <paramref name="shownName"/>; returns its colour.</summary>
+    internal static Color SpawnNameTag(Player owner, string shownName)
+    {
+        Template? t = Resources.Load(NameTemplate);
+        if (t is null)
+        {
+            return Color.White;
+        }
+
+        GameObject tagObject = Instantiate(t, owner.Transform.Position, Quaternion.Identity);
+        name? tag = tagObject.GetComponent<name>();
+        if (tag is null)
+        {
+            return Color.White;
+        }
+
+        tag.Initalize();
+        tag.parentObj = owner.Transform;
+        TextMesh? text = tag.NameText();
+        if (text is not null)
+        {
+            text.Text = shownName;
+        }
+
+        return tag.nameColor;
+    }
+
+    private static int At(int[] values, int index) => values.Length == 0 ? 0 : values[Math.Clamp(index, 0, values.Length - 1)];
+
+    private void Eaten()
+    {
+        SpawnEffect(DeadFxTemplate, null);
+        gameOverDO = true;
+        playerDead = true;
+        model?.SetActive(false);
+        sr?.play("kill");
+        GameState.gameEndType = GameEndType.Failed;
+        GameStateManager.Raise(GameStateManager.OnLevelFailed);
+        QuitGame.Hide();
+        GameObject? managerObject = GameObject.FindWithTag(MatchTags.Manager);
+        MatchManager? manager = isBattleMode ? managerObject?.GetComponent<battleManage>() : managerObject?.GetComponent<gameManage>();
+        manager?.gameOver();
+    }
+
+    private void SpawnEffect(string path, Transform? parent)
+    {
+        Template? t = Resources.Load(path);
+        if (t is not null)
+        {
+            Instantiate(t, Transform.Position, Quaternion.Identity, parent);
+        }
+    }
+
+    private void ShowFloatingText(string text)
+    {
+        if (scoreAddText is null)
+        {
+            return;
+        }
+
+        StartCoroutine(FloatingText(text));
+    }
+
+    private IEnumerator FloatingText(string text)
+    {
+        GameObject template = scoreAddText!.GameObject;
+        var copy = FloatingScoreText.Copy(template, text);
+        yield return new WaitForSeconds(FloatingTextSeconds);
+        Destroy(copy);
+    }
+
+    private IEnumerator RoarNowAndThen(float every)
+    {
+        while (true)
+        {
+            Roar();
+            yield return new WaitForSeconds(every);
+        }
+    }
+
+    private IEnumerator Protection()
+    {
+        canDie = false;
+        yield return new WaitForSeconds(GodModeTime);
+        canDie = true;
+    }
+}

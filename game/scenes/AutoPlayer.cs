@@ -1,0 +1,278 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Input;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Persistence;
+using Kestova.Game.Match;
+using Kestova.Game.Meta;
+
+namespace Kestova.Game.Scenes;
+
+/// <summary>
+/// A built-in player for demos, smoke tests and benchmarks: on the menu it makes the chosen
+/// picks and presses play; in a match it steers the joystick towards food it can eat and away
+/// from bigger dinosaurs; on the end panel it restarts, and after its last match it asks to quit.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    public const float DangerRange = 14f;
+    public const float RethinkSeconds = 0.25f;
+    public const float SightRange = 30f;
+
+
+    private ScriptedInput? input;
+    private float waited;
+    private float rethink;
+    private float stuckFor;
+    private float wanderFor;
+    private Vector3 lastPosition;
+    private Vector2 steer;
+    private Vector2 wander;
+    private bool recorded;
+    private float matchStartedAt;
+    private int played;
+    private playerControl? mine;
+
+    public AutoPlayerOptions Options { get; set; } = new();
+
+    /// <summary>Raised when a match the built-in player played has ended.</summary>
+    public event Action<MatchRecord>? MatchEnded;
+
+    /// <summary>Raised when the last asked-for match has ended and its panel was seen.</summary>
+    public event Action? Finished;
+
+    public int MatchesPlayed => played;
+
+    /// <summary>Starts the built-in player on the current host; it lives across scene loads.</summary>
+    public static AutoPlayer Start(AutoPlayerOptions options)
+    {
+        var o = new GameObject("AutoPlayer");
+        DontDestroyOnLoad(o);
+        AutoPlayer player = o.AddComponent<AutoPlayer>();
+        player.Options = options;
+        return player;
+    }
+
+    protected override void Awake() => input = new ScriptedInput(GameHost.Require());
+
+    protected override void Update()
+    {
+        string scene = SceneManager.GetActiveScene().Name;
+        if (scene == SceneNames.Main)
+        {
+            InMenu();
+            return;
+        }
+
+        MatchManager? manager = gameManage.Instance is { } g && g.Enabled ? g : battleManage.Instance is { } b && b.Enabled ? b : null;
+        if (manager is null)
+        {
+            input?.SetAxes(0f, 0f);
+            return;
+        }
+
+        if (manager.gameOverDO)
+        {
+            AfterMatch(manager);
+            return;
+        }
+
+        recorded = false;
+        waited = 0f;
+        if (matchStartedAt <= 0f)
+        {
+            matchStartedAt = Time.UnscaledElapsed;
+        }
+
+        Steer();
+    }
+
+    private void InMenu()
+    {
+        input?.SetAxes(0f, 0f);
+        waited += Time.UnscaledDeltaTime;
+        if (waited < Options.PauseSeconds)
+        {
+            return;
+        }
+
+        waited = float.NegativeInfinity;
+        if (Options.Mode is { } mode)
+        {
+            GameState.currentMode = mode;
+        }
+
+        if (Options.Map is { } map)
+        {
+            GameState.currentMap = map;
+        }
+
+        if (Options.Species is { } species && CharacterSelector.Instance is { } roster)
+        {
+            roster.selectedDinosaur = species;
+            PlayerPrefs.SetString(CharacterSelector.SelectedKey, species.ToString());
+        }
+
+        FindObjectOfType<gameManageMain>()?.btnStart();
+    }
+
+    private void AfterMatch(MatchManager manager)
+    {
+        input?.SetAxes(0f, 0f);
+        if (!recorded)
+        {
+            recorded = true;
+            played++;
+            playerControl? pc = manager.player?.GetComponent<playerControl>();
+            var record = new MatchRecord(
+                GameState.currentMode,
+                GameState.currentMap,
+                CharacterSelector.Instance?.selectedDinosaur ?? DinoType.Velociraptor,
+                GameState.gameEndType,
+                pc?.score ?? 0,
+                pc?.scoreLevel ?? 0,
+                Time.UnscaledElapsed - matchStartedAt);
+            matchStartedAt = 0f;
+            Log.Info("AutoPlayer", $"match {played}: {record}");
+            MatchEnded?.Invoke(record);
+        }
+
+        waited += Time.UnscaledDeltaTime;
+        if (waited < Options.PauseSeconds)
+        {
+            return;
+        }
+
+        waited = float.NegativeInfinity;
+        if (Options.Matches > 0 && played >= Options.Matches)
+        {
+            Finished?.Invoke();
+            return;
+        }
+
+        FindObjectOfType<GameOverPanel>()?.OnRestartButton();
+    }
+
+    private void Steer()
+    {
+        if (mine is null || !mine)
+        {
+            mine = GameObject.FindWithTag(MatchTags.Player)?.GetComponent<playerControl>();
+        }
+
+        playerControl? pc = mine;
+        if (pc is null || pc.playerDead)
+        {
+            input?.SetAxes(0f, 0f);
+            return;
+        }
+
+        float dt = Time.DeltaTime;
+        rethink -= dt;
+        Vector3 me = pc.Transform.Position;
+        if (rethink <= 0f)
+        {
+            rethink = RethinkSeconds;
+            float moved = Vector3.Distance(me, lastPosition);
+            stuckFor = moved < 0.05f && steer != Vector2.Zero ? stuckFor + RethinkSeconds : 0f;
+            lastPosition = me;
+            if (stuckFor > 0.8f)
+            {
+                // blocked by something too big to eat: walk off sideways for a moment
+                float a = GameRandom.Range(0f, MathF.PI * 2f);
+                wander = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                wanderFor = 1.2f;
+                stuckFor = 0f;
+            }
+
+            steer = Think(pc, me);
+        }
+
+        Vector2 axes = steer;
+        if (wanderFor > 0f)
+        {
+            wanderFor -= dt;
+            axes = wander;
+        }
+
+        input?.SetAxes(axes.X, axes.Y);
+    }
+
+    private static Vector2 Think(playerControl pc, Vector3 me)
+    {
+        Vector2 flee = Vector2.Zero;
+        Vector3 best = me;
+        float bestScore = float.PositiveInfinity;
+
+        // food: the props in sight (a distance test first, the rest only for the near ones)
+        Transform? holder = ObjHolder.Instance?.Transform;
+        float sight = SightRange * MathF.Max(1f, pc.Transform.LocalScale.X);
+        float sight2 = sight * sight;
+        for (int i = holder is null ? -1 : holder.ChildCount - 1; i >= 0; i--)
+        {
+            Transform t = holder!.GetChild(i);
+            Vector3 p = t.Position;
+            float d2 = Vector3.DistanceSquared(p, me);
+            if (d2 > sight2 || !t.GameObject.CompareTag(MatchTags.Prop))
+            {
+                continue;
+            }
+
+            objScore? prop = t.GameObject.GetComponent<objScore>();
+            if (prop is not null && prop.objLevel <= pc.scoreLevel)
+            {
+                // bigger food is worth a longer walk
+                float value = d2 / (1f + prop.objLevel);
+                if (value < bestScore)
+                {
+                    bestScore = value;
+                    best = p;
+                }
+            }
+        }
+
+        // dinosaurs: the leaderboard knows every one of them
+        LeaderBoard? board = GameState.currentMode == GameMode.battle ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
+        if (board is not null)
+        {
+            List<Player> all = board.players;
+            for (int i = 0; i < all.Count; i++)
+            {
+                if (all[i] is not enemy e || !e || e.IsDestroyRequested)
+                {
+                    continue;
+                }
+
+                Vector3 p = e.Transform.Position;
+                float d2 = Vector3.DistanceSquared(p, me);
+
+                if (e.scoreLevel > pc.scoreLevel && d2 < DangerRange * DangerRange * pc.Transform.LocalScale.X)
+                {
+                    var away = new Vector2(me.X - p.X, me.Z - p.Z);
+                    flee += away / MathF.Max(1f, away.LengthSquared());
+                }
+                else if (e.scoreLevel < pc.scoreLevel && d2 / 4f < bestScore)
+                {
+                    bestScore = d2 / 4f;
+                    best = p;
+                }
+            }
+        }
+
+        if (bestScore == float.PositiveInfinity)
+        {
+            // nothing in sight: head for the middle of the map, where the food is
+            best = new Vector3(-me.X, 0f, -me.Z) * 0.5f;
+        }
+
+        var toward = new Vector2(best.X - me.X, best.Z - me.Z);
+        Vector2 wish = toward.LengthSquared() > 0.01f ? Vector2.Normalize(toward) : Vector2.Zero;
+        if (flee != Vector2.Zero)
+        {
+            wish = Vector2.Normalize((Vector2.Normalize(flee) * 2f) + (wish * 0.5f));
+        }
+
+        return wish;
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Kestova.Engine.Audio;
+using Kestova.Engine.Core;
+using Kestova.Engine.Input;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Maps;
+using Kestova.Game.Match;
+using Kestova.Game.Meta;
+
+namespace Kestova.Game.Scenes;
+
+/// <summary>
+/// Builds a map scene: the map's layout from its data, the services, both match managers (each
+/// switches itself off unless the mode is its own), both leaderboards, the cameras and the HUD.
+/// </summary>
+public static class MatchScene
+{
+    private static readonly Color ClockColor = new(1f, 1f, 1f);
+    private static readonly Color WarningColor = new(1f, 0.35f, 0.3f);
+
+    public static void Build(Map map)
+    {
+        MapTuning tuning = MapLayout.Build(map);
+        MatchLadder ladder = ToLadder(tuning);
+        if (MatchOverrides.Current is { } overrides)
+        {
+            ladder.enemyCount = overrides.EnemyCount ?? ladder.enemyCount;
+            if (overrides.PropCount is { } props)
+            {
+                PropFiller.Adjust(props, tuning.mapHalfSize);
+            }
+
+            if (overrides.EnemyCount is { } enemies)
+            {
+                SpawnPointFiller.AtLeast(enemies + 8, tuning.mapHalfSize);
+            }
+        }
+
+        new GameObject("GameStateManager").AddComponent<GameStateManager>();
+        new GameObject("Roster").AddComponent<CharacterSelector>();
+        new GameObject("Currency").AddComponent<CurrencyController>();
+        new GameObject("Statistics").AddComponent<GamePlayDataCollector>();
+        if (GameObject.Find(ObjHolder.ObjectName)?.GetComponent<ObjHolder>() is { } holder)
+        {
+            holder.smoke = Resources.Load("smoke");
+        }
+
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(tuning.sunPitch, tuning.sunYaw, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Color = tuning.sunColor;
+        light.Ambient = tuning.ambientColor;
+
+        var cameraObject = new GameObject("Main Camera") { Tag = MatchTags.MainCamera };
+        cameraObject.Transform.Position = new Vector3(0f, 13f, -10f);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = ladder.cameraField.Length > 0 ? ladder.cameraField[0] : 60f;
+        camera.Background = tuning.skyColor;
+        camera.FarClip = 600f;
+        cameraObject.AddComponent<CameraFollow>();
+        cameraObject.AddComponent<cameraRay>();
+
+        var minimapObject = new GameObject("Minimap Camera");
+        Camera minimap = minimapObject.AddComponent<Camera>();
+        minimap.Orthographic = true;
+        minimap.OrthographicSize = MinimapCamera.cameraSize;
+        minimap.Viewport = (0.805f, 0.56f, 0.18f, 0.32f);
+        minimap.Depth = 1;
+        minimap.Background = tuning.groundColor;
+        minimap.FarClip = 400f;
+        minimapObject.AddComponent<MinimapCamera>().camera = minimap;
+
+        Hud hud = BuildHud();
+        Text countdownText = UiKit.Label(hud.Canvas, "Countdown", "3", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(400f, 160f), 120f, new Color(1f, 0.86f, 0.3f));
+        Countdown_timer countdown = new GameObject("Countdown").AddComponent<Countdown_timer>();
+        countdown.coutdownTime = ladder.coutdownTime;
+        countdown.coutdownDisplay = countdownText;
+
+        LeaderBoardController classicBoard = new GameObject("LeaderBoard").AddComponent<LeaderBoardController>();
+        LeaderBoardControllerBattle battleBoard = new GameObject("LeaderBoardBattle").AddComponent<LeaderBoardControllerBattle>();
+        foreach (LeaderBoard board in new LeaderBoard[] { classicBoard, battleBoard })
+        {
+            board.firstPlayer = hud.Rows[0];
+            board.secondPlayer = hud.Rows[1];
+            board.thirdPlayer = hud.Rows[2];
+            board.humanPlayer = hud.OwnRow;
+        }
+
+        var managerObject = new GameObject("gameManage") { Tag = MatchTags.Manager };
+        managerObject.AddComponent<AudioSource>();
+        managerObject.AddComponent<soundResources>();
+        managerObject.AddComponent<bestScore>().scoreText = hud.EndPanel.Score;
+        gameManage classic = managerObject.AddComponent<gameManage>();
+        battleManage battle = managerObject.AddComponent<battleManage>();
+        classic.createEnemyAgainCD = ladder.createEnemyAgainCD;
+        foreach (MatchManager m in new MatchManager[] { classic, battle })
+        {
+            m.UseLadder(ladder);
+            m.scoreText = hud.Kills;
+            m.timeShowText = hud.Clock;
+            m.gameOverUI = hud.EndPanel.Root;
+            m.levelBar = hud.LevelBar;
+        }
+
+        classic.timeLastUI = hud.LastSeconds;
+        battleBoard.manager = battle;
+    }
+
+    public static MatchLadder ToLadder(MapTuning t) => new()
+    {
+        scoreLevelCount = t.scoreLevelCount,
+        scoreAddCount = t.scoreAddCount,
+        scoreAddEnemyCount = t.scoreAddEnemyCount,
+        scaleNum = t.scaleNum,
+        cameraField = t.cameraField,
+        GodModeTime = t.GodModeTime,
+        enemyCount = t.enemyCount,
+        createEnemyAgainCD = t.createEnemyAgainCD,
+        coutdownTime = t.coutdownTime,
+    };
+
+    private static Hud BuildHud()
+    {
+        var hud = new Hud();
+        Canvas arrows = UiKit.Canvas("ArrowCanvas", sortOrder: 1);
+        arrows.GameObject.Tag = MatchTags.ArrowCanvas;
+
+        Canvas canvas = UiKit.Canvas("HUD", sortOrder: 2);
+        hud.Canvas = canvas;
+        new GameObject("Joystick").AddComponent<VirtualJoystick>();
+
+        Panel top = UiKit.Panel(canvas, "ClockPanel", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(250f, 72f));
+        hud.Clock = UiKit.Label(top, "Clock", "02:00", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(240f, 44f), 38f, ClockColor);
+        Slider bar = UiKit.Add<Slider>(top, "LevelBar", new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(210f, 10f));
+        bar.Interactable = false;
+        bar.FillColor = new Color(0.4f, 0.9f, 0.35f);
+        hud.LevelBar = bar;
+
+        Panel kills = UiKit.Panel(canvas, "KillsPanel", new Vector2(1f, 0f), new Vector2(-120f, 34f), new Vector2(200f, 48f));
+        hud.Kills = UiKit.Label(kills, "Kills", "Kills: 0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 40f), 28f);
+
+        Panel board = UiKit.Panel(canvas, "LeaderBoardPanel", new Vector2(0f, 0f), new Vector2(170f, 92f), new Vector2(310f, 156f), new Color(0.07f, 0.09f, 0.13f, 0.55f));
+        for (int i = 0; i < 3; i++)
+        {
+            Panel rowBack = UiKit.Panel(board, "Row" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 24f + (i * 36f)), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
+            hud.Rows[i] = UiKit.Label(rowBack, "Text", "---", new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, null, TextAlignment.Left);
+        }
+
+        Panel own = UiKit.Panel(board, "OwnRow", new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
+        hud.OwnRow = UiKit.Label(own, "Text", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, new Color(1f, 0.86f, 0.3f), TextAlignment.Left);
+        own.GameObject.SetActive(false);
+
+        Panel last = UiKit.Panel(canvas, "timeLastUI", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(150f, 110f), new Color(0.35f, 0.05f, 0.05f, 0.55f), 24f);
+        UiKit.Label(last, "timeLastText", "10", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 100f), 84f, WarningColor);
+        last.GameObject.SetActive(false);
+        hud.LastSeconds = last.GameObject;
+
+        Text floating = UiKit.Label(canvas, "ScoreAddText", "+1", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
+        floating.GameObject.Tag = MatchTags.ScoreAddText;
+
+        BuildQuit(canvas);
+        BuildLoadingOverlay();
+        hud.EndPanel = EndPanelBuilder.Build();
+        return hud;
+    }
+
+    private static void BuildQuit(Canvas canvas)
+    {
+        var quitObject = new GameObject("QuitGame");
+        quitObject.Transform.SetParent(canvas.Transform, false);
+        quitObject.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        QuitGame quit = quitObject.AddComponent<QuitGame>();
+        UiKit.Button(quit, "QuitButton", "Menu", new Vector2(1f, 1f), new Vector2(-80f, -40f), new Vector2(120f, 48f), quit.ShowQuitPanel, new Color(0.85f, 0.88f, 0.95f));
+        Panel panel = UiKit.Panel(quit, "QuitPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 200f));
+        UiKit.Label(panel, "Question", "Leave the match?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 50f), 34f);
+        UiKit.Button(panel, "Yes", "Leave", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), quit.QuiToMenu);
+        UiKit.Button(panel, "No", "Keep playing", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), quit.HideQuitPanel, new Color(0.85f, 0.88f, 0.95f));
+        panel.GameObject.SetActive(false);
+        quit.quitPanel = panel.GameObject;
+    }
+
+    private static void BuildLoadingOverlay()
+    {
+        Canvas canvas = UiKit.Canvas("LoadingCanvas", sortOrder: 20);
+        LoadingGameCanvasInGame overlay = canvas.GameObject.AddComponent<LoadingGameCanvasInGame>();
+        Panel back = UiKit.Fill<Panel>(canvas, "Loading");
+        back.Color = new Color(0.05f, 0.07f, 0.1f, 0.92f);
+        Text text = UiKit.Label(canvas, "LoadingText", "Creating Lobby", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 60f), 40f);
+        back.GameObject.SetActive(false);
+        text.GameObject.SetActive(false);
+        overlay.loadingChild = back.GameObject;
+        overlay.text = text;
+    }
+
+    /// <summary>The HUD pieces the managers and leaderboards write to.</summary>
+    private sealed class Hud
+    {
+        public Canvas Canvas = null!;
+        public Text Clock = null!;
+        public Text Kills = null!;
+        public Slider LevelBar = null!;
+        public Text[] Rows = new Text[3];
+        public Text OwnRow = null!;
+        public GameObject LastSeconds = null!;
+        public EndPanelBuilder.Parts EndPanel = null!;
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Physics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Match;
+using Kestova.Game.Species;
+
+namespace Kestova.Game.Scenes;
+
+/// <summary>
+/// The templates a match spawns: the player's dinosaur, the ten enemies, the name tag, the
+/// effects and the off-screen arrow.
+/// </summary>
+public static class MatchTemplates
+{
+    /// <summary>Radius of a dinosaur's body at scale 1 (its size for eating is half its scale).</summary>
+    public const float BodyRadius = 0.45f;
+
+    // base walking speeds per species, a little under the player's so a careful player can escape
+    private static readonly float[] EnemySpeeds = { 4.6f, 3.8f, 3.4f, 3.0f, 4.2f, 4.4f, 3.2f, 3.0f, 3.8f, 3.6f };
+
+    private static readonly Color[] NameColors =
+    {
+        Color.FromBytes(255, 214, 64), Color.FromBytes(96, 210, 255), Color.FromBytes(255, 120, 200), Color.FromBytes(140, 255, 120),
+        Color.FromBytes(255, 160, 70), Color.FromBytes(190, 150, 255), Color.FromBytes(255, 255, 255), Color.FromBytes(120, 255, 220),
+    };
+
+    public static void RegisterAll()
+    {
+        SpeciesTemplates.RegisterAll();
+        Resources.Register(MatchManager.PlayerTemplate, BuildPlayer);
+        for (int k = 0; k < MatchManager.EnemySpecies; k++)
+        {
+            int species = k;
+            Resources.Register(MatchManager.EnemyTemplatePrefix + k, () => BuildEnemy((DinoType)species));
+        }
+
+        Resources.Register(playerControl.NameTemplate, BuildNameTag);
+        Resources.Register(playerControl.EatFxTemplate, () => Puff("eat_fx", new Color(1f, 0.82f, 0.45f, 0.95f), 14, 0.35f, 0.7f, 3f, -0.5f));
+        Resources.Register(playerControl.DeadFxTemplate, () => Puff("dead_fx", new Color(0.85f, 0.15f, 0.1f, 0.9f), 18, 0.7f, 1.1f, 4f, 1.2f));
+        Resources.Register("smoke", () => Puff("smoke", new Color(0.86f, 0.86f, 0.84f, 0.5f), 9, 0.45f, 0.9f, 1.4f, 1.6f));
+        Resources.Register("arrow", BuildArrow);
+    }
+
+    private static GameObject BuildPlayer()
+    {
+        var root = new GameObject("Player") { Tag = MatchTags.Player, Layer = MatchTags.DinosaurLayer };
+
+        // the first child stands in for the model until the chosen species replaces it
+        var placeholder = new GameObject("Placeholder");
+        placeholder.Transform.SetParent(root.Transform, false);
+
+        AddBody(root);
+        root.AddComponent<playerControl>();
+        root.AddComponent<JoystickMover>();
+        return root;
+    }
+
+    private static GameObject BuildEnemy(DinoType species)
+    {
+        var root = new GameObject("enemy" + (int)species) { Tag = MatchTags.Enemy, Layer = MatchTags.DinosaurLayer };
+        GameObject model = Object(SpeciesTemplates.GamePath(species));
+        model.Transform.SetParent(root.Transform, false);
+        AddBody(root);
+        root.AddComponent<EnemyData>().dinoType = species;
+        enemy e = root.AddComponent<enemy>();
+        e.speed = EnemySpeeds[(int)species];
+        e.arrowTemplate = Resources.Load("arrow");
+
+        DinoModel? look = model.GetComponent<DinoModel>();
+        EnemyInGame skins = root.AddComponent<EnemyInGame>();
+        if (look is not null)
+        {
+            skins.skins = new Material[look.SkinCount];
+            for (int i = 0; i < skins.skins.Length; i++)
+            {
+                skins.skins[i] = new Material(Color.White);
+            }
+
+            skins.applySkin = look.ApplySkin;
+        }
+
+        MeshRenderer? body = model.GetComponentInChildren<MeshRenderer>();
+        body?.GameObject.AddComponent<Visibility>();
+        return root;
+    }
+
+    /// <summary>The body every dinosaur shares: a controller that walks, a body trigger for contacts, and a mouth.</summary>
+    private static void AddBody(GameObject root)
+    {
+        CharacterController controller = root.AddComponent<CharacterController>();
+        controller.Radius = BodyRadius;
+        controller.Height = 1f;
+        controller.Center = new Vector3(0f, 0.5f, 0f);
+
+        SphereCollider bodyTrigger = root.AddComponent<SphereCollider>();
+        bodyTrigger.IsTrigger = true;
+        bodyTrigger.Radius = 0.5f;
+        bodyTrigger.Center = new Vector3(0f, 0.5f, 0f);
+
+        // inside the body, so food that is too big blocks the body before the mouth can reach it
+        var mouth = new GameObject("Mouth") { Tag = MatchTags.Mouth, Layer = MatchTags.DinosaurLayer };
+        mouth.Transform.SetParent(root.Transform, false);
+        mouth.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.25f);
+        SphereCollider mouthCollider = mouth.AddComponent<SphereCollider>();
+        mouthCollider.IsTrigger = true;
+        mouthCollider.Radius = 0.2f;
+    }
+
+    private static GameObject BuildNameTag()
+    {
+        var root = new GameObject("name");
+        name tag = root.AddComponent<name>();
+        tag.colorList.AddRange(NameColors);
+        var text = new GameObject(name.TextChildName);
+        text.Transform.SetParent(root.Transform, false);
+        text.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        TextMesh mesh = text.AddComponent<TextMesh>();
+        mesh.CharacterSize = 0.32f;
+        return root;
+    }
+
+    private static GameObject Puff(string name, Color color, int count, float size, float lifetime, float speed, float rise)
+    {
+        var root = new GameObject(name);
+        ParticlePuff puff = root.AddComponent<ParticlePuff>();
+        puff.StartColor = color;
+        puff.Count = count;
+        puff.StartSize = size;
+        puff.Lifetime = lifetime;
+        puff.Speed = speed;
+        puff.Rise = rise;
+        return root;
+    }
+
+    private static GameObject BuildArrow()
+    {
+        var root = new GameObject("arrow");
+        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 64f));
+        var glyph = new GameObject("glyph");
+        glyph.Transform.SetParent(root.Transform, false);
+        glyph.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(34f, 34f));
+        glyph.AddComponent<Arrow>();
+        var label = new GameObject("label");
+        label.Transform.SetParent(root.Transform, false);
+        label.AddComponent<RectTransform>().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 26f));
+        Text text = label.AddComponent<Text>();
+        text.FontSize = 18f;
+        text.Outline = true;
+        return root;
+    }
+
+    private static GameObject Object(string path) =>
+        EngineObject.Instantiate(Resources.Load(path) ?? throw new InvalidOperationException($"the template '{path}' is missing"));
+}

@@ -1,0 +1,90 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.UI;
+using Kestova.Game.Match;
+using Kestova.Game.Meta;
+
+namespace Kestova.Game.Scenes;
+
+/// <summary>The menu's mode, map and species choosers: each steps through its values and writes the choice.</summary>
+public sealed class MenuChoosers : Component
+{
+    public Text? modeText;
+    public Text? mapText;
+    public Text? speciesText;
+    public Transform? modelHolder;
+
+    private GameObject? model;
+
+    public void NextMode(int step)
+    {
+        GameState.currentMode = GameState.currentMode == GameMode.battle ? GameMode.normal : GameMode.battle;
+        Redraw();
+    }
+
+    public void NextMap(int step)
+    {
+        int count = 3;
+        int m = ((int)GameState.currentMap + step + count) % count;
+        GameState.currentMap = (Map)m;
+        Redraw();
+    }
+
+    public void NextSpecies(int step)
+    {
+        CharacterSelector? roster = CharacterSelector.Instance;
+        if (roster is null)
+        {
+            return;
+        }
+
+        int count = 10;
+        roster.selectedDinosaur = (DinoType)(((int)roster.selectedDinosaur + step + count) % count);
+        PlayerPrefs.SetString(CharacterSelector.SelectedKey, roster.selectedDinosaur.ToString());
+        ShowModel();
+        Redraw();
+    }
+
+    protected override void Start()
+    {
+        ShowModel();
+        Redraw();
+    }
+
+    private void ShowModel()
+    {
+        if (model is not null && model)
+        {
+            Destroy(model);
+        }
+
+        if (modelHolder is not null && CharacterSelector.Instance is { } roster)
+        {
+            model = roster.InstantiateDinosaur(modelHolder, menu: true);
+        }
+    }
+
+    private void Redraw()
+    {
+        if (modeText is not null)
+        {
+            modeText.Value = GameState.currentMode == GameMode.battle ? "Battle royale" : "Classic";
+        }
+
+        if (mapText is not null)
+        {
+            mapText.Value = GameState.currentMap.ToString();
+        }
+
+        if (speciesText is not null && CharacterSelector.Instance is { } roster)
+        {
+            speciesText.Value = SpeciesTitle(roster.selectedDinosaur);
+        }
+    }
+
+    private static string SpeciesTitle(DinoType t) => t switch
+    {
+        DinoType.TRex => "T-Rex",
+        _ => t.ToString(),
+    };
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Match;
+using Kestova.Game.Meta;
+
+namespace Kestova.Game.Scenes;
+
+/// <summary>The menu: the chosen dinosaur on a turntable, the name, mode, map and species choosers, and Play.</summary>
+public static class MenuScene
+{
+    public static void Build(Scene scene)
+    {
+        new GameObject("GameStateManager").AddComponent<GameStateManager>();
+        new GameObject("Roster").AddComponent<CharacterSelector>();
+        new GameObject("Currency").AddComponent<CurrencyController>();
+        new GameObject("Statistics").AddComponent<GamePlayDataCollector>();
+        new GameObject("MenuFlow").AddComponent<MenuFlow>();
+
+        SceneKit.Sun(40f, -35f);
+        SceneKit.MainCamera(new Vector3(0f, 2.1f, -5.2f), new Vector3(1.1f, 0.7f, 0f), new Color(0.47f, 0.7f, 0.9f), 42f);
+        SceneKit.Shape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), Color.FromBytes(112, 168, 84));
+        SceneKit.Shape("Stand", PrimitiveShape.Cylinder, new Vector3(1.6f, 0.05f, 0f), new Vector3(2.6f, 0.05f, 2.6f), Color.FromBytes(236, 224, 196));
+        var holder = new GameObject("ModelHolder");
+        holder.Transform.Position = new Vector3(1.6f, 0.1f, 0f);
+        holder.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
+        holder.Transform.Rotation = Quat.Euler(0f, -150f, 0f);
+        holder.AddComponent<Spinner>().DegreesPerSecond = 18f;
+        holder.GetComponent<Spinner>()!.BobHeight = 0f;
+
+        Canvas canvas = UiKit.Canvas("Menu");
+        UiKit.Label(canvas, "Title", "ORVANDA", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(440f, 90f), 76f);
+        Panel panel = UiKit.Panel(canvas, "PlayPanel", new Vector2(0f, 0.5f), new Vector2(250f, 40f), new Vector2(420f, 470f));
+
+        var playObject = new GameObject("PlayPanelLogic");
+        gameManageMain play = playObject.AddComponent<gameManageMain>();
+        bestScore best = playObject.AddComponent<bestScore>();
+
+        UiKit.Label(panel, "NameLabel", "Your name", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 30f), 22f, new Color(0.8f, 0.85f, 0.95f));
+        InputField nameInput = UiKit.Add<InputField>(panel, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 48f));
+        nameInput.Placeholder = "Player";
+        nameInput.CharacterLimit = 16;
+        play.yourNameText = nameInput;
+
+        MenuChoosers choosers = new GameObject("Choosers").AddComponent<MenuChoosers>();
+        choosers.modelHolder = holder.Transform;
+        choosers.speciesText = Chooser(panel, "Species", 140f, choosers.NextSpecies);
+        choosers.modeText = Chooser(panel, "Mode", 210f, choosers.NextMode);
+        choosers.mapText = Chooser(panel, "Map", 280f, choosers.NextMap);
+
+        UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 74f), play.btnStart);
+        Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(380f, 28f), 20f, new Color(0.8f, 0.85f, 0.95f));
+        best.bestScoreText = bestText;
+        PointsText points = UiKit.Label(canvas, "Points", string.Empty, new Vector2(1f, 0f), new Vector2(-130f, 40f), new Vector2(220f, 44f), 30f, new Color(1f, 0.86f, 0.3f)).GameObject.AddComponent<PointsText>();
+        _ = points;
+        UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1200f, 30f), 20f, new Color(1f, 1f, 1f, 0.9f));
+    }
+
+    private static Text Chooser(Panel panel, string label, float y, Action<int> step)
+    {
+        UiKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, new Color(0.75f, 0.8f, 0.9f));
+        Text value = UiKit.Label(panel, label + "Value", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(220f, 40f), 28f);
+        UiKit.Button(panel, label + "Prev", "<", new Vector2(0.5f, 0f), new Vector2(-150f, y + 10f), new Vector2(48f, 44f), () => step(-1), new Color(0.85f, 0.88f, 0.95f));
+        UiKit.Button(panel, label + "Next", ">", new Vector2(0.5f, 0f), new Vector2(150f, y + 10f), new Vector2(48f, 44f), () => step(1), new Color(0.85f, 0.88f, 0.95f));
+        return value;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+
+namespace Kestova.Game.Scenes;
+
+/// <summary>Small builders for screen UI in reference pixels of a 1280 x 720 screen (y down).</summary>
+public static class UiKit
+{
+    public static readonly Color PanelColor = new(0.07f, 0.09f, 0.13f, 0.78f);
+    public static readonly Color ButtonColor = new(0.98f, 0.74f, 0.2f);
+    public static readonly Color ButtonTextColor = new(0.12f, 0.1f, 0.08f);
+
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        Canvas c = new GameObject(name).AddComponent<Canvas>();
+        c.SortOrder = sortOrder;
+        return c;
+    }
+
+    /// <summary>A child element anchored at a point of its parent, its pivot at its centre.</summary>
+    public static T Add<T>(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+        where T : Component, new()
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
+        return o.AddComponent<T>();
+    }
+
+    /// <summary>An element stretched over its whole parent.</summary>
+    public static T Fill<T>(Component parent, string name)
+        where T : Component, new()
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(parent.Transform, false);
+        o.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        return o.AddComponent<T>();
+    }
+
+    public static Panel Panel(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float radius = 14f)
+    {
+        Panel p = Add<Panel>(parent, name, anchor, position, size);
+        p.Color = color ?? PanelColor;
+        p.CornerRadius = radius;
+        return p;
+    }
+
+    public static Text Label(Component parent, string name, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, Color? color = null, TextAlignment align = TextAlignment.Center)
+    {
+        Text t = Add<Text>(parent, name, anchor, position, size);
+        t.Value = value;
+        t.FontSize = fontSize;
+        t.Color = color ?? Color.White;
+        t.Alignment = align;
+        t.Outline = true;
+        return t;
+    }
+
+    /// <summary>A rounded button with a label; <paramref name="onClick"/> runs when it is pressed.</summary>
+    public static Button Button(Component parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, Color? color = null)
+    {
+        Button b = Add<Button>(parent, name, anchor, position, size);
+        Panel face = b.GameObject.AddComponent<Panel>();
+        face.Color = color ?? ButtonColor;
+        face.CornerRadius = 16f;
+        Text t = Fill<Text>(b, "Label");
+        t.Value = label;
+        t.FontSize = 26f;
+        t.Color = ButtonTextColor;
+        b.OnClick.AddListener(onClick);
+        return b;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Orvanda.Tests.Support;
+
+namespace Orvanda.Tests.Desktop;
+
+/// <summary>Whole matches without a window, through the real program and its command line.</summary>
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public async Task Two_runs_with_the_same_seed_play_the_same_match_and_leave_a_players_data_behind()
+    {
+        using var folder = new TempFolder();
+        string first = await PlayOneMatch(folder.File("a"));
+        string second = await PlayOneMatch(folder.File("b"));
+
+        Assert.StartsWith("match: mode=classic map=Desert species=Stegosaurus outcome=", first);
+        Assert.Equal(first, second);
+
+        // what a player's data folder holds after a match: the store (with the banked score) and the log
+        Assert.True(File.Exists(Path.Combine(folder.File("a"), "preferences.db")));
+        Assert.Contains("played 1 matches", File.ReadAllText(Path.Combine(folder.File("a"), "orvanda.log")));
+    }
+
+    [Theory]
+    [InlineData("--map", "Atlantis", "--map must be one of")]
+    [InlineData("--mode", "deathmatch", "--mode must be classic or battle")]
+    [InlineData("--size", "12x9", "--size must look like")]
+    public async Task Bad_options_are_refused_with_a_clear_message(string option, string value, string message)
+    {
+        using Process game = ChildProcess.StartDll(RepoPaths.ProgramDll("desktop", "Orvanda"), "--headless", option, value);
+        string stderr = await game.StandardError.ReadToEndAsync();
+        string stdout = await game.StandardOutput.ReadToEndAsync();
+        await game.WaitForExitAsync();
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.Contains(message, stderr + stdout);
+    }
+
+    private static async Task<string> PlayOneMatch(string dataDir)
+    {
+        using Process game = ChildProcess.StartDll(
+            RepoPaths.ProgramDll("desktop", "Orvanda"),
+            "--headless", "--matches", "1", "--seed", "11", "--map", "Desert", "--species", "Stegosaurus", "--data-dir", dataDir);
+        Task<string> stdout = game.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await game.WaitForExitAsync(timeout.Token);
+        string output = await stdout;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{output}\n{await stderr}");
+        string line = output.Split('\n').Single(l => l.StartsWith("match: ", StringComparison.Ordinal));
+
+        // the wall-clock part differs from run to run by nature
+        return line[..line.IndexOf(" wall=", StringComparison.Ordinal)];
+    }
+}
