@@ -27,13 +27,12 @@ public static class EndPanelBuilder
         Panel reward = UiKit.Panel(box, "Reward", new Vector2(0.5f, 0f), new Vector2(0f, 340f), new Vector2(480f, 56f), new Color(0.98f, 0.74f, 0.2f, 0.2f), 12f);
         panel.rewardLabel = UiKit.Label(reward, "RewardLabel", "+0 points", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 50f), 30f, new Color(1f, 0.86f, 0.3f));
         panel.rewardObj = reward.GameObject;
-        Text score = UiKit.Label(box, "Score", "0", new Vector2(0.5f, 0f), new Vector2(0f, 392f), new Vector2(480f, 30f), 20f, new Color(0.8f, 0.85f, 0.95f));
         UiKit.Button(box, "Restart", "Play again", new Vector2(0.5f, 1f), new Vector2(-125f, -52f), new Vector2(220f, 62f), panel.OnRestartButton);
         UiKit.Button(box, "Menu", "Menu", new Vector2(0.5f, 1f), new Vector2(125f, -52f), new Vector2(220f, 62f), panel.OnMenuButton, new Color(0.85f, 0.88f, 0.95f));
         canvas.GameObject.SetActive(false);
-        return new Parts(canvas.GameObject, score);
+        return new Parts(canvas.GameObject);
     }
 
-    /// <summary>The panel's root (shown by the managers) and its score text (written by the best score).</summary>
-    public sealed record Parts(GameObject Root, Text Score);
+    /// <summary>The panel's root, shown by the managers when a match ends.</summary>
+    public sealed record Parts(GameObject Root);
 }

@@ -91,7 +91,7 @@ public static class MatchScene
         var managerObject = new GameObject("gameManage") { Tag = MatchTags.Manager };
         managerObject.AddComponent<AudioSource>();
         managerObject.AddComponent<soundResources>();
-        managerObject.AddComponent<bestScore>().scoreText = hud.EndPanel.Score;
+        managerObject.AddComponent<bestScore>();
         gameManage classic = managerObject.AddComponent<gameManage>();
         battleManage battle = managerObject.AddComponent<battleManage>();
         classic.createEnemyAgainCD = ladder.createEnemyAgainCD;

@@ -51,10 +51,12 @@ public static class MenuScene
         choosers.mapText = Chooser(panel, "Map", 280f, choosers.NextMap);
 
         UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 74f), play.btnStart);
-        Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(380f, 28f), 20f, new Color(0.8f, 0.85f, 0.95f));
+        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-40f, -18f), new Vector2(100f, 28f), 18f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
+        Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(40f, -18f), new Vector2(120f, 28f), 20f, new Color(0.95f, 0.95f, 1f), TextAlignment.Left);
         best.bestScoreText = bestText;
-        PointsText points = UiKit.Label(canvas, "Points", string.Empty, new Vector2(1f, 0f), new Vector2(-130f, 40f), new Vector2(220f, 44f), 30f, new Color(1f, 0.86f, 0.3f)).GameObject.AddComponent<PointsText>();
-        _ = points;
+        Panel wallet = UiKit.Panel(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-130f, 46f), new Vector2(220f, 64f));
+        UiKit.Label(wallet, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(200f, 20f), 16f, new Color(0.8f, 0.85f, 0.95f));
+        UiKit.Label(wallet, "Points", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, 36f), 30f, new Color(1f, 0.86f, 0.3f)).GameObject.AddComponent<PointsText>();
         UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1200f, 30f), 20f, new Color(1f, 1f, 1f, 0.9f));
     }
 
