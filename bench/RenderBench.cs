@@ -9,8 +9,9 @@ using Orvanda.Desktop;
 namespace Orvanda.Bench;
 
 /// <summary>
-/// The window's frame rate on a test scene: 2,000 lit boxes, 100 moving capsules and a UI
-/// panel at 1280 x 720 for 10 s. Needs a display (xvfb-run works).
+/// The window's frame rate at 1280 x 720 for 10 s: a test scene of 2,000 lit boxes, 100 moving
+/// capsules and a UI panel, or with --map NAME a real match played by the built-in player.
+/// Needs a display (xvfb-run works).
 /// </summary>
 public static class RenderBench
 {
@@ -21,10 +22,31 @@ public static class RenderBench
     {
         float seconds = Option(options, "--seconds", 10f);
         string? shot = OptionText(options, "--screenshot");
+        string? mapName = OptionText(options, "--map");
         Log.MinimumLevel = LogLevel.Warning;
         using var headless = new HeadlessHost(seed: 5);
-        BuildScene();
-        (List<double> frames, int drawCalls) = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, shot);
+        float warmup = 0.5f;
+        if (mapName is not null)
+        {
+            if (!Enum.TryParse(mapName, ignoreCase: true, out Kestova.Game.Match.Map map) || map == Kestova.Game.Match.Map.None)
+            {
+                Console.Error.WriteLine($"--map must be City, Desert or Factory, not '{mapName}'");
+                return 2;
+            }
+
+            // a real match with the built-in player; the start-up, the menu and the countdown are warm-up
+            Kestova.Engine.Persistence.PlayerPrefs.Use(Kestova.Engine.Persistence.PreferenceStore.InMemory());
+            Kestova.Game.Scenes.GameScenes.RegisterAll(headless.Host.Scenes);
+            Kestova.Game.Scenes.AutoPlayer.Start(new Kestova.Game.Scenes.AutoPlayerOptions { Map = map, Species = Kestova.Game.Match.DinoType.TRex });
+            headless.Host.LoadFirstScene();
+            warmup = 8f;
+        }
+        else
+        {
+            BuildScene();
+        }
+
+        (List<double> frames, int drawCalls) = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, shot, warmup);
         if (frames.Count == 0)
         {
             Console.Error.WriteLine("no frames were measured");

@@ -14,10 +14,14 @@ namespace Orvanda.Desktop;
 public static class RenderBenchmark
 {
     /// <summary>Frame times in milliseconds after a short warm-up, and draw calls of the last frame.</summary>
-    public static (List<double> FrameMs, int DrawCalls) Run(GameHost host, float seconds, int width, int height, string? screenshotPath)
+    /// <remarks>
+    /// Multisampling is off here: on the software renderers of virtual displays it doubles the
+    /// cost of every pixel, and the figure is about the renderer's own work.
+    /// </remarks>
+    public static (List<double> FrameMs, int DrawCalls) Run(GameHost host, float seconds, int width, int height, string? screenshotPath, float warmupSeconds = 0.5f)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags((ConfigFlags)0);
         Raylib.InitWindow(width, height, "Orvanda bench");
 
         // uncapped: the figure is what the machine can do, not the display's rate
@@ -31,7 +35,7 @@ public static class RenderBenchmark
         float dt = 1f / 60f;
         try
         {
-            while (total.Elapsed.TotalSeconds < seconds && !Raylib.WindowShouldClose())
+            while (total.Elapsed.TotalSeconds < seconds + warmupSeconds && !Raylib.WindowShouldClose())
             {
                 watch.Restart();
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -39,7 +43,7 @@ public static class RenderBenchmark
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
                 ui.Draw(host);
-                bool last = total.Elapsed.TotalSeconds + (dt * 2) >= seconds;
+                bool last = total.Elapsed.TotalSeconds + (dt * 2) >= seconds + warmupSeconds;
                 if (last && screenshotPath is not null)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -52,7 +56,7 @@ public static class RenderBenchmark
                 Raylib.EndDrawing();
                 watch.Stop();
                 dt = (float)Math.Clamp(watch.Elapsed.TotalSeconds, 0.001, 0.1);
-                if (frame++ > 30)
+                if (frame++ > 30 && total.Elapsed.TotalSeconds >= warmupSeconds)
                 {
                     samples.Add(watch.Elapsed.TotalMilliseconds);
                 }

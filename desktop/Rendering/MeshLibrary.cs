@@ -13,12 +13,12 @@ internal sealed unsafe class MeshLibrary : IDisposable
     public MeshLibrary()
     {
         Set(PrimitiveShape.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 16, 20), Matrix4x4.Identity);
+        Set(PrimitiveShape.Sphere, Raylib.GenMeshSphere(0.5f, 10, 14), Matrix4x4.Identity);
         // raylib's cylinder and cone stand on their base; the engine's are centred
-        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0f, -1f, 0f));
-        Set(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(PrimitiveShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 2f, 16), Matrix4x4.CreateTranslation(0f, -1f, 0f));
+        Set(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
-        Set(PrimitiveShape.Capsule, Capsule(8, 24), Matrix4x4.Identity);
+        Set(PrimitiveShape.Capsule, Capsule(5, 16), Matrix4x4.Identity);
     }
 
     /// <summary>

@@ -28,6 +28,11 @@ internal sealed class SceneRenderer : IDisposable
     // fewer copies than this go out as single draws: instancing has its own set-up cost
     private const int InstanceThreshold = 6;
 
+    // renderers whose bounding sphere covers less than this many pixels of radius are skipped
+    private const float MinPixelRadius = 0.9f;
+
+    private const int OverlayEvery = 2;
+
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly MeshLibrary meshes = new();
@@ -44,6 +49,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<object, (string Text, byte[] Utf8)> textCache = new();
     private readonly Dictionary<EngineCamera, RenderTexture2D> targets = new();
     private Vector3 eye;
+    private long frameNumber;
 
     /// <summary>Draw calls issued for the world in the last frame (the bench reads it).</summary>
     public int LastDrawCalls { get; private set; }
@@ -51,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws one frame of <paramref name="host"/>'s scenes into the current render target.</summary>
     public void Draw(GameHost host)
     {
+        frameNumber++;
         RenderWorld world = RenderWorld.Of(host);
         cameras.Clear();
         EngineCamera.GetActive(cameras);
@@ -69,8 +76,9 @@ internal sealed class SceneRenderer : IDisposable
 
                 DrawWorld(host, world, cam);
             }
-            else
+            else if (frameNumber % OverlayEvery == 0 || !targets.ContainsKey(cam))
             {
+                // overlays such as the minimap are small and slow-moving: every other frame is plenty
                 RenderTexture2D target = TargetFor(cam);
                 Raylib.BeginTextureMode(target);
                 Raylib.ClearBackground(ToRaylib(cam.Background));
@@ -208,10 +216,31 @@ internal sealed class SceneRenderer : IDisposable
         activeGroups.Clear();
         transparent.Clear();
         IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        ViewVolume volume = cam.Volume();
+        float viewportPixels = MathF.Max(1f, Raylib.GetScreenHeight() * cam.Viewport.Height);
+
+        // pixels a unit of radius covers at unit distance (perspective) or anywhere (orthographic)
+        float pixelScale = cam.Orthographic
+            ? viewportPixels / (2f * cam.OrthographicSize)
+            : viewportPixels / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f));
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!r.Visible || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0 || !cam.SeesSphere(r.Transform.Position, r.BoundingRadius))
+            if (!r.Visible || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            Vector3 at = r.Transform.Position;
+            float radius = r.BoundingRadius;
+            if (!volume.Sees(at, radius))
+            {
+                continue;
+            }
+
+            // things smaller than a pixel or so cost vertices and add nothing a player could see
+            float pixels = cam.Orthographic ? radius * pixelScale : radius * pixelScale / MathF.Max(0.1f, Vector3.Distance(at, eye));
+            if (pixels < MinPixelRadius)
             {
                 continue;
             }
