@@ -11,7 +11,9 @@ namespace Orvanda.Bench;
 
 /// <summary>
 /// One whole match played headless by the built-in player through the real scenes: the cost of
-/// a simulated frame once the countdown is over, what the match allocates, and its real time.
+/// a simulated frame once the countdown is over, what the match allocates from the end of the
+/// countdown to the game over (the first frames and the countdown are reported as set-up), and
+/// the real time the match took to simulate from its first frame.
 /// Options: --mode classic|battle, --map NAME, --enemies N, --props N, --species NAME, --seed N.
 /// </summary>
 public static class MatchBench
@@ -44,7 +46,7 @@ public static class MatchBench
 
         var frameUs = new List<double>(16384);
         var frameAlloc = new List<double>(16384);
-        long matchAllocStart = -1, matchAllocEnd = -1;
+        long loadAllocStart = -1, matchAllocStart = -1, matchAllocEnd = -1;
         int gen2Start = GC.CollectionCount(2);
         var matchWatch = new Stopwatch();
         var frame = new Stopwatch();
@@ -53,11 +55,17 @@ public static class MatchBench
             bool inMatch = host.Scenes.ActiveScene.Name == map.ToString();
             MatchManager? manager = mode == GameMode.battle ? battleManage.Instance : gameManage.Instance;
             bool running = inMatch && manager is not null && !manager.gameOverDO;
-            if (running && matchAllocStart < 0)
+            if (running && loadAllocStart < 0)
             {
-                matchAllocStart = GC.GetAllocatedBytesForCurrentThread();
+                loadAllocStart = GC.GetAllocatedBytesForCurrentThread();
                 gen2Start = GC.CollectionCount(2);
                 matchWatch.Start();
+            }
+
+            // the match proper starts when the countdown is over; what comes before is setting up
+            if (running && Countdown_timer.pause && matchAllocStart < 0)
+            {
+                matchAllocStart = GC.GetAllocatedBytesForCurrentThread();
             }
 
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -89,6 +97,7 @@ public static class MatchBench
         Figures.Print("frame_us_p99", Figures.Percentile(frameUs, 0.99), "us");
         Figures.Print("alloc_bytes_per_frame_median", Figures.Median(frameAlloc), "bytes");
         Figures.Print("alloc_bytes_total", matchAllocEnd - matchAllocStart, "bytes");
+        Figures.Print("alloc_bytes_setup", matchAllocStart - loadAllocStart, "bytes");
         Figures.Print("gen2_collections", GC.CollectionCount(2) - gen2Start, "collections");
         Figures.Print("match_seconds", matchWatch.Elapsed.TotalSeconds, "s");
         Figures.Print("match_game_seconds", record.RealSeconds, "s");

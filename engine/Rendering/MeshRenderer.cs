@@ -13,7 +13,14 @@ public sealed class MeshRenderer : Component
 
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
 
-    public Material Material { get; set; } = new(Color.White);
+    private Material? material;
+
+    /// <summary>The material drawn with; a plain white one of its own until one is given (most builders give one at once).</summary>
+    public Material Material
+    {
+        get => material ??= new Material(Color.White);
+        set => material = value;
+    }
 
     /// <summary>Whether the renderer is drawn (the object stays active either way). Hidden renderers count as unseen.</summary>
     public bool Visible
