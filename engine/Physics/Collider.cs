@@ -35,6 +35,17 @@ public abstract class Collider : Component
     /// </summary>
     public Func<Collider, bool>? ContactFilter { get; set; }
 
+    /// <summary>
+    /// When set, this collider stops (and shoves) only the colliders it says yes to; the contact
+    /// is still reported when a trigger is involved. Dinosaurs walk through food they may eat and
+    /// through each other without pushing them aside.
+    /// </summary>
+    public Func<Collider, bool>? BlockFilter { get; set; }
+
+    /// <summary>Whether the moving collider's block filter lets <paramref name="other"/> stop it.</summary>
+    internal static bool Blocks(Collider mover, Collider? other) =>
+        other is null || mover.BlockFilter is null || mover.BlockFilter(other);
+
     /// <summary>Whether both sides' filters let the pair meet.</summary>
     internal static bool Accept(Collider? a, Collider? b)
     {

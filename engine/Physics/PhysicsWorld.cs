@@ -389,7 +389,7 @@ public sealed class PhysicsWorld : IEngineSystem
                 {
                     int j = candidates[k];
                     ref ProxySummary q = ref summaries[j];
-                    if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer) || !Collider.Accept(cc, proxies[j].Collider))
+                    if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer) || !Collider.Accept(cc, proxies[j].Collider) || !Collider.Blocks(cc, proxies[j].Collider))
                     {
                         continue;
                     }
@@ -793,8 +793,10 @@ public sealed class PhysicsWorld : IEngineSystem
         {
             int j = candidates[c];
             ref ProxySummary q = ref summaries[j];
-            if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer) || !Collider.Accept(proxies[i].Collider, proxies[j].Collider))
+            if (q.IsTrigger || q.OwnerId == owner || Physics.IgnoresLayers(layer, q.Layer) || !Collider.Accept(proxies[i].Collider, proxies[j].Collider)
+                || (proxies[j].Collider is { } solid && !Collider.Blocks(solid, proxies[i].Collider)))
             {
+                // a walker that lets this body through does not shove it either
                 continue;
             }
 

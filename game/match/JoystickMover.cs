@@ -30,7 +30,7 @@ public sealed class JoystickMover : Component
         if (body is not null && pc is not null)
         {
             playerControl owner = pc;
-            body.ContactFilter = other => enemy.BodyMeets(other, owner.scoreLevel);
+            body.BlockFilter = other => enemy.BodyMeets(other, owner.scoreLevel);
         }
 
         foreach (Collider c in GameObject.GetComponentsInChildren<Collider>())
