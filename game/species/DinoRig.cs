@@ -136,6 +136,12 @@ public sealed class DinoRig : Component
         }
 
         float bite = AdvanceBite(dt);
+        if (!InView())
+        {
+            // nobody sees it: the clocks go on, the joints can wait
+            return;
+        }
+
         float idle = 1f - walkWeight;
         float breath = MathF.Sin(idleClock * Tau * BreathHz);
 
@@ -144,6 +150,19 @@ public sealed class DinoRig : Component
         PoseTail(idle);
         PoseHead(breath, idle, bite);
         PoseArms(breath, idle);
+    }
+
+    /// <summary>Whether the main camera (if there is one) could see this dinosaur.</summary>
+    private bool InView()
+    {
+        Kestova.Engine.Rendering.Camera? cam = Kestova.Engine.Rendering.Camera.Main;
+        if (cam is null)
+        {
+            return true;
+        }
+
+        float reach = 2f * MathF.Max(1f, Transform.LossyScale.X);
+        return cam.Volume().Sees(Transform.Position, reach);
     }
 
     // faster strides for faster dinosaurs, but a sprint never turns into a blur
