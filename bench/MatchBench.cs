@@ -49,6 +49,7 @@ public static class MatchBench
         long loadAllocStart = -1, matchAllocStart = -1, matchAllocEnd = -1;
         int gen2Start = GC.CollectionCount(2);
         var matchWatch = new Stopwatch();
+        int matchFrames = 0;
         var frame = new Stopwatch();
         for (int i = 0; i < 200_000 && !finished; i++)
         {
@@ -66,6 +67,11 @@ public static class MatchBench
             if (running && Countdown_timer.pause && matchAllocStart < 0)
             {
                 matchAllocStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+
+            if (matchWatch.IsRunning)
+            {
+                matchFrames++;
             }
 
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -95,12 +101,16 @@ public static class MatchBench
 
         Figures.Print("frame_us_median", Figures.Median(frameUs), "us");
         Figures.Print("frame_us_p99", Figures.Percentile(frameUs, 0.99), "us");
+
         Figures.Print("alloc_bytes_per_frame_median", Figures.Median(frameAlloc), "bytes");
         Figures.Print("alloc_bytes_total", matchAllocEnd - matchAllocStart, "bytes");
         Figures.Print("alloc_bytes_setup", matchAllocStart - loadAllocStart, "bytes");
         Figures.Print("gen2_collections", GC.CollectionCount(2) - gen2Start, "collections");
+        // bonus seconds for eaten dinosaurs make a match run past its two minutes; say how long it was
+        double simulated = matchFrames * (double)FrameTime;
         Figures.Print("match_seconds", matchWatch.Elapsed.TotalSeconds, "s");
-        Figures.Print("match_game_seconds", record.RealSeconds, "s");
+        Figures.Print("match_simulated_seconds", simulated, "s");
+        Figures.Print("seconds_per_2min_match", matchWatch.Elapsed.TotalSeconds * 120.0 / simulated, "s");
         Figures.Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {record.Outcome} score {record.Score} level {record.Level}"));
         return 0;

@@ -14,9 +14,9 @@ public static class Resources
     public static string ContentRoot { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
-    public static Template Register(string path, Func<GameObject> build)
+    public static Template Register(string path, Func<GameObject> build, bool pooled = false)
     {
-        var template = new Template(path, build);
+        var template = new Template(path, build, pooled);
         Templates[path] = template;
         return template;
     }

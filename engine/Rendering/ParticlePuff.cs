@@ -13,6 +13,7 @@ public sealed class ParticlePuff : Component
     private Particle[] particles = Array.Empty<Particle>();
     private float age;
     private bool playing;
+    private bool started;
 
     /// <summary>Diameter of a blob when it is born, in world units (the object's scale multiplies it).</summary>
     public float StartSize { get; set; } = 0.6f;
@@ -70,12 +71,22 @@ public sealed class ParticlePuff : Component
         playing = true;
     }
 
-    protected override void OnEnable() => RenderWorld.Of(Host).Add(this);
+    protected override void OnEnable()
+    {
+        RenderWorld.Of(Host).Add(this);
+
+        // a pooled puff handed out again plays afresh
+        if (started && PlayOnAwake)
+        {
+            Play();
+        }
+    }
 
     protected override void OnDisable() => RenderWorld.Of(Host).Remove(this);
 
     protected override void Start()
     {
+        started = true;
         if (PlayOnAwake)
         {
             Play();
@@ -106,7 +117,14 @@ public sealed class ParticlePuff : Component
             playing = false;
             if (DestroyWhenDone)
             {
-                Destroy(GameObject);
+                if (GetComponent<TemplateCopy>() is { } copy)
+                {
+                    copy.Release();
+                }
+                else
+                {
+                    Destroy(GameObject);
+                }
             }
         }
     }
