@@ -79,6 +79,32 @@ public sealed class SceneAndTemplateTests : EngineTest
     }
 
     [Fact]
+    public void A_pooled_copy_released_by_its_puff_is_handed_out_again_at_its_template_size()
+    {
+        Template t = Resources.Register("fx", () =>
+        {
+            var o = new GameObject("fx");
+            Kestova.Engine.Rendering.ParticlePuff puff = o.AddComponent<Kestova.Engine.Rendering.ParticlePuff>();
+            puff.Lifetime = 0.1f;
+            return o;
+        }, pooled: true);
+
+        GameObject first = EngineObject.Instantiate(t, new Vector3(1f, 0f, 0f), Quaternion.Identity);
+        first.Transform.LocalScale *= 6f;
+        Headless.RunSeconds(0.3f);
+        Assert.False(first.ActiveSelf);
+        Assert.Equal(1, t.Waiting);
+
+        GameObject second = EngineObject.Instantiate(t, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+        Assert.Same(first, second);
+        Assert.True(second.ActiveSelf);
+        Assert.Equal(Vector3.One, second.Transform.LocalScale);
+        Assert.Equal(new Vector3(5f, 0f, 0f), second.Transform.Position);
+        Headless.Step();
+        Assert.True(second.GetComponent<Kestova.Engine.Rendering.ParticlePuff>()!.IsPlaying);
+    }
+
+    [Fact]
     public void Text_assets_load_from_the_content_folder_and_paths_cannot_leave_it()
     {
         using var folder = new TempFolder();
