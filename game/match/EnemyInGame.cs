@@ -18,9 +18,12 @@ public sealed class EnemyInGame : Component
         try
         {
             int k = GameRandom.Range(0, skins.Length);
+
+            // taken first, so an empty list stops here even for models recoloured through applySkin
+            Material skin = skins[k];
             if (mRenderer is not null)
             {
-                mRenderer.Material = skins[k];
+                mRenderer.Material = skin;
             }
 
             applySkin?.Invoke(k);

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Kestova.Game.Match;
 
 /// <summary>The classic match's leaderboard.</summary>
@@ -34,11 +36,25 @@ public sealed class LeaderBoardController : LeaderBoard
 
     protected override void Start()
     {
-        if (!testPlayerScale)
+        if (testPlayerScale)
         {
-            return;
+            StartCoroutine(GiveTestPoints());
         }
+    }
 
+    protected override void OnDestroy()
+    {
+        OnScore -= Rerank;
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator GiveTestPoints()
+    {
+        // the board starts before the dinosaurs the managers spawn have added themselves: wait a frame for them
+        yield return null;
         for (int i = players.Count - 1; i >= 0; i--)
         {
             if (players[i] is null || !players[i])
@@ -49,15 +65,6 @@ public sealed class LeaderBoardController : LeaderBoard
             {
                 players[i].score += 1000;
             }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        OnScore -= Rerank;
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }
