@@ -40,7 +40,8 @@ public sealed class GameOverPanel : Component
 
         LeaderBoard? board = isBattleMode ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
         players = board is null ? new List<Player>() : new List<Player>(board.players);
-        players.RemoveAll(p => p is null || !p);
+        // an enemy eaten in the very frame the match ended is still there until the frame is over
+        players.RemoveAll(p => p is null || !p || p.IsDestroyRequested || p.GameObject.IsDestroyRequested);
         LeaderBoard.StableSortByScore(players);
 
         int reward = 0;

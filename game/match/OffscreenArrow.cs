@@ -14,8 +14,10 @@ public static class OffscreenArrow
         float px = screen.X, py = screen.Y;
         if (screen.Z < 0f)
         {
-            px = -px;
-            py = -py;
+            // a point behind the camera projects through the eye onto the wrong side: mirror it
+            // back through the centre so the arrow points the way the enemy really is
+            px = (2f * halfWidth) - px;
+            py = (2f * halfHeight) - py;
         }
 
         float angle = MathF.Atan2(py - halfHeight, px - halfWidth) - (MathF.PI / 2f);

@@ -238,6 +238,16 @@ public sealed class enemy : Player
         }
     }
 
+    protected override void OnDisable()
+    {
+        // an enemy switched off at the end of a battle takes its arrow off the screen
+        if (arrow is not null && arrow && arrowShown)
+        {
+            arrow.SetActive(false);
+            arrowShown = false;
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (arrow is not null && arrow)

@@ -56,6 +56,9 @@ public sealed class BattleMatchTests : MatchFixture
         Assert.True(end.ActiveSelf);
         Assert.True(panel.isBattleMode);
         Assert.Contains(PlayerDino, panel.players);
+
+        // the enemy eaten in the frame that ended the match is not ranked
+        Assert.Single(panel.players);
     }
 
     [Theory]

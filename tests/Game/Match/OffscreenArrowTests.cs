@@ -20,9 +20,9 @@ public sealed class OffscreenArrowTests : MatchFixture
     [InlineData(1920f, 1080f, 10f, 576f, 324f, -60.642f)]
     [InlineData(2490f, 1360f, 10f, 576f, 311.351f, -61.607f)]
     [InlineData(-1210f, -640f, 10f, -576f, -311.351f, -241.607f)]
-    [InlineData(740f, 460f, -5f, -545.268f, -324f, -239.281f)]
-    [InlineData(1920f, 360f, -5f, -576f, -162f, -254.291f)]
-    public void The_arrow_sits_on_the_rectangle_at_ninety_percent_towards_the_enemy_with_points_behind_negated(
+    [InlineData(740f, 460f, -5f, -324f, -324f, -225f)]
+    [InlineData(1920f, 360f, -5f, -576f, 0f, 90f)]
+    public void The_arrow_sits_on_the_rectangle_at_ninety_percent_towards_the_enemy_with_points_behind_mirrored_through_the_centre(
         float sx, float sy, float depth, float x, float y, float degrees)
     {
         (float ax, float ay, float angle) = OffscreenArrow.Place(new Vector3(sx, sy, depth), 640f, 360f);
