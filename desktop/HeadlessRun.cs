@@ -13,7 +13,7 @@ public static class HeadlessRun
     public const float FrameTime = 1f / 60f;
 
     // a match that has not ended after this much game-side real time is stuck; say so rather than spin
-    private const float MaxSecondsPerMatch = 900f;
+    private const float MaxSecondsPerMatch = 3600f;
 
     public static int Play(GameHost host, PreferenceStore store, AutoPlayer autoplayer, int matches)
     {

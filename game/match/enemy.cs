@@ -330,16 +330,11 @@ public sealed class enemy : Player
             Transform.Rotation = Quat.Slerp(Transform.Rotation, Quat.LookRotation(flat), 3f * dt);
         }
 
+        // enemies walk straight on; their controller is there for contacts, not to stop them,
+        // since a target behind something too big to eat would hold them there for ever
         Vector3 step = Transform.Forward * (speedTemp * dt);
         step.Y = 0f;
-        if (body is not null && body.Enabled)
-        {
-            body.Move(step);
-        }
-        else
-        {
-            Transform.Position += step;
-        }
+        Transform.Position += step;
 
         float d = Vector3.Distance(Transform.Position, target);
         if (d < SlowDownRange)
@@ -487,6 +482,7 @@ public sealed class enemy : Player
         other.GameObject.Tag = MatchTags.Untagged;
         other.GameObject.Layer = MatchTags.EatenLayer;
         other.Transform.SetParent(null);
+        prop.PushedAside();
         objToGet = null;
         standByDO = true;
         StartCoroutine(StandBy());

@@ -99,7 +99,37 @@ public sealed class objScore : Component
         }
 
         SetShown(false);
+        if (pushedRoutine is not null)
+        {
+            StopCoroutine(pushedRoutine);
+            pushedRoutine = null;
+        }
+
         StartCoroutine(Return());
+    }
+
+    /// <summary>
+    /// An enemy pushed into this prop and took it off the target lists. Should no mouth reach it,
+    /// it goes back to its place after the usual spawn time, so the map never runs out of food.
+    /// </summary>
+    public void PushedAside()
+    {
+        if (!IsEaten && pushedRoutine is null)
+        {
+            pushedRoutine = StartCoroutine(ComeBackIfLeft());
+        }
+    }
+
+    private Routine? pushedRoutine;
+
+    private IEnumerator ComeBackIfLeft()
+    {
+        yield return new WaitForSeconds(KinematicAfter + (GameSettings.instance?.GameObjectSpawnTime ?? 90f));
+        pushedRoutine = null;
+        if (!IsEaten && !GameObject.CompareTag(MatchTags.Prop))
+        {
+            Restore();
+        }
     }
 
     private void PuffSmoke()
@@ -134,6 +164,11 @@ public sealed class objScore : Component
         }
 
         yield return new WaitForSeconds(GameSettings.instance?.GameObjectSpawnTime ?? 90f);
+        Restore();
+    }
+
+    private void Restore()
+    {
         if (rb is not null)
         {
             rb.IsKinematic = false;

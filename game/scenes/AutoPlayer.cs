@@ -252,10 +252,15 @@ public sealed class AutoPlayer : Component
                     var away = new Vector2(me.X - p.X, me.Z - p.Z);
                     flee += away / MathF.Max(1f, away.LengthSquared());
                 }
-                else if (e.scoreLevel < pc.scoreLevel && d2 / 4f < bestScore)
+                else if (e.scoreLevel < pc.scoreLevel)
                 {
-                    bestScore = d2 / 4f;
-                    best = p;
+                    // in battle royale every smaller dinosaur eaten brings the win closer: worth a long walk
+                    float value = d2 / (pc.isBattleMode ? 60f : 4f);
+                    if (value < bestScore)
+                    {
+                        bestScore = value;
+                        best = p;
+                    }
                 }
             }
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine.Core;
+using Kestova.Engine.Physics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
 using Kestova.Game.Match;
@@ -125,6 +126,30 @@ public sealed class PlayerAndPropTests : MatchFixture
         Headless.Run(5);
         Assert.False(PlayerDino.playerDead);
         Assert.False(PlayerDino.canDie);
+    }
+
+    [Fact]
+    public void A_prop_an_enemy_pushed_aside_but_never_ate_goes_back_to_its_place_as_live_food()
+    {
+        objScore prop = null!;
+        StartMatch(Ladder, spawnPoints: 1, extra: () => prop = Prop(new Vector3(20f, 0f, 20f), level: 0));
+        Headless.Step();
+        Collider col = prop.GetComponent<Collider>()!;
+
+        // what an enemy's push does to a prop it walks into
+        col.IsTrigger = true;
+        prop.GameObject.Tag = MatchTags.Untagged;
+        prop.Transform.SetParent(null);
+        prop.PushedAside();
+
+        // 1.5 + 90 s of game time: the first second at scale 1, then the match's scale 2
+        Headless.RunSeconds(44f);
+        Assert.Equal(MatchTags.Untagged, prop.GameObject.Tag);
+        Headless.RunSeconds(4f);
+        Assert.Equal(MatchTags.Prop, prop.GameObject.Tag);
+        Assert.False(col.IsTrigger);
+        Assert.False(prop.IsEaten);
+        Assert.Same(ObjHolder.Instance!.Transform, prop.Transform.Parent);
     }
 
     private static void Destroy(GameObject o) => EngineObject.Destroy(o);
