@@ -105,6 +105,8 @@ public static class MatchBench
         Figures.Print("alloc_bytes_per_frame_median", Figures.Median(frameAlloc), "bytes");
         Figures.Print("alloc_bytes_total", matchAllocEnd - matchAllocStart, "bytes");
         Figures.Print("alloc_bytes_setup", matchAllocStart - loadAllocStart, "bytes");
+        double playedSeconds = frameUs.Count * (double)FrameTime;
+        Figures.Print("alloc_bytes_per_2min_match", (matchAllocEnd - matchAllocStart) * 120.0 / Math.Max(1.0, playedSeconds), "bytes");
         Figures.Print("gen2_collections", GC.CollectionCount(2) - gen2Start, "collections");
         // bonus seconds for eaten dinosaurs make a match run past its two minutes; say how long it was
         double simulated = matchFrames * (double)FrameTime;

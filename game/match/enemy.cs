@@ -20,6 +20,7 @@ public sealed class enemy : Player
     public const float CooldownSeconds = 10f;
     public const float SlowDownRange = 3f;
     public const int FlatEnemyScore = 5;
+    public const float StandBySeconds = 0.02f;
 
     public int[] scoreAddCount = Array.Empty<int>();
     public int[] scoreLevelCount = Array.Empty<int>();
@@ -54,6 +55,7 @@ public sealed class enemy : Player
     /// <summary>Set by whoever eats this enemy, so that it is eaten (and counted) once even when it also destroys itself.</summary>
     internal bool consumed;
 
+    private float standByUntil;
     private Animator? animator;
     private CharacterController? body;
     private Arrow? arrowGlyph;
@@ -215,6 +217,7 @@ public sealed class enemy : Player
             }
         }
 
+        EndStandBy();
         Move(dt);
         DecideHunt();
         Animate();
@@ -485,14 +488,18 @@ public sealed class enemy : Player
         prop.PushedAside();
         objToGet = null;
         standByDO = true;
-        StartCoroutine(StandBy());
+
+        // a short pause; a clock instead of a routine, since pushes happen all the time
+        standByUntil = Time.Elapsed + StandBySeconds;
     }
 
-    private IEnumerator StandBy()
+    private void EndStandBy()
     {
-        yield return new WaitForSeconds(0.02f);
-        standByDO = false;
-        speedTemp = speed + GameRandom.Range(0.1f, 0.3f);
+        if (standByDO && Time.Elapsed >= standByUntil)
+        {
+            standByDO = false;
+            speedTemp = speed + GameRandom.Range(0.1f, 0.3f);
+        }
     }
 
     private void TouchEnemy(Collider other)

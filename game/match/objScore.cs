@@ -99,12 +99,7 @@ public sealed class objScore : Component
         }
 
         SetShown(false);
-        if (pushedRoutine is not null)
-        {
-            StopCoroutine(pushedRoutine);
-            pushedRoutine = null;
-        }
-
+        CancelInvoke(nameof(ComeBackIfLeft));
         StartCoroutine(Return());
     }
 
@@ -114,18 +109,16 @@ public sealed class objScore : Component
     /// </summary>
     public void PushedAside()
     {
-        if (!IsEaten && pushedRoutine is null)
+        if (!IsEaten)
         {
-            pushedRoutine = StartCoroutine(ComeBackIfLeft());
+            // a delayed call rather than a routine: pushes are frequent and this reuses its entry
+            Invoke(nameof(ComeBackIfLeft), KinematicAfter + (GameSettings.instance?.GameObjectSpawnTime ?? 90f));
         }
     }
 
-    private Routine? pushedRoutine;
-
-    private IEnumerator ComeBackIfLeft()
+    /// <summary>Puts a prop that was pushed aside and never eaten back in its place.</summary>
+    public void ComeBackIfLeft()
     {
-        yield return new WaitForSeconds(KinematicAfter + (GameSettings.instance?.GameObjectSpawnTime ?? 90f));
-        pushedRoutine = null;
         if (!IsEaten && !GameObject.CompareTag(MatchTags.Prop))
         {
             Restore();

@@ -99,13 +99,14 @@ public static class MatchTemplates
         bodyTrigger.Radius = 0.5f;
         bodyTrigger.Center = new Vector3(0f, 0.5f, 0f);
 
-        // inside the body, so food that is too big blocks the body before the mouth can reach it
+        // the mouth reaches a body length ahead (as far as an enemy's push into food); food that is
+        // too big never meets it (its filter) and blocks the body (the body's filter)
         var mouth = new GameObject("Mouth") { Tag = MatchTags.Mouth, Layer = MatchTags.DinosaurLayer };
         mouth.Transform.SetParent(root.Transform, false);
-        mouth.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.25f);
+        mouth.Transform.LocalPosition = new Vector3(0f, 0.45f, 0.55f);
         SphereCollider mouthCollider = mouth.AddComponent<SphereCollider>();
         mouthCollider.IsTrigger = true;
-        mouthCollider.Radius = 0.2f;
+        mouthCollider.Radius = 0.45f;
     }
 
     private static GameObject BuildNameTag()

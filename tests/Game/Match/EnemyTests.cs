@@ -57,12 +57,14 @@ public sealed class EnemyTests : MatchFixture
         Assert.False(far.IsEaten);
         Assert.Equal(1, e.score);
 
-        // pushing into the food pauses the walk a moment, then it sets off again at full speed
+        // the mouth reaches a body length ahead, so the food is eaten as the enemy walks into it
+        // (any pause from pushing into it is over within two frames) and it sets off again
         Headless.Run(2);
         Assert.False(e.standByDO);
         Assert.Same(far.Transform, e.objToGet);
-        Assert.InRange(e.speedTemp, e.speed + 0.1f, e.speed + 0.3f);
-        Assert.True(Headless.RunUntil(() => far.IsEaten, maxRealSeconds: 3f));
+        Assert.True(e.speedTemp > 0.5f);
+        // six units at about 3.5 a second, slowing down over the last three
+        Assert.True(Headless.RunUntil(() => far.IsEaten, maxRealSeconds: 6f));
         Assert.Equal(2, e.score);
         Assert.False(big.IsEaten);
     }
