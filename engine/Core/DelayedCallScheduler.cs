@@ -10,6 +10,9 @@ public sealed class DelayedCallScheduler
     private readonly List<DelayedCall> pending = new();
     private readonly List<DelayedCall> due = new();
 
+    // fired and cancelled calls are kept for reuse, so a busy match schedules without allocating
+    private readonly Stack<DelayedCall> spare = new();
+
     internal DelayedCallScheduler(GameHost host) => this.host = host;
 
     public int Count => pending.Count;
@@ -29,7 +32,9 @@ public sealed class DelayedCallScheduler
             }
         }
 
-        pending.Add(new DelayedCall(owner, name, method, dueAt));
+        DelayedCall call = spare.Count > 0 ? spare.Pop() : new DelayedCall();
+        call.Set(owner, name, method, dueAt);
+        pending.Add(call);
     }
 
     internal void Cancel(Component owner, string? name)
@@ -38,6 +43,7 @@ public sealed class DelayedCallScheduler
         {
             if (pending[i].Owner == owner && (name is null || pending[i].Name == name))
             {
+                Recycle(pending[i]);
                 pending.RemoveAt(i);
             }
         }
@@ -76,31 +82,47 @@ public sealed class DelayedCallScheduler
 
         // fire in the order they fall due, earlier schedules first on ties
         due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
-        foreach (DelayedCall call in due)
+        for (int i = 0; i < due.Count; i++)
         {
-            if (call.Owner.IsDestroyed)
+            DelayedCall call = due[i];
+            Component owner = call.Owner!;
+            MethodInfo method = call.Method!;
+            Recycle(call);
+            if (owner.IsDestroyed)
             {
                 continue;
             }
 
             try
             {
-                call.Method.Invoke(call.Owner, null);
+                method.Invoke(owner, null);
             }
             catch (TargetInvocationException e)
             {
-                host.ReportFailure(call.Owner, Hook.DelayedCall, e.InnerException ?? e);
+                host.ReportFailure(owner, Hook.DelayedCall, e.InnerException ?? e);
             }
         }
 
         due.Clear();
     }
 
+    private void Recycle(DelayedCall call)
+    {
+        call.Clear();
+        spare.Push(call);
+    }
+
     private sealed class DelayedCall
     {
         private static long counter;
 
-        public DelayedCall(Component owner, string name, MethodInfo method, double dueAt)
+        public Component? Owner { get; private set; }
+
+        public string? Name { get; private set; }
+
+        public MethodInfo? Method { get; private set; }
+
+        public void Set(Component owner, string name, MethodInfo method, double dueAt)
         {
             Owner = owner;
             Name = name;
@@ -108,11 +130,12 @@ public sealed class DelayedCallScheduler
             Reschedule(dueAt);
         }
 
-        public Component Owner { get; }
-
-        public string Name { get; }
-
-        public MethodInfo Method { get; }
+        public void Clear()
+        {
+            Owner = null;
+            Name = null;
+            Method = null;
+        }
 
         public double DueAt { get; private set; }
 

@@ -17,7 +17,7 @@ public sealed class MapTuning
     public int[] scoreAddCount = { 1, 3, 8, 20, 50, 120 };
 
     /// <summary>Score for eating an enemy, by the enemy's level (also the bonus seconds, before the handicap).</summary>
-    public int[] scoreAddEnemyCount = { 6, 15, 30, 50, 80, 120 };
+    public int[] scoreAddEnemyCount = { 5, 8, 12, 16, 20, 25 };
 
     /// <summary>Uniform dinosaur scale by level; one entry more than there are levels.</summary>
     public float[] scaleNum = { 1f, 1.5f, 2.2f, 3.2f, 4.6f, 6.5f, 9f };

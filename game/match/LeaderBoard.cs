@@ -23,6 +23,12 @@ public abstract class LeaderBoard : Component
     public Player? player;
     public int playerPos;
 
+    // what each row shows now, so a score event that leaves a row as it is builds no new text
+    private readonly Player?[] shownPlayer = new Player?[3];
+    private readonly int[] shownScore = { -1, -1, -1 };
+    private readonly string?[] shownName = new string?[3];
+    private int shownOwnPlace = -1, shownOwnScore = -1;
+
     protected abstract GameMode Mode { get; }
 
     /// <summary>Redraws the rows.</summary>
@@ -42,7 +48,13 @@ public abstract class LeaderBoard : Component
             GameObject? row = humanPlayer.Transform.Parent?.GameObject;
             if (playerPos > 2 && player is not null)
             {
-                humanPlayer.Value = (playerPos + 1) + "- " + player.score + "pts " + player.playerName;
+                if (shownOwnPlace != playerPos || shownOwnScore != player.score)
+                {
+                    shownOwnPlace = playerPos;
+                    shownOwnScore = player.score;
+                    humanPlayer.Value = (playerPos + 1) + "- " + player.score + "pts " + player.playerName;
+                }
+
                 row?.SetActive(true);
             }
             else
@@ -136,7 +148,14 @@ public abstract class LeaderBoard : Component
         if (players.Count > k)
         {
             Player p = players[k];
-            row.Value = (k + 1) + "- " + p.score + "pts " + p.playerName;
+            if (!ReferenceEquals(shownPlayer[k], p) || shownScore[k] != p.score || !ReferenceEquals(shownName[k], p.playerName))
+            {
+                shownPlayer[k] = p;
+                shownScore[k] = p.score;
+                shownName[k] = p.playerName;
+                row.Value = (k + 1) + "- " + p.score + "pts " + p.playerName;
+            }
+
             bool mine = p.isPlayer;
             row.Color = mine ? playerTextColor : (k == 0 ? firstTextColor : k == 1 ? secondTextColor : thirdTextColor);
             if (background is not null)
@@ -146,6 +165,8 @@ public abstract class LeaderBoard : Component
         }
         else
         {
+            shownPlayer[k] = null;
+            shownScore[k] = -1;
             row.Value = "---";
         }
     }

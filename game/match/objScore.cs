@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Mathematics;
@@ -100,7 +99,11 @@ public sealed class objScore : Component
 
         SetShown(false);
         CancelInvoke(nameof(ComeBackIfLeft));
-        StartCoroutine(Return());
+
+        // delayed calls instead of a routine: props are eaten all the time and these reuse their entries
+        float spawnTime = GameSettings.instance?.GameObjectSpawnTime ?? 90f;
+        Invoke(nameof(MakeKinematic), KinematicAfter);
+        Invoke(nameof(ComeBack), KinematicAfter + spawnTime);
     }
 
     /// <summary>
@@ -148,17 +151,17 @@ public sealed class objScore : Component
         }
     }
 
-    private IEnumerator Return()
+    /// <summary>First step of the return: the eaten prop stops taking part in physics.</summary>
+    public void MakeKinematic()
     {
-        yield return new WaitForSeconds(KinematicAfter);
         if (rb is not null)
         {
             rb.IsKinematic = true;
         }
-
-        yield return new WaitForSeconds(GameSettings.instance?.GameObjectSpawnTime ?? 90f);
-        Restore();
     }
+
+    /// <summary>Last step of the return: the prop drops back into its place as live food.</summary>
+    public void ComeBack() => Restore();
 
     private void Restore()
     {
