@@ -14,8 +14,10 @@ public sealed class ParticlePuff : Component
     private float age;
     private bool playing;
     private bool started;
+    private bool replay;
+    private float templateStartSize;
 
-    /// <summary>Diameter of a blob when it is born, in world units (the object's scale multiplies it).</summary>
+    /// <summary>Diameter of a blob when it is born, in world units (the object's scale spreads the puff, not the blobs).</summary>
     public float StartSize { get; set; } = 0.6f;
 
     /// <summary>How much bigger a blob is at the end of its life.</summary>
@@ -62,7 +64,8 @@ public sealed class ParticlePuff : Component
             {
                 Position = Transform.Position,
                 Velocity = (direction * Speed * GameRandom.Range(0.6f, 1f) * scale) + new Vector3(0f, Rise * scale, 0f),
-                Size = StartSize * scale * GameRandom.Range(0.7f, 1.2f),
+                // the object's scale spreads the puff; its start size alone sets how big a blob is
+                Size = StartSize * GameRandom.Range(0.7f, 1.2f),
                 Color = StartColor,
             };
         }
@@ -71,14 +74,18 @@ public sealed class ParticlePuff : Component
         playing = true;
     }
 
+    protected override void Awake() => templateStartSize = StartSize;
+
     protected override void OnEnable()
     {
         RenderWorld.Of(Host).Add(this);
 
-        // a pooled puff handed out again plays afresh
+        // a pooled puff handed out again starts from its template's size and plays afresh next
+        // frame, after whoever spawned it has had its say (a building's smoke is bigger)
         if (started && PlayOnAwake)
         {
-            Play();
+            StartSize = templateStartSize;
+            replay = true;
         }
     }
 
@@ -95,6 +102,12 @@ public sealed class ParticlePuff : Component
 
     protected override void Update()
     {
+        if (replay)
+        {
+            replay = false;
+            Play();
+        }
+
         if (!playing)
         {
             return;

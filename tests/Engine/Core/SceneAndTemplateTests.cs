@@ -91,6 +91,7 @@ public sealed class SceneAndTemplateTests : EngineTest
 
         GameObject first = EngineObject.Instantiate(t, new Vector3(1f, 0f, 0f), Quaternion.Identity);
         first.Transform.LocalScale *= 6f;
+        first.GetComponent<Kestova.Engine.Rendering.ParticlePuff>()!.StartSize = 6f;
         Headless.RunSeconds(0.3f);
         Assert.False(first.ActiveSelf);
         Assert.Equal(1, t.Waiting);
@@ -100,6 +101,7 @@ public sealed class SceneAndTemplateTests : EngineTest
         Assert.True(second.ActiveSelf);
         Assert.Equal(Vector3.One, second.Transform.LocalScale);
         Assert.Equal(new Vector3(5f, 0f, 0f), second.Transform.Position);
+        Assert.Equal(0.6f, second.GetComponent<Kestova.Engine.Rendering.ParticlePuff>()!.StartSize);
         Headless.Step();
         Assert.True(second.GetComponent<Kestova.Engine.Rendering.ParticlePuff>()!.IsPlaying);
     }
