@@ -7,6 +7,34 @@ namespace Orvanda.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSource
 {
+    // the lighting both vertex shaders share: one sun, sky/ground ambient, a highlight and haze
+    private const string Uniforms = """
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float unlit;
+        """;
+
+    private const string Shade = """
+            vec3 n = normalize(worldNormal);
+            vec3 toLight = normalize(-lightDirection);
+            float diffuse = max(dot(n, toLight), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            vec3 ambient = ambientColor * mix(0.55, 1.0, sky);
+            vec3 toEye = normalize(viewPosition - worldPosition);
+            vec3 halfway = normalize(toLight + toEye);
+            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 : 0.0;
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+            lit = mix(lit, colDiffuse.rgb, unlit);
+            float distance = length(viewPosition - worldPosition);
+            float haze = clamp(1.0 - exp(-fogDensity * distance), 0.0, 0.65);
+            fragColor = vec4(mix(lit, fogColor, haze), colDiffuse.a);
+        """;
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -14,68 +42,37 @@ internal static class ShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float unlit;
         out vec4 fragColor;
+
+        """ + Uniforms + """
+
         void main()
         {
             vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            vec3 n = normalize(worldNormal);
-            vec3 toLight = normalize(-lightDirection);
-            float diffuse = max(dot(n, toLight), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 ambient = ambientColor * mix(0.55, 1.0, sky);
-            vec3 toEye = normalize(viewPosition - worldPosition);
-            vec3 halfway = normalize(toLight + toEye);
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 : 0.0;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
-            lit = mix(lit, colDiffuse.rgb, unlit);
-            float distance = length(viewPosition - worldPosition);
-            float haze = clamp(1.0 - exp(-fogDensity * distance), 0.0, 0.65);
-            fragColor = vec4(mix(lit, fogColor, haze), colDiffuse.a);
+        """ + Shade + """
+
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    /// <summary>The same lighting for many copies of one mesh in one draw; each copy brings its own model matrix.</summary>
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float unlit;
         out vec4 fragColor;
+
+        """ + Uniforms + """
+
         void main()
         {
             vec3 worldPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
             vec3 worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
-            vec3 n = normalize(worldNormal);
-            vec3 toLight = normalize(-lightDirection);
-            float diffuse = max(dot(n, toLight), 0.0);
-            float sky = 0.5 + 0.5 * n.y;
-            vec3 ambient = ambientColor * mix(0.55, 1.0, sky);
-            vec3 toEye = normalize(viewPosition - worldPosition);
-            vec3 halfway = normalize(toLight + toEye);
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 : 0.0;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
-            lit = mix(lit, colDiffuse.rgb, unlit);
-            float distance = length(viewPosition - worldPosition);
-            float haze = clamp(1.0 - exp(-fogDensity * distance), 0.0, 0.65);
-            fragColor = vec4(mix(lit, fogColor, haze), colDiffuse.a);
+        """ + Shade + """
+
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
         }
         """;

@@ -51,8 +51,8 @@ public static class MenuScene
         choosers.mapText = Chooser(panel, "Map", 280f, choosers.NextMap);
 
         UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 74f), play.btnStart);
-        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-40f, -18f), new Vector2(100f, 28f), 18f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
-        Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(40f, -18f), new Vector2(120f, 28f), 20f, new Color(0.95f, 0.95f, 1f), TextAlignment.Left);
+        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-56f, -18f), new Vector2(100f, 28f), 18f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
+        Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(56f, -18f), new Vector2(100f, 28f), 20f, new Color(0.95f, 0.95f, 1f), TextAlignment.Left);
         best.bestScoreText = bestText;
         Panel wallet = UiKit.Panel(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-130f, 46f), new Vector2(220f, 64f));
         UiKit.Label(wallet, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(200f, 20f), 16f, new Color(0.8f, 0.85f, 0.95f));
