@@ -26,11 +26,11 @@ public static class MapPreview
 
     public static int Run(string[] options)
     {
-        Map map = Enum.TryParse(Option(options, "--map") ?? "City", ignoreCase: true, out Map m) ? m : Map.City;
-        string view = Option(options, "--view") ?? "street";
-        float seconds = float.TryParse(Option(options, "--seconds"), CultureInfo.InvariantCulture, out float s) ? s : 3f;
-        int dino = int.TryParse(Option(options, "--dino"), CultureInfo.InvariantCulture, out int lvl) ? lvl : 0;
-        string? json = Option(options, "--write-json");
+        Map map = Enum.TryParse(BenchOptions.Text(options, "--map") ?? "City", ignoreCase: true, out Map m) ? m : Map.City;
+        string view = BenchOptions.Text(options, "--view") ?? "street";
+        float seconds = float.TryParse(BenchOptions.Text(options, "--seconds"), CultureInfo.InvariantCulture, out float s) ? s : 3f;
+        int dino = int.TryParse(BenchOptions.Text(options, "--dino"), CultureInfo.InvariantCulture, out int lvl) ? lvl : 0;
+        string? json = BenchOptions.Text(options, "--write-json");
         if (json is not null)
         {
             File.WriteAllText(json, JsonSerializer.Serialize(MapDefaults.For(map), MapFile.Options));
@@ -79,7 +79,7 @@ public static class MapPreview
 
         // the simulation alone: the first second (every prop settling onto the ground), then a quiet one
         (double settleMs, double quietMs) = StepCost(headless);
-        (List<double> frames, int drawCalls) = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, Option(options, "--screenshot"));
+        (List<double> frames, int drawCalls) = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, BenchOptions.Text(options, "--screenshot"));
         Figures.Print("props", site.Props.Count, "props");
         Figures.Print("renderers", site.Renderers, "renderers");
         Figures.Print("spawn_points", site.SpawnPoints.Count, "points");
@@ -115,7 +115,7 @@ public static class MapPreview
     /// <summary>The --at point, else the spawn point nearest the centre (a crossing or a square).</summary>
     private static Vector3 Target(string[] options, MapSite site)
     {
-        string? at = Option(options, "--at");
+        string? at = BenchOptions.Text(options, "--at");
         if (at is not null)
         {
             string[] parts = at.Split(',');
@@ -128,11 +128,5 @@ public static class MapPreview
         return site.SpawnPoints.Count == 0
             ? Vector3.Zero
             : site.SpawnPoints.OrderBy(p => p.Transform.Position.LengthSquared()).First().Transform.Position;
-    }
-
-    private static string? Option(string[] options, string name)
-    {
-        int i = Array.IndexOf(options, name);
-        return i >= 0 && i + 1 < options.Length ? options[i + 1] : null;
     }
 }

@@ -23,12 +23,12 @@ public static class MatchBench
     public static int Run(string[] options)
     {
         Log.MinimumLevel = LogLevel.Warning;
-        GameMode mode = Text(options, "--mode") is "battle" ? GameMode.battle : GameMode.normal;
-        Map map = Enum.TryParse(Text(options, "--map") ?? "City", ignoreCase: true, out Map m) ? m : Map.City;
-        DinoType species = Enum.TryParse(Text(options, "--species") ?? "TRex", ignoreCase: true, out DinoType d) ? d : DinoType.TRex;
-        int seed = int.TryParse(Text(options, "--seed"), out int s) ? s : 7;
-        int? enemies = int.TryParse(Text(options, "--enemies"), out int e) ? e : null;
-        int? props = int.TryParse(Text(options, "--props"), out int p) ? p : null;
+        GameMode mode = BenchOptions.Text(options, "--mode") is "battle" ? GameMode.battle : GameMode.normal;
+        Map map = Enum.TryParse(BenchOptions.Text(options, "--map") ?? "City", ignoreCase: true, out Map m) ? m : Map.City;
+        DinoType species = Enum.TryParse(BenchOptions.Text(options, "--species") ?? "TRex", ignoreCase: true, out DinoType d) ? d : DinoType.TRex;
+        int seed = int.TryParse(BenchOptions.Text(options, "--seed"), out int s) ? s : 7;
+        int? enemies = int.TryParse(BenchOptions.Text(options, "--enemies"), out int e) ? e : null;
+        int? props = int.TryParse(BenchOptions.Text(options, "--props"), out int p) ? p : null;
         MatchOverrides.Current = enemies is null && props is null ? null : new MatchOverrides { EnemyCount = enemies, PropCount = props };
 
         string folder = Path.Combine(Path.GetTempPath(), "orvanda-matchbench-" + Environment.ProcessId);
@@ -116,11 +116,5 @@ public static class MatchBench
         Figures.Print("peak_rss_mb", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MB");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"result: {record.Outcome} score {record.Score} level {record.Level}"));
         return 0;
-    }
-
-    private static string? Text(string[] options, string name)
-    {
-        int i = Array.IndexOf(options, name);
-        return i >= 0 && i + 1 < options.Length ? options[i + 1] : null;
     }
 }

@@ -20,9 +20,9 @@ public static class RenderBench
 
     public static int Run(string[] options)
     {
-        float seconds = Option(options, "--seconds", 10f);
-        string? shot = OptionText(options, "--screenshot");
-        string? mapName = OptionText(options, "--map");
+        float seconds = BenchOptions.Number(options, "--seconds", 10f);
+        string? shot = BenchOptions.Text(options, "--screenshot");
+        string? mapName = BenchOptions.Text(options, "--map");
         Log.MinimumLevel = LogLevel.Warning;
         using var headless = new HeadlessHost(seed: 5);
         float warmup = 0.5f;
@@ -123,18 +123,6 @@ public static class RenderBench
         o.Transform.SetParent(parent.Transform, false);
         o.AddComponent<RectTransform>().Set(anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
         return o.AddComponent<T>();
-    }
-
-    private static float Option(string[] options, string name, float fallback)
-    {
-        string? text = OptionText(options, name);
-        return text is not null && float.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out float v) ? v : fallback;
-    }
-
-    private static string? OptionText(string[] options, string name)
-    {
-        int i = Array.IndexOf(options, name);
-        return i >= 0 && i + 1 < options.Length ? options[i + 1] : null;
     }
 
     /// <summary>Walks in circles so the capsules keep moving through the scene.</summary>

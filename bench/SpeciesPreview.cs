@@ -23,11 +23,11 @@ public static class SpeciesPreview
 
     public static int Run(string[] options)
     {
-        float seconds = Option(options, "--seconds", 3f);
-        string? shot = OptionText(options, "--screenshot");
+        float seconds = BenchOptions.Number(options, "--seconds", 3f);
+        string? shot = BenchOptions.Text(options, "--screenshot");
         bool side = Array.IndexOf(options, "--side") >= 0;
-        int skin = (int)Option(options, "--skin", 0f);
-        string? only = OptionText(options, "--only");
+        int skin = (int)BenchOptions.Number(options, "--skin", 0f);
+        string? only = BenchOptions.Text(options, "--only");
         Log.MinimumLevel = LogLevel.Warning;
         using var headless = new HeadlessHost(seed: 7);
         SpeciesTemplates.RegisterAll();
@@ -112,18 +112,6 @@ public static class SpeciesPreview
         o.Transform.Position = at;
         o.Transform.LocalScale = scale;
         o.AddComponent<MeshRenderer>().Set(PrimitiveShape.Plane, new Material(color));
-    }
-
-    private static float Option(string[] options, string name, float fallback)
-    {
-        string? text = OptionText(options, name);
-        return text is not null && float.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out float v) ? v : fallback;
-    }
-
-    private static string? OptionText(string[] options, string name)
-    {
-        int i = Array.IndexOf(options, name);
-        return i >= 0 && i + 1 < options.Length ? options[i + 1] : null;
     }
 
     /// <summary>Bites again as soon as a bite ends, so a screenshot catches the jaw moving.</summary>

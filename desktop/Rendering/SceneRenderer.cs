@@ -43,9 +43,6 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<InstanceGroup> activeGroups = new();
     private readonly List<MeshRenderer> transparent = new();
     private readonly List<EngineCamera> cameras = new();
-    private readonly List<ScreenText> screenTexts = new();
-    private readonly List<GameObject> objects = new();
-    private readonly List<ScreenText> textScratch = new();
     private readonly Dictionary<object, (string Text, byte[] Utf8)> textCache = new();
     private readonly Dictionary<EngineCamera, RenderTexture2D> targets = new();
     private Vector3 eye;
@@ -100,7 +97,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawNameTags(world, main);
         }
 
-        DrawScreenTexts(host);
+        DrawScreenTexts(world);
     }
 
     public void Dispose()
@@ -405,29 +402,20 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawScreenTexts(GameHost host)
+    private unsafe void DrawScreenTexts(RenderWorld world)
     {
-        screenTexts.Clear();
-        objects.Clear();
-        host.Scenes.CollectActiveObjects(objects);
-        foreach (GameObject o in objects)
-        {
-            textScratch.Clear();
-            o.GetComponents(textScratch);
-            foreach (ScreenText t in textScratch)
-            {
-                if (t.Enabled && !string.IsNullOrEmpty(t.Value))
-                {
-                    screenTexts.Add(t);
-                }
-            }
-        }
-
+        IReadOnlyList<ScreenText> screenTexts = world.ScreenTexts;
         float width = Raylib.GetScreenWidth();
         float height = Raylib.GetScreenHeight();
         float scale = height / ScreenText.ReferenceHeight;
-        foreach (ScreenText t in screenTexts)
+        for (int i = 0; i < screenTexts.Count; i++)
         {
+            ScreenText t = screenTexts[i];
+            if (string.IsNullOrEmpty(t.Value))
+            {
+                continue;
+            }
+
             byte[] utf8 = Utf8Of(t, t.Value);
             float size = t.FontSize * scale;
             Font font = fonts.For(size);

@@ -261,36 +261,9 @@ public sealed class SceneRegistry
         return null;
     }
 
-    /// <summary>Every live object of every loaded scene, depth first (for renderers and tools).</summary>
-    public void CollectActiveObjects(List<GameObject> results)
-    {
-        for (int s = 0; s < LoadedSceneCount; s++)
-        {
-            IReadOnlyList<GameObject> roots = LoadedScene(s).RootObjects;
-            for (int i = 0; i < roots.Count; i++)
-            {
-                CollectActive(roots[i], results);
-            }
-        }
-    }
-
     /// <summary>Active, not destroyed, and in a loaded scene.</summary>
     private bool IsFindable(GameObject o) =>
         o.ActiveInHierarchy && !o.IsDestroyed && (o.Scene == ActiveScene || o.Scene == keptScene || o.Scene == building);
-
-    private static void CollectActive(GameObject o, List<GameObject> results)
-    {
-        if (!o.ActiveInHierarchy || o.IsDestroyed)
-        {
-            return;
-        }
-
-        results.Add(o);
-        for (int i = 0; i < o.Transform.ChildCount; i++)
-        {
-            CollectActive(o.Transform.GetChild(i).GameObject, results);
-        }
-    }
 
     private static GameObject? FindInTree(GameObject o, string key, bool byTag)
     {

@@ -15,6 +15,7 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<Component> listeners = new();
     private readonly List<TextMesh> texts = new();
     private readonly List<ParticlePuff> puffs = new();
+    private readonly List<UI.ScreenText> screenTexts = new();
     private readonly List<Component> watchers = new();
     private int frame;
 
@@ -25,6 +26,9 @@ public sealed class RenderWorld : IEngineSystem
 
     /// <summary>Live world texts (name tags).</summary>
     public IReadOnlyList<TextMesh> Texts => texts;
+
+    /// <summary>Live screen texts, in the order they went live.</summary>
+    public IReadOnlyList<UI.ScreenText> ScreenTexts => screenTexts;
 
     /// <summary>Live particle puffs.</summary>
     public IReadOnlyList<ParticlePuff> Puffs => puffs;
@@ -119,6 +123,10 @@ public sealed class RenderWorld : IEngineSystem
     internal void Remove(TextMesh t) => texts.Remove(t);
 
     internal void Add(ParticlePuff p) => puffs.Add(p);
+
+    internal void Add(UI.ScreenText t) => screenTexts.Add(t);
+
+    internal void Remove(UI.ScreenText t) => screenTexts.Remove(t);
 
     internal void Remove(ParticlePuff p) => puffs.Remove(p);
 

@@ -29,4 +29,8 @@ public sealed class ScreenText : Component
 
     /// <summary>Whether a soft dark shadow is drawn under the letters for contrast on bright scenes.</summary>
     public bool Shadow { get; set; } = true;
+
+    protected override void OnEnable() => RenderWorld.Of(Host).Add(this);
+
+    protected override void OnDisable() => RenderWorld.Of(Host).Remove(this);
 }
