@@ -4,19 +4,46 @@ using Kestova.Engine.UI;
 
 namespace Kestova.Game.Match;
 
-/// <summary>A "+N" that rises and fades above the HUD; copies are made from the hidden template text.</summary>
+/// <summary>
+/// A "+N" that rises and fades above the HUD; copies are made from the hidden template text.
+/// Gains that come quickly one after another add up in the newest copy instead of piling new
+/// copies on top of it, so a run of bites reads as one growing number, not a blur.
+/// </summary>
 public sealed class FloatingScoreText : Component
 {
-    public const float RisePixels = 60f;
-    public const float Seconds = 2f;
+    public const float RisePixels = 90f;
+    public const float Seconds = 1.2f;
+
+    /// <summary>A gain this soon after the newest copy appeared joins it.</summary>
+    public const float MergeSeconds = 0.5f;
 
     private Text? text;
     private RectTransform? rect;
     private Vector2 start;
     private float age;
 
+    /// <summary>The sum this copy shows.</summary>
+    public int Amount { get; private set; }
+
+    /// <summary>Whether a new gain should join this copy rather than start its own.</summary>
+    public bool TakesMore => !IsDestroyRequested && age < MergeSeconds;
+
+    /// <summary>Shows <paramref name="gain"/>: added to <paramref name="newest"/> while it is young, else in a new copy of <paramref name="template"/>.</summary>
+    public static FloatingScoreText Show(GameObject template, FloatingScoreText? newest, int gain)
+    {
+        if (newest is not null && newest && newest.TakesMore)
+        {
+            newest.Add(gain);
+            return newest;
+        }
+
+        FloatingScoreText copy = Copy(template, "+" + gain);
+        copy.Amount = gain;
+        return copy;
+    }
+
     /// <summary>A shown copy of <paramref name="template"/> under the same parent, carrying <paramref name="value"/>.</summary>
-    public static GameObject Copy(GameObject template, string value)
+    public static FloatingScoreText Copy(GameObject template, string value)
     {
         var copy = new GameObject(template.Name + " (copy)");
         copy.Transform.SetParent(template.Transform.Parent, worldPositionStays: false);
@@ -39,29 +66,43 @@ public sealed class FloatingScoreText : Component
         }
 
         text.Value = value;
-        copy.AddComponent<FloatingScoreText>();
-        return copy;
+        FloatingScoreText floating = copy.AddComponent<FloatingScoreText>();
+        floating.text = text;
+        floating.rect = to;
+        floating.start = to.AnchoredPosition;
+        return floating;
     }
 
-    protected override void Start()
+    /// <summary>Adds a gain to the shown sum and holds the copy in place a little longer.</summary>
+    public void Add(int gain)
     {
-        text = GetComponent<Text>();
-        rect = GetComponent<RectTransform>();
-        start = rect?.AnchoredPosition ?? Vector2.Zero;
+        Amount += gain;
+        age = 0f;
+        if (text is not null)
+        {
+            text.Value = "+" + Amount;
+        }
     }
 
     protected override void Update()
     {
-        age += Time.DeltaTime;
+        // screen text: real seconds, whatever speed the match runs at
+        age += Time.UnscaledDeltaTime;
         float t = Math.Clamp(age / Seconds, 0f, 1f);
+        float eased = 1f - ((1f - t) * (1f - t));
         if (rect is not null)
         {
-            rect.AnchoredPosition = start - new Vector2(0f, RisePixels * t);
+            rect.AnchoredPosition = start - new Vector2(0f, RisePixels * eased);
         }
 
         if (text is not null)
         {
             text.Color = text.Color with { A = 1f - (t * t) };
+        }
+
+        if (t >= 1f)
+        {
+            Destroy(GameObject);
         }
     }
 }

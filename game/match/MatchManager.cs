@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Mathematics;
@@ -24,6 +25,12 @@ public abstract class MatchManager : Component
     public const string DeadFxTemplate = "dead_fx";
     public const int EnemySpecies = 10;
 
+    /// <summary>
+    /// No enemy is placed this close to the player (its spawn point at the start, where it stands
+    /// for a respawn): a little beyond an enemy's hunting range, so nobody is eaten right after "GO!".
+    /// </summary>
+    public const float SafeSpawnDistance = 24f;
+
     public int[] scoreAddCount = Array.Empty<int>();
     public int[] scoreAddEnemyCount = Array.Empty<int>();
     public int[] scoreLevelCount = Array.Empty<int>();
@@ -47,6 +54,16 @@ public abstract class MatchManager : Component
     public Slider? levelBar;
 
     protected abstract bool IsBattle { get; }
+
+    /// <summary>The manager of the mode being played, if its scene is loaded.</summary>
+    public static MatchManager? Current =>
+        GameState.currentMode == GameMode.battle ? battleManage.Instance : gameManage.Instance;
+
+    /// <summary>True once the match being played has ended: from then on nothing eats or is eaten.</summary>
+    public static bool IsOver => Current is { } m && m && m.gameOverDO;
+
+    /// <summary>Where the player's dinosaur was placed at the start.</summary>
+    public Vector3 PlayerSpawn { get; private set; }
 
     /// <summary>The loading overlay of the scene, if there is one.</summary>
     public LoadingGameCanvasInGame? loadingPanel => FindObjectOfType<LoadingGameCanvasInGame>() ?? FindInactiveOverlay();
@@ -101,11 +118,27 @@ public abstract class MatchManager : Component
 
     public void btnMain() => SceneManager.LoadScene("main");
 
-    /// <summary>Loads the nickname list: one name per line, empty lines kept.</summary>
+    /// <summary>
+    /// Loads the nickname list: one name per line, empty lines kept. A name the player also goes
+    /// by is left out, so the leaderboard never shows two rows that look like the player's.
+    /// </summary>
     public void enemyNameCheck()
     {
         TextAsset? names = Resources.LoadText(NicknamesAsset);
-        enemyName = names is null ? new[] { string.Empty } : names.Text.Split('\n');
+        string[] all = names is null ? new[] { string.Empty } : names.Text.Split('\n');
+        string own = PlayerPrefs.GetString(playerControl.NameKey, string.Empty).Trim();
+        enemyName = own.Length == 0 ? all : Array.FindAll(all, n => !string.Equals(n.Trim(), own, StringComparison.OrdinalIgnoreCase));
+        if (enemyName.Length == 0)
+        {
+            enemyName = new[] { string.Empty };
+        }
+    }
+
+    /// <summary>Whether an enemy may be placed at <paramref name="point"/>: far enough from <paramref name="from"/>.</summary>
+    public static bool IsSafeSpawn(GameObject point, Vector3 from)
+    {
+        Vector3 d = point.Transform.Position - from;
+        return (d.X * d.X) + (d.Z * d.Z) >= SafeSpawnDistance * SafeSpawnDistance;
     }
 
     /// <summary>Ends the match once: the player stops, the end panel shows, the score is banked.</summary>
@@ -153,7 +186,7 @@ public abstract class MatchManager : Component
             return null;
         }
 
-        GameObject o = Instantiate(t, point.Transform.Position, System.Numerics.Quaternion.Identity);
+        GameObject o = Instantiate(t, point.Transform.Position, Quaternion.Identity);
         enemy? e = o.GetComponent<enemy>();
         if (e is not null)
         {
@@ -176,7 +209,8 @@ public abstract class MatchManager : Component
             return;
         }
 
-        player = Instantiate(t, point.Transform.Position, System.Numerics.Quaternion.Identity);
+        PlayerSpawn = point.Transform.Position;
+        player = Instantiate(t, point.Transform.Position, Quaternion.Identity);
         playerControl? pc = player.GetComponent<playerControl>();
         if (pc is not null)
         {

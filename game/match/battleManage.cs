@@ -52,8 +52,18 @@ public sealed class battleManage : MatchManager
             enemyCount = ePoints.Length;
         }
 
-        // enemies never start on the player's point; with a single point there is nowhere else to go
-        bool anyFree = Array.IndexOf(usedSpawns, false) >= 0;
+        // enemies never start on the player's point, nor near it
+        bool anyFree = false;
+        for (int p = 0; p < ePoints.Length; p++)
+        {
+            anyFree |= Free(p);
+        }
+
+        if (!anyFree && enemyCount > 0)
+        {
+            Log.Warning("battleManage", $"no spawn point is {SafeSpawnDistance} units from the player's; no enemies placed");
+        }
+
         for (int i = 0; i < enemyCount && anyFree; i++)
         {
             int index;
@@ -61,12 +71,14 @@ public sealed class battleManage : MatchManager
             {
                 index = GameRandom.Range(0, ePoints.Length);
             }
-            while (usedSpawns[index]);
+            while (!Free(index));
 
             SpawnEnemy(ePoints[index], GameRandom.Range(0, EnemySpecies), BlockNickname(i, enemyCount));
             ePoints[index].Tag = MatchTags.Untagged;
         }
     }
+
+    private bool Free(int point) => !usedSpawns[point] && IsSafeSpawn(ePoints[point], PlayerSpawn);
 
     protected override void Update()
     {

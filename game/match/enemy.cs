@@ -226,7 +226,8 @@ public sealed class enemy : Player
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (consumed)
+        // once the match is over nothing more is eaten, by anyone
+        if (consumed || MatchManager.IsOver)
         {
             return;
         }

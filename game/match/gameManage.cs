@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
@@ -38,9 +39,23 @@ public sealed class gameManage : MatchManager
         return (m + ":" + s, m, s);
     }
 
-    /// <summary>Floored minutes and the remainder's seconds rounded half to even (the remainder keeps the sign of the time).</summary>
-    public static (double Minutes, double Seconds) ClockParts(float remaining) =>
-        (Math.Floor(remaining / 60f), Math.Round((double)(remaining % 60f), MidpointRounding.ToEven));
+    /// <summary>
+    /// Floored minutes and the remainder's seconds rounded half to even (the remainder keeps the
+    /// sign of the time). Seconds that round up to a whole minute carry into the minutes, so the
+    /// clock reads "02:00" rather than "01:60".
+    /// </summary>
+    public static (double Minutes, double Seconds) ClockParts(float remaining)
+    {
+        double minutes = Math.Floor(remaining / 60f);
+        double seconds = Math.Round((double)(remaining % 60f), MidpointRounding.ToEven);
+        if (seconds >= 60)
+        {
+            minutes += 1;
+            seconds -= 60;
+        }
+
+        return (minutes, seconds);
+    }
 
     internal static void ResetForTests() => Instance = null;
 
@@ -71,9 +86,16 @@ public sealed class gameManage : MatchManager
             enemyCount = ePoints.Length;
         }
 
-        for (int i = 0; i < enemyCount; i++)
+        // any point may be picked again, but none near the player's own
+        GameObject[] safe = Array.FindAll(ePoints, p => IsSafeSpawn(p, PlayerSpawn));
+        if (safe.Length == 0 && enemyCount > 0)
         {
-            GameObject point = ePoints[GameRandom.Range(0, ePoints.Length)];
+            Log.Warning("gameManage", $"no spawn point is {SafeSpawnDistance} units from the player's; no enemies placed");
+        }
+
+        for (int i = 0; i < enemyCount && safe.Length > 0; i++)
+        {
+            GameObject point = safe[GameRandom.Range(0, safe.Length)];
             int k = GameRandom.Range(0, EnemySpecies);
             SpawnEnemy(point, k, BlockNickname(i, enemyCount));
             point.Tag = MatchTags.Untagged;
@@ -90,7 +112,8 @@ public sealed class gameManage : MatchManager
             return;
         }
 
-        if (Countdown_timer.pause)
+        // the clock counts real time once the countdown is over, and stands still while the game is paused
+        if (Countdown_timer.pause && Time.TimeScale > 0f)
         {
             textTime -= Time.UnscaledDeltaTime;
         }
@@ -141,10 +164,9 @@ public sealed class gameManage : MatchManager
 
         if (GameObject.FindGameObjectsWithTag(MatchTags.Enemy).Length <= MaxEnemiesForRespawn)
         {
-            GameObject[] points = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
-            if (points.Length > 0)
+            GameObject? point = PickRespawnPoint();
+            if (point is not null)
             {
-                GameObject point = points[GameRandom.Range(0, points.Length)];
                 string nickname = enemyName.Length > 0 ? enemyName[GameRandom.Range(0, enemyName.Length)] : string.Empty;
                 enemy? e = SpawnEnemy(point, GameRandom.Range(0, EnemySpecies), nickname);
                 if (e is not null)
@@ -159,6 +181,37 @@ public sealed class gameManage : MatchManager
         }
 
         timeTemp = Time.Elapsed + createEnemyAgainCD;
+    }
+
+    /// <summary>A free spawn point, drawn uniformly among those far enough from where the player stands now.</summary>
+    private GameObject? PickRespawnPoint()
+    {
+        GameObject[] points = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
+        Vector3 from = player is not null && player ? player.Transform.Position : PlayerSpawn;
+        int safe = 0;
+        foreach (GameObject p in points)
+        {
+            if (IsSafeSpawn(p, from))
+            {
+                safe++;
+            }
+        }
+
+        if (safe == 0)
+        {
+            return null;
+        }
+
+        int pick = GameRandom.Range(0, safe);
+        foreach (GameObject p in points)
+        {
+            if (IsSafeSpawn(p, from) && pick-- == 0)
+            {
+                return p;
+            }
+        }
+
+        return null;
     }
 
     protected override void OnDestroy()

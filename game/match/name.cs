@@ -19,6 +19,8 @@ public sealed class name : Component
     public List<Color> colorList = new();
     public Color nameColor = Color.White;
 
+    private TextMesh? text;
+
     /// <summary>The next colour of the list, wrapping to the first.</summary>
     public Color GetColor()
     {
@@ -55,6 +57,14 @@ public sealed class name : Component
         {
             Destroy(GameObject);
             return;
+        }
+
+        // a dinosaur switched off (the end of a battle) takes its name off the screen with it
+        bool shown = parentObj.GameObject.ActiveInHierarchy;
+        text ??= NameText();
+        if (text is not null && text.GameObject.ActiveSelf != shown)
+        {
+            text.GameObject.SetActive(shown);
         }
 
         Vector3 p = parentObj.Position;

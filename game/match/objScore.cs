@@ -53,7 +53,7 @@ public sealed class objScore : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsEaten || !other.CompareTag(MatchTags.Mouth))
+        if (IsEaten || !other.CompareTag(MatchTags.Mouth) || MatchManager.IsOver)
         {
             return;
         }

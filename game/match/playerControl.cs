@@ -23,7 +23,6 @@ public sealed class playerControl : Player
     public const string EatFxTemplate = "eat_fx";
     public const string DeadFxTemplate = "dead_fx";
     public const string NameKey = "yourName";
-    public const float FloatingTextSeconds = 2f;
 
     public int[] scoreLevelCount = Array.Empty<int>();
     public int[] scoreAddCount = Array.Empty<int>();
@@ -60,6 +59,13 @@ public sealed class playerControl : Player
     /// <summary>The species model spawned under the player.</summary>
     public GameObject? model;
 
+    /// <summary>The name and level (from 0) of the dinosaur that ate the player; empty while alive.</summary>
+    public string eatenByName = string.Empty;
+    public int eatenByLevel = -1;
+
+    private MatchCues? cues;
+    private FloatingScoreText? newestFloating;
+
     private MatchManager? Manager => isBattleMode ? battleManage.Instance : gameManage.Instance;
 
     /// <summary>A prop was eaten (its level is in <see cref="objLevel"/>).</summary>
@@ -95,7 +101,7 @@ public sealed class playerControl : Player
             }
         }
 
-        ShowFloatingText("+" + gain);
+        ShowFloatingText(gain);
         scoreAddPlay();
         sr?.play("Crunch");
     }
@@ -134,7 +140,7 @@ public sealed class playerControl : Player
             manager = gameManage.Instance;
         }
 
-        ShowFloatingText("+" + gain);
+        ShowFloatingText(gain);
         if (manager is not null)
         {
             manager.eatenEnemies++;
@@ -145,7 +151,14 @@ public sealed class playerControl : Player
         {
             // bonus seconds shrink as the player gets used to the game
             float handicap = PlayerPrefs.GetFloat(MatchManager.HandicapKey, 1f);
-            manager.textTime += MathF.Ceiling(gain / handicap);
+            float bonus = MathF.Ceiling(gain / handicap);
+            manager.textTime += bonus;
+
+            // only the classic clock counts them; battle royale has no clock to show them on
+            if (!isBattleMode)
+            {
+                cues?.AddedSeconds((int)bonus);
+            }
         }
     }
 
@@ -196,6 +209,7 @@ public sealed class playerControl : Player
         MinimapCamera.cameraSize += 5;
         cameraChangeDO = true;
         scaleChangeDO = true;
+        cues?.LevelUp(scoreLevel, top: scoreLevel >= n - 1);
     }
 
     /// <summary>Plays the species' own roar once.</summary>
@@ -256,6 +270,8 @@ public sealed class playerControl : Player
         }
 
         MinimapCamera.player = this;
+        cues = FindObjectOfType<MatchCues>();
+        GameObject.AddComponent<ProtectionShield>();
         StartCoroutine(Protection());
         if (expSlider is not null && scoreLevelCount.Length > 0)
         {
@@ -316,7 +332,8 @@ public sealed class playerControl : Player
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (gameOverDO || !other.CompareTag(MatchTags.Enemy))
+        // once the match is over (eaten, or the clock ran out) nothing more is eaten either way
+        if (gameOverDO || playerDead || !other.CompareTag(MatchTags.Enemy))
         {
             return;
         }
@@ -346,6 +363,8 @@ public sealed class playerControl : Player
         }
         else if (SL > scoreLevel && canDie && d < (0.5f * theirs) - (0.5f * mine))
         {
+            eatenByName = e.playerName;
+            eatenByLevel = e.scoreLevel;
             Eaten();
         }
     }
@@ -403,22 +422,12 @@ public sealed class playerControl : Player
         }
     }
 
-    private void ShowFloatingText(string text)
+    private void ShowFloatingText(int gain)
     {
-        if (scoreAddText is null)
+        if (scoreAddText is not null)
         {
-            return;
+            newestFloating = FloatingScoreText.Show(scoreAddText.GameObject, newestFloating, gain);
         }
-
-        StartCoroutine(FloatingText(text));
-    }
-
-    private IEnumerator FloatingText(string text)
-    {
-        GameObject template = scoreAddText!.GameObject;
-        var copy = FloatingScoreText.Copy(template, text);
-        yield return new WaitForSeconds(FloatingTextSeconds);
-        Destroy(copy);
     }
 
     private IEnumerator RoarNowAndThen(float every)

@@ -157,6 +157,7 @@ public static class MatchScene
         last.GameObject.SetActive(false);
         hud.LastSeconds = last.GameObject;
 
+        MatchCuesBuilder.Build(canvas, hud.Clock);
         Text floating = UiKit.Label(canvas, "ScoreAddText", "+1", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
         floating.GameObject.Tag = MatchTags.ScoreAddText;
 

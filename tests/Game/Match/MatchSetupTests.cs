@@ -77,8 +77,13 @@ public sealed class MatchSetupTests : EngineTest
     [InlineData(9.6f, "00:10")]
     [InlineData(10.5f, "00:10")]
     [InlineData(0.4f, "00:00")]
-    [InlineData(59.7f, "00:60")]
     [InlineData(180f, "03:00")]
+
+    // seconds that round to a whole minute carry into the minutes: never "01:60"
+    [InlineData(120.4f, "02:00")]
+    [InlineData(119.5f, "02:00")]
+    [InlineData(59.7f, "01:00")]
+    [InlineData(60.5f, "01:00")]
     public void The_clock_floors_minutes_and_rounds_seconds_half_to_even(float remaining, string shown) =>
         Assert.Equal(shown, gameManage.ClockText(remaining).Clock);
 
