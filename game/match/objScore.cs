@@ -172,6 +172,9 @@ public sealed class objScore : Component
 
         Transform.Position = pos + new Vector3(0f, 1f, 0f);
         Transform.Rotation = Quat.Euler(rot);
+
+        // a prop that was pushed aside and never eaten may still be asleep; it must drop into place
+        rb?.WakeUp();
         GameObject.Tag = MatchTags.Prop;
         GameObject.Layer = MatchTags.PropLayer;
         PutUnderHolder();

@@ -209,7 +209,7 @@ public sealed class playerControl : Player
         MinimapCamera.cameraSize += 5;
         cameraChangeDO = true;
         scaleChangeDO = true;
-        cues?.LevelUp(scoreLevel, top: scoreLevel >= n - 1);
+        cues?.LevelUp(scoreLevel, top: scoreLevel >= n);
     }
 
     /// <summary>Plays the species' own roar once.</summary>
