@@ -12,6 +12,7 @@ public static class BenchRegistry
         ["species"] = SpeciesPreview.Run,
         ["map"] = MapPreview.Run,
         ["fairness"] = FairnessBench.Run,
+        ["newcomer"] = NewcomerBench.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

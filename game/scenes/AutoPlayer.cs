@@ -33,6 +33,7 @@ public sealed class AutoPlayer : Component
     private float matchStartedAt;
     private int played;
     private playerControl? mine;
+    private NovicePolicy? novice;
 
     public AutoPlayerOptions Options { get; set; } = new();
 
@@ -186,10 +187,16 @@ public sealed class AutoPlayer : Component
                 stuckFor = 0f;
             }
 
-            steer = Think(pc, me);
+            steer = Options.Policy == AutoPolicy.Expert ? Think(pc, me) : steer;
         }
 
         Vector2 axes = steer;
+        if (Options.Policy == AutoPolicy.Novice)
+        {
+            novice ??= new NovicePolicy();
+            axes = steer = novice.Steer(pc, Time.UnscaledDeltaTime);
+        }
+
         if (wanderFor > 0f)
         {
             wanderFor -= dt;

@@ -11,6 +11,8 @@ public sealed record AutoPlayerOptions
 
     public DinoType? Species { get; init; }
 
+    public AutoPolicy Policy { get; init; } = AutoPolicy.Expert;
+
     /// <summary>Matches to play before asking to quit; 0 plays on for ever.</summary>
     public int Matches { get; init; }
 

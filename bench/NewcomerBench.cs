@@ -1,0 +1,124 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Persistence;
+using Kestova.Game.Match;
+using Kestova.Game.Scenes;
+using Kestova.Storage;
+
+namespace Orvanda.Bench;
+
+/// <summary>
+/// A newcomer's odds: the built-in player with the novice policy plays seeded classic and
+/// battle-royale matches, each on a fresh profile (a new player's first match, handicap and all),
+/// on the three maps in turn.
+/// Options: --matches N per mode (40), --seed N (1), --mode classic|battle (both).
+/// </summary>
+public static class NewcomerBench
+{
+    private const float FrameTime = 1f / 60f;
+    private const float SurviveSeconds = 60f;
+    private const int MaxFramesPerMatch = 60 * 60 * 15;
+
+    public static int Run(string[] options)
+    {
+        Log.MinimumLevel = LogLevel.Warning;
+        int perMode = (int)BenchOptions.Number(options, "--matches", 40f);
+        int seed = (int)BenchOptions.Number(options, "--seed", 1f);
+        string? onlyMode = BenchOptions.Text(options, "--mode");
+        string folder = Path.Combine(Path.GetTempPath(), "orvanda-newcomer-" + Environment.ProcessId);
+        Directory.CreateDirectory(folder);
+        PlayerPrefs.Use(PreferenceStore.InMemory());
+        FileStorage.UseRoot(folder);
+        using var host = new GameHost(seed);
+        GameScenes.RegisterAll(host.Scenes);
+
+        // the built-in player only steers: this bench loads every match itself
+        AutoPlayer.Start(new AutoPlayerOptions { Policy = AutoPolicy.Novice, Matches = 0, PauseSeconds = float.MaxValue });
+        host.LoadFirstScene();
+        for (int i = 0; i < 600 && host.Scenes.ActiveScene.Name != SceneNames.Main; i++)
+        {
+            host.Step(FrameTime);
+        }
+
+        var results = new List<Result>();
+        foreach (GameMode mode in new[] { GameMode.normal, GameMode.battle })
+        {
+            if (onlyMode is not null && (onlyMode == "battle") != (mode == GameMode.battle))
+            {
+                continue;
+            }
+
+            for (int i = 0; i < perMode; i++)
+            {
+                Result? r = Play(host, mode, (Map)(i % 3));
+                if (r is null)
+                {
+                    Console.Error.WriteLine($"match {i + 1} ({mode}) did not end");
+                    return 1;
+                }
+
+                results.Add(r);
+            }
+        }
+
+        host.Dispose();
+        Directory.Delete(folder, recursive: true);
+        List<Result> classic = results.FindAll(r => r.Mode == GameMode.normal);
+        List<Result> battle = results.FindAll(r => r.Mode == GameMode.battle);
+        Figures.Print("novice_matches", results.Count, "matches");
+        Figures.Print("novice_classic_completed_pct", Pct(classic, r => r.Completed), "%");
+        Figures.Print("novice_survived_60s_pct", Pct(results, r => r.Survived60), "%");
+        Figures.Print("novice_battle_top_half_pct", Pct(battle, r => r.Place <= (r.Entrants + 1) / 2), "%");
+        Figures.Print("novice_battle_won_pct", Pct(battle, r => r.Completed), "%");
+        Figures.Print("novice_median_level", Figures.Median(results.ConvertAll(r => (double)r.Level)), "levels");
+        Figures.Print("novice_median_score", Figures.Median(results.ConvertAll(r => (double)r.Score)), "points");
+        Figures.Print("novice_median_seconds_alive", Figures.Median(results.ConvertAll(r => (double)r.SecondsAlive)), "s");
+        return 0;
+    }
+
+    private static double Pct(List<Result> rs, Predicate<Result> p) => rs.Count == 0 ? double.NaN : 100.0 * rs.FindAll(p).Count / rs.Count;
+
+    /// <summary>One match on a fresh profile, from the load to the game over.</summary>
+    private static Result? Play(GameHost host, GameMode mode, Map map)
+    {
+        PlayerPrefs.DeleteAll();
+        GameState.currentMode = mode;
+        GameState.currentMap = map;
+        SceneManager.LoadScene(map.ToString());
+        bool sawCountdown = false;
+        float goAt = -1f;
+        for (int frame = 0; frame < MaxFramesPerMatch; frame++)
+        {
+            host.Step(FrameTime);
+            MatchManager? manager = MatchManager.Current;
+            if (host.Scenes.ActiveScene.Name != map.ToString() || manager is null || !manager)
+            {
+                continue;
+            }
+
+            sawCountdown |= Time.TimeScale == 0f;
+            if (goAt < 0f && sawCountdown && Time.TimeScale > 0f)
+            {
+                goAt = Time.UnscaledElapsed;
+            }
+
+            if (!manager.gameOverDO)
+            {
+                continue;
+            }
+
+            playerControl? pc = manager.player?.GetComponent<playerControl>();
+            LeaderBoard? board = mode == GameMode.battle ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
+            var ranking = board is null ? new List<Player>() : board.players.FindAll(p => p && !p.IsDestroyRequested);
+            LeaderBoard.StableSortByScore(ranking);
+            int place = pc is null ? ranking.Count : ranking.IndexOf(pc) + 1;
+            bool completed = GameState.gameEndType == GameEndType.Completed;
+            float alive = goAt < 0f ? 0f : Time.UnscaledElapsed - goAt;
+            return new Result(mode, completed, completed || alive >= SurviveSeconds, place, ranking.Count, pc?.scoreLevel ?? 0, pc?.score ?? 0, alive);
+        }
+
+        return null;
+    }
+
+    private sealed record Result(GameMode Mode, bool Completed, bool Survived60, int Place, int Entrants, int Level, int Score, float SecondsAlive);
+}
