@@ -11,7 +11,7 @@ namespace Orvanda.Bench;
 /// A newcomer's odds: the built-in player with the novice policy plays seeded classic and
 /// battle-royale matches, each on a fresh profile (a new player's first match, handicap and all),
 /// on the three maps in turn.
-/// Options: --matches N per mode (40), --seed N (1), --mode classic|battle (both).
+/// Options: --matches N per mode (40), --seed N (1), --mode classic|battle (both), --verbose (a line per match).
 /// </summary>
 public static class NewcomerBench
 {
@@ -25,6 +25,7 @@ public static class NewcomerBench
         int perMode = (int)BenchOptions.Number(options, "--matches", 40f);
         int seed = (int)BenchOptions.Number(options, "--seed", 1f);
         string? onlyMode = BenchOptions.Text(options, "--mode");
+        bool verbose = Array.IndexOf(options, "--verbose") >= 0;
         string folder = Path.Combine(Path.GetTempPath(), "orvanda-newcomer-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         PlayerPrefs.Use(PreferenceStore.InMemory());
@@ -58,6 +59,10 @@ public static class NewcomerBench
                 }
 
                 results.Add(r);
+                if (verbose)
+                {
+                    Console.WriteLine($"  {mode} {(Map)(i % 3)}: {(r.Completed ? "completed" : "failed")} place {r.Place}/{r.Entrants} level {r.Level} score {r.Score} alive {r.SecondsAlive:0}s");
+                }
             }
         }
 
@@ -87,6 +92,7 @@ public static class NewcomerBench
         SceneManager.LoadScene(map.ToString());
         bool sawCountdown = false;
         float goAt = -1f;
+        int startedWith = 0;
         for (int frame = 0; frame < MaxFramesPerMatch; frame++)
         {
             host.Step(FrameTime);
@@ -100,6 +106,7 @@ public static class NewcomerBench
             if (goAt < 0f && sawCountdown && Time.TimeScale > 0f)
             {
                 goAt = Time.UnscaledElapsed;
+                startedWith = manager is battleManage b ? b.enemyLeft + 1 : 0;
             }
 
             if (!manager.gameOverDO)
@@ -112,9 +119,17 @@ public static class NewcomerBench
             var ranking = board is null ? new List<Player>() : board.players.FindAll(p => p && !p.IsDestroyRequested);
             LeaderBoard.StableSortByScore(ranking);
             int place = pc is null ? ranking.Count : ranking.IndexOf(pc) + 1;
+            int entrants = ranking.Count;
             bool completed = GameState.gameEndType == GameEndType.Completed;
+            if (manager is battleManage battle)
+            {
+                // a battle places a dinosaur by how many were still in play when it went out
+                entrants = startedWith;
+                place = completed ? 1 : pc is not null && pc.eatenByLevel >= 0 ? battle.enemyLeft + 1 : place;
+            }
+
             float alive = goAt < 0f ? 0f : Time.UnscaledElapsed - goAt;
-            return new Result(mode, completed, completed || alive >= SurviveSeconds, place, ranking.Count, pc?.scoreLevel ?? 0, pc?.score ?? 0, alive);
+            return new Result(mode, completed, completed || alive >= SurviveSeconds, place, entrants, pc?.scoreLevel ?? 0, pc?.score ?? 0, alive);
         }
 
         return null;

@@ -28,8 +28,15 @@ public sealed class NovicePolicy
     /// <summary>How far the hand strays from the wished direction, in radians.</summary>
     public const float WobbleRadians = 0.35f;
 
-    private Vector2 decided;
-    private Vector2 seen;
+    private const int MaxThreats = 4;
+
+    // what was chosen at the last look, acted on once the reaction time has passed
+    private readonly Transform?[] seenThreats = new Transform?[MaxThreats];
+    private readonly Transform?[] threats = new Transform?[MaxThreats];
+    private Transform? seenTarget;
+    private Transform? target;
+    private Vector2 seenWander;
+    private Vector2 wanderNow;
     private float untilNextLook;
     private float wobble;
     private float wobbleDrift;
@@ -44,21 +51,49 @@ public sealed class NovicePolicy
         {
             untilNextLook = ReactionSeconds;
 
-            // what was seen one look ago is what the hand acts on now
-            decided = seen;
-            seen = Look(pc);
+            // what was seen one look ago is what the hand acts on now; the eye then follows it
+            target = seenTarget;
+            wanderNow = seenWander;
+            Array.Copy(seenThreats, threats, MaxThreats);
+            Look(pc);
         }
 
-        wobbleDrift += GameRandom.Range(-1f, 1f) * dt * 4f;
-        wobbleDrift = Math.Clamp(wobbleDrift, -1f, 1f);
+        wobbleDrift = Math.Clamp(wobbleDrift + (GameRandom.Range(-1f, 1f) * dt * 4f), -1f, 1f);
         wobble = Math.Clamp(wobble + (wobbleDrift * dt * 2f), -WobbleRadians, WobbleRadians);
-        if (decided == Vector2.Zero)
+        Vector2 wish = Wish(pc.Transform.Position);
+        if (wish == Vector2.Zero)
         {
             return Vector2.Zero;
         }
 
         float c = MathF.Cos(wobble), s = MathF.Sin(wobble);
-        return new Vector2((decided.X * c) - (decided.Y * s), (decided.X * s) + (decided.Y * c));
+        return new Vector2((wish.X * c) - (wish.Y * s), (wish.X * s) + (wish.Y * c));
+    }
+
+    private Vector2 Wish(Vector3 me)
+    {
+        Vector2 flee = Vector2.Zero;
+        foreach (Transform? t in threats)
+        {
+            if (t is not null && t.GameObject && t.GameObject.ActiveInHierarchy)
+            {
+                Vector2 away = Flat(me - t.Position);
+                flee += away / MathF.Max(0.5f, away.LengthSquared());
+            }
+        }
+
+        if (flee != Vector2.Zero)
+        {
+            return Vector2.Normalize(flee);
+        }
+
+        if (target is not null && target.GameObject && target.Parent is not null)
+        {
+            Vector2 toward = Flat(target.Position - me);
+            return toward.LengthSquared() > 0.01f ? Vector2.Normalize(toward) : Vector2.Zero;
+        }
+
+        return wanderNow;
     }
 
     /// <summary>Whether the newcomer takes a dinosaur for dangerous, from the cue over its head.</summary>
@@ -80,17 +115,19 @@ public sealed class NovicePolicy
         return length <= EdibleLook * pc.Transform.LocalScale.X;
     }
 
-    private Vector2 Look(playerControl pc)
+    private void Look(playerControl pc)
     {
+        Array.Clear(seenThreats);
+        seenTarget = null;
+        seenWander = Vector2.Zero;
         Camera? cam = Camera.Main;
         Vector3 me = pc.Transform.Position;
         if (cam is null)
         {
-            return Vector2.Zero;
+            return;
         }
 
-        Vector2 flee = Vector2.Zero;
-        Vector3 best = me;
+        int threatCount = 0;
         float bestDistance = float.PositiveInfinity;
         Transform? holder = ObjHolder.Instance?.Transform;
         for (int i = holder is null ? -1 : holder.ChildCount - 1; i >= 0; i--)
@@ -109,7 +146,7 @@ public sealed class NovicePolicy
                 if (prop is not null && d < bestDistance && LooksEdible(prop, pc))
                 {
                     bestDistance = d;
-                    best = t.Position;
+                    seenTarget = t;
                 }
             }
             else if (o.CompareTag(MatchTags.Enemy) && o.GetComponent<enemy>() is { } e)
@@ -117,41 +154,32 @@ public sealed class NovicePolicy
                 if (LooksDangerous(e, pc))
                 {
                     float close = (DangerBodies * e.Transform.LocalScale.X) + DangerMargin;
-                    if (d < close)
+                    if (d < close && threatCount < MaxThreats)
                     {
-                        Vector2 away = Flat(me - t.Position);
-                        flee += away / MathF.Max(0.5f, away.LengthSquared());
+                        seenThreats[threatCount++] = t;
                     }
                 }
                 else if (LooksEdible(e, pc) && d < bestDistance)
                 {
                     bestDistance = d;
-                    best = t.Position;
+                    seenTarget = t;
                 }
             }
         }
 
-        if (flee != Vector2.Zero)
+        if (seenTarget is null)
         {
-            return Vector2.Normalize(flee);
-        }
+            // nothing worth eating in sight: keep walking, now and then trying another way
+            wanderFor -= ReactionSeconds;
+            if (wanderFor <= 0f)
+            {
+                float a = GameRandom.Range(0f, MathF.PI * 2f);
+                wander = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                wanderFor = GameRandom.Range(2f, 5f);
+            }
 
-        if (bestDistance < float.PositiveInfinity)
-        {
-            Vector2 toward = Flat(best - me);
-            return toward.LengthSquared() > 0.01f ? Vector2.Normalize(toward) : Vector2.Zero;
+            seenWander = wander;
         }
-
-        // nothing worth eating in sight: keep walking, now and then trying another way
-        wanderFor -= ReactionSeconds;
-        if (wanderFor <= 0f)
-        {
-            float a = GameRandom.Range(0f, MathF.PI * 2f);
-            wander = new Vector2(MathF.Cos(a), MathF.Sin(a));
-            wanderFor = GameRandom.Range(2f, 5f);
-        }
-
-        return wander;
     }
 
     private static bool OnScreen(Camera cam, Vector3 world)
