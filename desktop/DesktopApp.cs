@@ -57,6 +57,9 @@ public sealed class DesktopApp
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Orvanda");
         Raylib.SetWindowMinSize(640, 360);
+
+        // Esc belongs to the game (pause, the quit question), never an instant exit
+        Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
         {
             int monitor = Raylib.GetCurrentMonitor();
