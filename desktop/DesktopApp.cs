@@ -94,7 +94,7 @@ public sealed class DesktopApp
                 host.Step(Raylib.GetFrameTime());
                 audioDevice?.Update(AudioListener.Effective);
                 double elapsed = Raylib.GetTime();
-                bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished;
+                bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished || Application.Of(host).QuitRequested;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(host);

@@ -27,9 +27,16 @@ internal sealed class UiRenderer
         }
 
         elements.Clear();
-        UISystem.Of(host).CollectDrawList(elements);
+        UISystem ui = UISystem.Of(host);
+        ui.CollectDrawList(elements);
+        Selectable? focused = ui.Focused;
         foreach (UIElement e in elements)
         {
+            if (e == focused && focused is not InputField)
+            {
+                DrawFocusRing(e.ScreenRect, e.Scale);
+            }
+
             switch (e)
             {
                 case Panel p:
@@ -61,6 +68,17 @@ internal sealed class UiRenderer
                     break;
             }
         }
+    }
+
+    /// <summary>Where the keyboard is: a ring just outside the focused widget (an input field shows its caret instead).</summary>
+    private static void DrawFocusRing(ScreenRect r, float scale)
+    {
+        float gap = MathF.Max(3f, 5f * scale);
+        float thick = MathF.Max(2f, 3f * scale);
+        var rect = new Rectangle(r.X - gap, r.Y - gap, r.Width + (2f * gap), r.Height + (2f * gap));
+        float roundness = Math.Clamp(2f * (18f * scale) / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick + 2f, new Raylib_cs.Color(20, 24, 32, 200));
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
     private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);

@@ -172,13 +172,22 @@ public static class MatchScene
         quitObject.Transform.SetParent(canvas.Transform, false);
         quitObject.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         QuitGame quit = quitObject.AddComponent<QuitGame>();
+        PauseMenu pause = quitObject.AddComponent<PauseMenu>();
         UiKit.Button(quit, "QuitButton", "Menu", new Vector2(1f, 1f), new Vector2(-80f, -40f), new Vector2(120f, 48f), quit.ShowQuitPanel, new Color(0.85f, 0.88f, 0.95f));
-        Panel panel = UiKit.Panel(quit, "QuitPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 200f));
-        UiKit.Label(panel, "Question", "Leave the match?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 50f), 34f);
-        UiKit.Button(panel, "Yes", "Leave", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), quit.QuiToMenu);
-        UiKit.Button(panel, "No", "Keep playing", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), quit.HideQuitPanel, new Color(0.85f, 0.88f, 0.95f));
-        panel.GameObject.SetActive(false);
-        quit.quitPanel = panel.GameObject;
+
+        // the dialogs sit on a canvas of their own, so Tab and the arrows keep to them
+        Canvas dialogs = UiKit.DialogCanvas(quit, "PauseCanvas", sortOrder: 5);
+        Panel paused = UiKit.Dialog(dialogs, "PausePanel", new Vector2(420f, 300f), out Panel pauseBox);
+        UiKit.Label(pauseBox, "Title", "Paused", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(380f, 60f), 44f);
+        pause.resumeButton = UiKit.Button(pauseBox, "Resume", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(300f, 62f), pause.Resume);
+        UiKit.Button(pauseBox, "Leave", "Leave the match", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(300f, 62f), pause.LeaveMatch, UiKit.QuietButtonColor);
+        pause.pausePanel = paused.GameObject;
+
+        Panel question = UiKit.Dialog(dialogs, "QuitPanel", new Vector2(460f, 200f), out Panel questionBox);
+        UiKit.Label(questionBox, "Question", "Leave the match?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 50f), 34f);
+        UiKit.Button(questionBox, "Yes", "Leave", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), quit.QuiToMenu);
+        pause.stayButton = UiKit.Button(questionBox, "No", "Keep playing", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), quit.HideQuitPanel, UiKit.QuietButtonColor);
+        quit.quitPanel = question.GameObject;
     }
 
     private static void BuildLoadingOverlay()

@@ -58,6 +58,18 @@ public static class MenuScene
         UiKit.Label(wallet, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(200f, 20f), 16f, new Color(0.8f, 0.85f, 0.95f));
         UiKit.Label(wallet, "Points", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, 36f), 30f, new Color(1f, 0.86f, 0.3f)).GameObject.AddComponent<PointsText>();
         UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1200f, 30f), 20f, new Color(1f, 1f, 1f, 0.9f));
+        BuildQuitQuestion(canvas);
+    }
+
+    private static void BuildQuitQuestion(Canvas canvas)
+    {
+        QuitQuestion question = canvas.GameObject.AddComponent<QuitQuestion>();
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "QuitCanvas", sortOrder: 5);
+        Panel dialog = UiKit.Dialog(dialogs, "QuitDialog", new Vector2(440f, 200f), out Panel box);
+        UiKit.Label(box, "Question", "Quit Orvanda?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 50f), 34f);
+        UiKit.Button(box, "Quit", "Quit", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), question.QuitProgram);
+        question.cancelButton = UiKit.Button(box, "Cancel", "Cancel", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), question.Cancel, UiKit.QuietButtonColor);
+        question.panel = dialog.GameObject;
     }
 
     private static Text Chooser(Panel panel, string label, float y, Action<int> step)

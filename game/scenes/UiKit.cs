@@ -12,11 +12,39 @@ public static class UiKit
     public static readonly Color ButtonColor = new(0.98f, 0.74f, 0.2f);
     public static readonly Color ButtonTextColor = new(0.12f, 0.1f, 0.08f);
 
+    public static readonly Color DimColor = new(0f, 0f, 0f, 0.5f);
+    public static readonly Color QuietButtonColor = new(0.85f, 0.88f, 0.95f);
+
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
         Canvas c = new GameObject(name).AddComponent<Canvas>();
         c.SortOrder = sortOrder;
         return c;
+    }
+
+    /// <summary>
+    /// A canvas of its own under <paramref name="parent"/> for dialogs: drawn above the parent's
+    /// canvas, and the keyboard focus keeps to it while it shows a dialog.
+    /// </summary>
+    public static Canvas DialogCanvas(Component parent, string name, int sortOrder)
+    {
+        Canvas c = Canvas(name, sortOrder);
+        c.Transform.SetParent(parent.Transform, false);
+        return c;
+    }
+
+    /// <summary>
+    /// A dialog: a dim layer over the whole screen (it takes every press, so nothing behind it
+    /// reacts) with a box in the middle. Returns the dim layer, which is what shows and hides
+    /// the dialog (hidden at first); <paramref name="box"/> is where its content goes.
+    /// </summary>
+    public static Panel Dialog(Component parent, string name, Vector2 boxSize, out Panel box)
+    {
+        Panel dim = Fill<Panel>(parent, name);
+        dim.Color = DimColor;
+        box = Panel(dim, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, new Color(0.07f, 0.09f, 0.13f, 0.94f), 20f);
+        dim.GameObject.SetActive(false);
+        return dim;
     }
 
     /// <summary>A child element anchored at a point of its parent, its pivot at its centre.</summary>
