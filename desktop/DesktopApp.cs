@@ -43,6 +43,9 @@ public sealed class DesktopApp
         PlayerPrefs.Use(store);
         FileStorage.UseRoot(dataDir);
 
+        // --mode, --map and --species choose for the player, with or without the built-in player
+        MenuPresets.Apply(options.Mode, options.Map, options.Species);
+
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");
         var host = new GameHost(seed);
