@@ -78,6 +78,9 @@ public sealed class DesktopApp
 
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(renderer);
+
+        // the name field takes only letters this font can draw
+        FontGlyphs.CanDraw = renderer.Fonts.CanDraw;
         host.LoadFirstScene();
         bool screenshotTaken = false;
         bool finished = false;

@@ -146,10 +146,14 @@ public static class MatchScene
         {
             Panel rowBack = UiKit.Panel(board, "Row" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 24f + (i * 36f)), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
             hud.Rows[i] = UiKit.Label(rowBack, "Text", "---", new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, null, TextAlignment.Left);
+
+            // a long name is cut at the row's end instead of running over the clock
+            hud.Rows[i].Clip = true;
         }
 
         Panel own = UiKit.Panel(board, "OwnRow", new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
         hud.OwnRow = UiKit.Label(own, "Text", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, new Color(1f, 0.86f, 0.3f), TextAlignment.Left);
+        hud.OwnRow.Clip = true;
         own.GameObject.SetActive(false);
 
         Panel last = UiKit.Panel(canvas, "timeLastUI", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(150f, 110f), new Color(0.35f, 0.05f, 0.05f, 0.55f), 24f);
