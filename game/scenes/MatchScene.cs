@@ -66,14 +66,20 @@ public static class MatchScene
         Camera minimap = minimapObject.AddComponent<Camera>();
         minimap.Orthographic = true;
         minimap.OrthographicSize = MinimapCamera.cameraSize;
-        minimap.Viewport = (0.805f, 0.56f, 0.18f, 0.32f);
         minimap.Depth = 1;
         minimap.Background = tuning.groundColor;
         minimap.FarClip = 400f;
         minimapObject.AddComponent<MinimapCamera>().camera = minimap;
 
         Hud hud = BuildHud();
-        Text countdownText = UiKit.Label(hud.Canvas, "Countdown", "3", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(400f, 160f), 120f, new Color(1f, 0.86f, 0.3f));
+
+        // the minimap fills its place in the HUD's layout
+        MinimapViewport minimapPlace = minimapObject.AddComponent<MinimapViewport>();
+        minimapPlace.camera = minimap;
+        minimapPlace.frame = hud.MinimapFrame;
+        minimapPlace.Apply();
+
+        Text countdownText = UiKit.Label(hud.Canvas, "Countdown", "3", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 160f), 120f, new Color(1f, 0.86f, 0.3f));
         Countdown_timer countdown = new GameObject("Countdown").AddComponent<Countdown_timer>();
         countdown.coutdownTime = ladder.coutdownTime;
         countdown.coutdownDisplay = countdownText;
@@ -126,10 +132,16 @@ public static class MatchScene
         var hud = new Hud();
         Canvas arrows = UiKit.Canvas("ArrowCanvas", sortOrder: 1);
         arrows.GameObject.Tag = MatchTags.ArrowCanvas;
+        arrows.PortraitReferenceResolution = UiKit.PortraitReference;
 
+        // designed for 1280 x 720, with an upright layout of 720 x 1280 for portrait windows
         Canvas canvas = UiKit.Canvas("HUD", sortOrder: 2);
+        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
         hud.Canvas = canvas;
-        new GameObject("Joystick").AddComponent<VirtualJoystick>();
+        VirtualJoystick joystick = new GameObject("Joystick").AddComponent<VirtualJoystick>();
+
+        // the stick's play area is the HUD, so its ring scales with the HUD and stays on screen
+        UiKit.Stretch(canvas, joystick.GameObject);
 
         Panel top = UiKit.Panel(canvas, "ClockPanel", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(250f, 72f));
         hud.Clock = UiKit.Label(top, "Clock", "02:00", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(240f, 44f), 38f, ClockColor);
@@ -142,6 +154,7 @@ public static class MatchScene
         hud.Kills = UiKit.Label(kills, "Kills", "Kills: 0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 40f), 28f);
 
         Panel board = UiKit.Panel(canvas, "LeaderBoardPanel", new Vector2(0f, 0f), new Vector2(170f, 92f), new Vector2(310f, 156f), new Color(0.07f, 0.09f, 0.13f, 0.55f));
+        UiKit.InPortrait(board, new Vector2(0f, 0f), new Vector2(170f, 180f), new Vector2(310f, 156f));
         for (int i = 0; i < 3; i++)
         {
             Panel rowBack = UiKit.Panel(board, "Row" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 24f + (i * 36f)), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
@@ -155,6 +168,12 @@ public static class MatchScene
         hud.OwnRow = UiKit.Label(own, "Text", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, new Color(1f, 0.86f, 0.3f), TextAlignment.Left);
         hud.OwnRow.Clip = true;
         own.GameObject.SetActive(false);
+
+        // the minimap camera draws into this square (see MinimapViewport)
+        var minimapFrame = new GameObject("MinimapFrame");
+        minimapFrame.Transform.SetParent(canvas.Transform, false);
+        hud.MinimapFrame = minimapFrame.AddComponent<RectTransform>();
+        RectPlacement.At(new Vector2(1f, 0f), new Vector2(-135f, 200f), new Vector2(230f, 230f)).ApplyTo(hud.MinimapFrame);
 
         Panel last = UiKit.Panel(canvas, "timeLastUI", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(150f, 110f), new Color(0.35f, 0.05f, 0.05f, 0.55f), 24f);
         UiKit.Label(last, "timeLastText", "10", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 100f), 84f, WarningColor);
@@ -217,6 +236,7 @@ public static class MatchScene
         public Text[] Rows = new Text[3];
         public Text OwnRow = null!;
         public GameObject LastSeconds = null!;
+        public RectTransform MinimapFrame = null!;
         public EndPanelBuilder.Parts EndPanel = null!;
     }
 }
