@@ -208,8 +208,8 @@ public static class MatchScene
 
         Panel question = UiKit.Dialog(dialogs, "QuitPanel", new Vector2(460f, 200f), out Panel questionBox);
         UiKit.Label(questionBox, "Question", "Leave the match?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 50f), 34f);
-        UiKit.Button(questionBox, "Yes", "Leave", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), quit.QuiToMenu);
-        pause.stayButton = UiKit.Button(questionBox, "No", "Keep playing", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), quit.HideQuitPanel, UiKit.QuietButtonColor);
+        UiKit.Button(questionBox, "Yes", "Leave", new Vector2(0.5f, 1f), new Vector2(-108f, -50f), new Vector2(190f, 56f), quit.QuiToMenu);
+        pause.stayButton = UiKit.Button(questionBox, "No", "Keep playing", new Vector2(0.5f, 1f), new Vector2(108f, -50f), new Vector2(190f, 56f), quit.HideQuitPanel, UiKit.QuietButtonColor);
         quit.quitPanel = question.GameObject;
     }
 
