@@ -45,16 +45,25 @@ public sealed class Countdown_timer : Component
         }
     }
 
-    /// <summary>Waits <paramref name="seconds"/> of real time that are not spent paused.</summary>
+    /// <summary>Waits <paramref name="seconds"/> of real time from now, as a real-time wait does; time spent paused does not count.</summary>
     private static IEnumerator RealSecondsOutsidePause(float seconds)
     {
-        double left = seconds;
-        while (left > WakeTolerance)
+        GameTime clock = GameHost.Require().Clock;
+        double seen = clock.UnscaledTime;
+        double wakeAt = seen + seconds;
+        while (true)
         {
             yield return null;
-            if (!PauseMenu.IsPaused)
+            double now = clock.UnscaledTime;
+            if (PauseMenu.IsPaused)
             {
-                left -= Time.UnscaledDeltaTime;
+                wakeAt += now - seen;
+            }
+
+            seen = now;
+            if (!PauseMenu.IsPaused && now + WakeTolerance >= wakeAt)
+            {
+                yield break;
             }
         }
     }
