@@ -9,8 +9,9 @@ namespace Kestova.Game.Match;
 /// Resume closes it; the Menu button's "Leave the match?" question pauses too. A pause stops the
 /// world by time scale 0 (no physics step, so nothing is eaten) and gives back the time scale
 /// it found, so a pause in the start countdown (time scale 0, then 2) leaves the countdown's
-/// own switch intact; the countdown and the classic clock read <see cref="IsPaused"/> to stand
-/// still meanwhile. Once the match is over (end panel) Esc opens nothing.
+/// own switch intact. What counts real time (the countdown, the classic clock) reads
+/// <see cref="IsPaused"/> to stand still meanwhile. Once the match is over (end panel) Esc
+/// opens nothing.
 /// </summary>
 public sealed class PauseMenu : Component
 {

@@ -154,7 +154,6 @@ public static class MatchScene
         hud.Kills = UiKit.Label(kills, "Kills", "Kills: 0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 40f), 28f);
 
         Panel board = UiKit.Panel(canvas, "LeaderBoardPanel", new Vector2(0f, 0f), new Vector2(170f, 92f), new Vector2(310f, 156f), new Color(0.07f, 0.09f, 0.13f, 0.55f));
-        UiKit.InPortrait(board, new Vector2(0f, 0f), new Vector2(170f, 180f), new Vector2(310f, 156f));
         for (int i = 0; i < 3; i++)
         {
             Panel rowBack = UiKit.Panel(board, "Row" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 24f + (i * 36f)), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
@@ -168,6 +167,9 @@ public static class MatchScene
         hud.OwnRow = UiKit.Label(own, "Text", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, new Color(1f, 0.86f, 0.3f), TextAlignment.Left);
         hud.OwnRow.Clip = true;
         own.GameObject.SetActive(false);
+
+        // upright, the leaderboard goes below the clock; everything else keeps its corner
+        UiKit.InPortrait(board, new Vector2(0f, 0f), new Vector2(170f, 180f), new Vector2(310f, 156f));
 
         // the minimap camera draws into this square (see MinimapViewport)
         var minimapFrame = new GameObject("MinimapFrame");
