@@ -43,6 +43,9 @@ public sealed class DesktopApp
         PlayerPrefs.Use(store);
         FileStorage.UseRoot(dataDir);
 
+        // --mode, --map and --species choose for the player, with or without the built-in player
+        MenuPresets.Apply(options.Mode, options.Map, options.Species);
+
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");
         var host = new GameHost(seed);
@@ -57,6 +60,9 @@ public sealed class DesktopApp
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Orvanda");
         Raylib.SetWindowMinSize(640, 360);
+
+        // Esc belongs to the game (pause, the quit question), never an instant exit
+        Raylib.SetExitKey(KeyboardKey.Null);
         if (options.Fullscreen)
         {
             int monitor = Raylib.GetCurrentMonitor();
@@ -72,6 +78,9 @@ public sealed class DesktopApp
 
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(renderer);
+
+        // the name field takes only letters this font can draw
+        FontGlyphs.CanDraw = renderer.Fonts.CanDraw;
         host.LoadFirstScene();
         bool screenshotTaken = false;
         bool finished = false;
@@ -91,7 +100,7 @@ public sealed class DesktopApp
                 host.Step(Raylib.GetFrameTime());
                 audioDevice?.Update(AudioListener.Effective);
                 double elapsed = Raylib.GetTime();
-                bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished;
+                bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished || Application.Of(host).QuitRequested;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(host);

@@ -17,21 +17,30 @@ internal static class DesktopInput
         (EngineKey.Tab, KeyboardKey.Tab), (EngineKey.Backspace, KeyboardKey.Backspace),
     };
 
+    // presses raylib queued since the last frame, by index into Keys (the last slot is Shift)
+    private static readonly bool[] Queued = new bool[Keys.Length + 1];
+
     private static bool gamepadReported;
 
     public static void Feed(GameHost host, bool feedStick = true)
     {
         InputState s = InputSystem.Of(host).State;
         s.SetPointerPosition(Raylib.GetMousePosition());
-        s.SetPointerButton(PointerButton.Primary, Raylib.IsMouseButtonDown(MouseButton.Left));
-        s.SetPointerButton(PointerButton.Secondary, Raylib.IsMouseButtonDown(MouseButton.Right));
-        s.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        foreach ((EngineKey engine, KeyboardKey key) in Keys)
+        FeedButton(s, PointerButton.Primary, MouseButton.Left);
+        FeedButton(s, PointerButton.Secondary, MouseButton.Right);
+        FeedButton(s, PointerButton.Middle, MouseButton.Middle);
+
+        // "is down" misses a key pressed and let go between two frames; raylib's press queue keeps it
+        DrainKeyQueue();
+        for (int i = 0; i < Keys.Length; i++)
         {
-            s.SetKey(engine, Raylib.IsKeyDown(key) || (engine == EngineKey.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter)));
+            (EngineKey engine, KeyboardKey key) = Keys[i];
+            bool keypad = engine == EngineKey.Enter;
+            bool held = Raylib.IsKeyDown(key) || (keypad && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+            s.SetKey(engine, held, Queued[i]);
         }
 
-        s.SetKey(EngineKey.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        s.SetKey(EngineKey.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift), Queued[Keys.Length]);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             s.RepeatKey(EngineKey.Backspace);
@@ -66,6 +75,36 @@ internal static class DesktopInput
         else
         {
             s.SetGamepadLeftStick(Vector2.Zero);
+        }
+    }
+
+    /// <summary>
+    /// raylib keeps only the state of a mouse button, so a click whose press and release arrive
+    /// in the same event poll is invisible to it; one that spans a poll is seen as down or pressed.
+    /// </summary>
+    private static void FeedButton(InputState s, PointerButton button, MouseButton mouse) =>
+        s.SetPointerButton(button, Raylib.IsMouseButtonDown(mouse), Raylib.IsMouseButtonPressed(mouse));
+
+    private static void DrainKeyQueue()
+    {
+        Array.Clear(Queued);
+        int pressed;
+        while ((pressed = Raylib.GetKeyPressed()) != 0)
+        {
+            var key = (KeyboardKey)pressed;
+            if (key is KeyboardKey.LeftShift or KeyboardKey.RightShift)
+            {
+                Queued[Keys.Length] = true;
+                continue;
+            }
+
+            for (int i = 0; i < Keys.Length; i++)
+            {
+                if (Keys[i].Raylib == key || (key == KeyboardKey.KpEnter && Keys[i].Engine == EngineKey.Enter))
+                {
+                    Queued[i] = true;
+                }
+            }
         }
     }
 }

@@ -26,6 +26,7 @@ internal sealed class FontLibrary : IDisposable
     private static readonly int[] Sizes = { 16, 24, 36, 56, 88, 136 };
     private readonly Font[] fonts;
     private readonly bool fallback;
+    private readonly HashSet<int> glyphs = new();
 
     public FontLibrary()
     {
@@ -40,6 +41,7 @@ internal sealed class FontLibrary : IDisposable
                 fonts[i] = Raylib.GetFontDefault();
             }
 
+            CollectGlyphs(fonts[0]);
             return;
         }
 
@@ -50,8 +52,12 @@ internal sealed class FontLibrary : IDisposable
             Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
         }
 
+        CollectGlyphs(fonts[0]);
         Log.Info("Fonts", $"UI font: {path}");
     }
+
+    /// <summary>Whether the loaded font has a glyph for <paramref name="c"/> (else raylib would draw "?").</summary>
+    public bool CanDraw(char c) => glyphs.Contains(c);
 
     /// <summary>Printable ASCII and Latin-1 (player names may carry accents) plus the typographic marks the texts use.</summary>
     private static int[] Codepoints()
@@ -69,6 +75,14 @@ internal sealed class FontLibrary : IDisposable
 
         list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x25B2, 0x25BC });
         return list.ToArray();
+    }
+
+    private unsafe void CollectGlyphs(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            glyphs.Add(font.Glyphs[i].Value);
+        }
     }
 
     /// <summary>The atlas to draw text of <paramref name="pixelHeight"/> with.</summary>

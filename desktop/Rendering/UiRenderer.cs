@@ -27,16 +27,23 @@ internal sealed class UiRenderer
         }
 
         elements.Clear();
-        UISystem.Of(host).CollectDrawList(elements);
+        UISystem ui = UISystem.Of(host);
+        ui.CollectDrawList(elements);
+        Selectable? focused = ui.Focused;
         foreach (UIElement e in elements)
         {
+            if (e == focused && focused is not InputField)
+            {
+                DrawFocusRing(e.ScreenRect, e.Scale);
+            }
+
             switch (e)
             {
                 case Panel p:
                     FillRect(p.ScreenRect, p.DrawColor, p.CornerRadius * p.Scale);
                     break;
                 case UiText t:
-                    DrawText(t, t.ScreenRect, t.Value, t.ScaledFontSize, t.Color, t.Alignment, t.VerticalAlignment, t.Outline ? t.OutlineColor : null, t.Shadow);
+                    DrawText(t, t.ScreenRect, t.Value, t.ScaledFontSize, t.Color, t.Alignment, t.VerticalAlignment, t.Outline ? t.OutlineColor : null, t.Shadow, t.Clip);
                     break;
                 case Slider s:
                     FillRect(s.ScreenRect, s.BackgroundColor, s.CornerRadius * s.Scale);
@@ -61,6 +68,17 @@ internal sealed class UiRenderer
                     break;
             }
         }
+    }
+
+    /// <summary>Where the keyboard is: a ring just outside the focused widget (an input field shows its caret instead).</summary>
+    private static void DrawFocusRing(ScreenRect r, float scale)
+    {
+        float gap = MathF.Max(3f, 5f * scale);
+        float thick = MathF.Max(2f, 3f * scale);
+        var rect = new Rectangle(r.X - gap, r.Y - gap, r.Width + (2f * gap), r.Height + (2f * gap));
+        float roundness = Math.Clamp(2f * (18f * scale) / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick + 2f, new Raylib_cs.Color(20, 24, 32, 200));
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, thick, new Raylib_cs.Color(255, 255, 255, 255));
     }
 
     private static EngineColor Multiply(EngineColor a, EngineColor b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
@@ -121,7 +139,7 @@ internal sealed class UiRenderer
         Raylib.DrawCircleV(stick.KnobPosition, r * 0.42f, new Raylib_cs.Color(255, 255, 255, stick.IsPressed ? 220 : 150));
     }
 
-    private unsafe void DrawText(object owner, ScreenRect r, string value, float size, EngineColor color, TextAlignment align, VerticalAlignment valign, EngineColor? outline, bool shadow)
+    private unsafe void DrawText(object owner, ScreenRect r, string value, float size, EngineColor color, TextAlignment align, VerticalAlignment valign, EngineColor? outline, bool shadow, bool clip = false)
     {
         if (string.IsNullOrEmpty(value) || size < 1f)
         {
@@ -134,6 +152,15 @@ internal sealed class UiRenderer
         fixed (byte* p = utf8)
         {
             Vector2 m = Raylib.MeasureTextEx(font, (sbyte*)p, size, spacing);
+
+            // a clipped text too long for its box shows its start and is cut at the box's edge
+            bool cut = clip && m.X > r.Width;
+            if (cut)
+            {
+                align = TextAlignment.Left;
+                Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+            }
+
             float x = align switch
             {
                 TextAlignment.Left => r.X,
@@ -169,6 +196,10 @@ internal sealed class UiRenderer
             }
 
             Raylib.DrawTextEx(font, (sbyte*)p, at, size, spacing, SceneRenderer.ToRaylib(color));
+            if (cut)
+            {
+                Raylib.EndScissorMode();
+            }
         }
     }
 
@@ -177,18 +208,34 @@ internal sealed class UiRenderer
         ScreenRect r = field.ScreenRect;
         float pad = 10f * field.Scale;
         var inner = new ScreenRect(r.X + pad, r.Y, MathF.Max(1f, r.Width - (2f * pad)), r.Height);
-        DrawText(field, inner, field.DisplayText, field.FontSize * field.Scale, field.DisplayColor, field.Alignment, VerticalAlignment.Middle, null, false);
-        if (field.ShowsCaret && ((int)(Raylib.GetTime() * 2.0) % 2) == 0)
+        float size = field.FontSize * field.Scale;
+        float caretWidth = MathF.Max(2f, size * 0.08f);
+        float width = Measure(field, field.DisplayText, size).X;
+        float caretX;
+        if (width + caretWidth + 2f > inner.Width)
         {
-            float size = field.FontSize * field.Scale;
-            Vector2 m = field.ShowsPlaceholder ? Vector2.Zero : Measure(field, field.Text, size);
-            float x = field.Alignment switch
+            // too wide for the box: scroll so the end (the caret) shows while typing, else show the start; cut at the box
+            float x = field.ShowsCaret ? inner.Right - caretWidth - 2f - width : inner.X;
+            Raylib.BeginScissorMode((int)inner.X, (int)r.Y, (int)MathF.Ceiling(inner.Width), (int)MathF.Ceiling(r.Height));
+            DrawText(field, new ScreenRect(x, r.Y, width, r.Height), field.DisplayText, size, field.DisplayColor, TextAlignment.Left, VerticalAlignment.Middle, null, false);
+            Raylib.EndScissorMode();
+            caretX = x + width + 2f;
+        }
+        else
+        {
+            DrawText(field, inner, field.DisplayText, size, field.DisplayColor, field.Alignment, VerticalAlignment.Middle, null, false);
+            float m = field.ShowsPlaceholder ? 0f : width;
+            caretX = field.Alignment switch
             {
                 TextAlignment.Right => inner.Right + 2f,
-                TextAlignment.Center => inner.X + ((inner.Width + m.X) / 2f) + 2f,
-                _ => inner.X + m.X + 2f,
+                TextAlignment.Center => inner.X + ((inner.Width + m) / 2f) + 2f,
+                _ => inner.X + m + 2f,
             };
-            Raylib.DrawRectangleRec(new Rectangle(x, r.Y + (r.Height * 0.2f), MathF.Max(2f, size * 0.08f), r.Height * 0.6f), SceneRenderer.ToRaylib(field.TextColor));
+        }
+
+        if (field.ShowsCaret && ((int)(Raylib.GetTime() * 2.0) % 2) == 0)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(caretX, r.Y + (r.Height * 0.2f), caretWidth, r.Height * 0.6f), SceneRenderer.ToRaylib(field.TextColor));
         }
     }
 

@@ -7,8 +7,12 @@ namespace Kestova.Engine.Input;
 /// This frame's input. Devices (the desktop) and sources (scripts) write it between frames;
 /// game code reads it during the frame. Setting a button or key held or released records the
 /// press or release edge against its state in the previous frame; a press and a release
-/// written before the same frame both show (a quick tap is never lost). The edges and the
-/// typed characters are cleared at the end of each frame by the input system.
+/// written before the same frame both show (a quick tap is never lost). A device that only
+/// samples "is down" once a frame passes the presses it was told about as well
+/// (<see cref="SetKey(Key, bool, bool)"/>, <see cref="SetPointerButton(PointerButton, bool, bool)"/>),
+/// so a press already released again by the time it looked still counts. The edges and the
+/// typed characters are cleared at the end of each frame by the input system, so every edge
+/// shows for exactly one frame.
 /// <para>Pointer positions are real screen pixels, y down. The gamepad stick is x right, y up.</para>
 /// </summary>
 public sealed class InputState
@@ -48,6 +52,14 @@ public sealed class InputState
 
     public void SetPointerButton(PointerButton button, bool held) => SetEdge(buttonHeld, buttonDown, buttonUp, (int)button, held);
 
+    /// <summary>
+    /// Sets a button from a sampling device: <paramref name="held"/> is its state now,
+    /// <paramref name="pressedSinceLastFrame"/> whether it went down since the last frame. A
+    /// press that is already up again shows as a press and a release in this frame: a click.
+    /// </summary>
+    public void SetPointerButton(PointerButton button, bool held, bool pressedSinceLastFrame) =>
+        Latch(buttonHeld, buttonDown, buttonUp, (int)button, held, pressedSinceLastFrame);
+
     /// <summary>Sets a key held or released; pressing Backspace also puts a backspace into the typed characters.</summary>
     public void SetKey(Key key, bool held)
     {
@@ -57,6 +69,31 @@ public sealed class InputState
         {
             typed.Add('\b');
         }
+    }
+
+    /// <summary>
+    /// Sets a key from a sampling device: <paramref name="held"/> is its state now,
+    /// <paramref name="pressedSinceLastFrame"/> whether it went down since the last frame. A
+    /// press that is already up again shows as a press and a release in this frame.
+    /// </summary>
+    public void SetKey(Key key, bool held, bool pressedSinceLastFrame)
+    {
+        if (pressedSinceLastFrame && !held && !keyHeld[(int)key])
+        {
+            // the tap: down now, up again before this frame sees it
+            SetKey(key, true);
+        }
+        else if (pressedSinceLastFrame && held && keyHeld[(int)key])
+        {
+            // let go and pressed again between two looks: a fresh press
+            keyDown[(int)key] = true;
+            if (key == Key.Backspace)
+            {
+                typed.Add('\b');
+            }
+        }
+
+        SetKey(key, held);
     }
 
     /// <summary>The system's key repeat for a held key; for Backspace it removes one more character.</summary>
@@ -93,6 +130,20 @@ public sealed class InputState
         Array.Clear(buttonHeld);
         PointerPosition = Vector2.Zero;
         GamepadLeftStick = Vector2.Zero;
+    }
+
+    private static void Latch(bool[] held, bool[] down, bool[] up, int index, bool value, bool pressed)
+    {
+        if (pressed && !value && !held[index])
+        {
+            SetEdge(held, down, up, index, true);
+        }
+        else if (pressed && value && held[index])
+        {
+            down[index] = true;
+        }
+
+        SetEdge(held, down, up, index, value);
     }
 
     private static void SetEdge(bool[] held, bool[] down, bool[] up, int index, bool value)

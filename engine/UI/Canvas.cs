@@ -20,6 +20,8 @@ public sealed class Canvas : Component
 
     private Vector2 referenceResolution = DefaultReferenceResolution;
     private float matchWidthOrHeight = 1f;
+    private ScreenMatchMode matchMode = ScreenMatchMode.MatchWidthOrHeight;
+    private Vector2? portraitReferenceResolution;
     private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
     private float constantScaleFactor = 1f;
     private float cachedScale = 1f;
@@ -54,6 +56,32 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>How width and height decide the scale (blend, or the smaller ratio).</summary>
+    public ScreenMatchMode MatchMode
+    {
+        get => matchMode;
+        set
+        {
+            matchMode = value;
+            SettingsVersion++;
+        }
+    }
+
+    /// <summary>The reference used while the screen is taller than wide; null keeps <see cref="ReferenceResolution"/> for every shape.</summary>
+    public Vector2? PortraitReferenceResolution
+    {
+        get => portraitReferenceResolution;
+        set
+        {
+            portraitReferenceResolution = value is { } v ? Vector2.Max(v, Vector2.One) : null;
+            SettingsVersion++;
+        }
+    }
+
+    /// <summary>The reference resolution in use for the current screen.</summary>
+    public Vector2 CurrentReferenceResolution =>
+        portraitReferenceResolution is { } portrait && Screen.IsPortrait ? portrait : referenceResolution;
+
     public CanvasScaleMode ScaleMode
     {
         get => scaleMode;
@@ -82,9 +110,9 @@ public sealed class Canvas : Component
         {
             if (cachedScreenVersion != Screen.Version || cachedSettingsVersion != SettingsVersion)
             {
-                cachedScale = scaleMode == CanvasScaleMode.ConstantPixelSize
-                    ? constantScaleFactor
-                    : ComputeScaleFactor(referenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height);
+                cachedScale = scaleMode == CanvasScaleMode.ConstantPixelSize ? constantScaleFactor
+                    : matchMode == ScreenMatchMode.Expand ? ComputeExpandScaleFactor(CurrentReferenceResolution, Screen.Width, Screen.Height)
+                    : ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height);
                 cachedScreenVersion = Screen.Version;
                 cachedSettingsVersion = SettingsVersion;
             }
@@ -121,6 +149,10 @@ public sealed class Canvas : Component
         float blended = logWidth + ((logHeight - logWidth) * Math.Clamp(matchWidthOrHeight, 0f, 1f));
         return MathF.Pow(2f, blended);
     }
+
+    /// <summary>Scale at which the whole reference fits the screen: the smaller of the width and height ratios.</summary>
+    public static float ComputeExpandScaleFactor(Vector2 reference, int screenWidth, int screenHeight) =>
+        MathF.Min(Math.Max(1, screenWidth) / MathF.Max(reference.X, 1f), Math.Max(1, screenHeight) / MathF.Max(reference.Y, 1f));
 
     protected override void Awake() => _ = RectTransform;
 

@@ -7,8 +7,10 @@ namespace Kestova.Engine.UI;
 /// A one-line text box (the player's name). Clicking it or reaching it with Tab gives it the
 /// focus; typed characters then go to it and backspace removes the last one. Control
 /// characters (newlines, tabs) are refused, and so are characters outside the basic plane
-/// (emoji), which the game font cannot draw. Enter, Escape, Tab or a click elsewhere ends the
-/// edit and calls <see cref="OnEndEdit"/>.
+/// (emoji) and any the screen font has no glyph for (<see cref="FontGlyphs"/>), also in text
+/// set from code (a stored name keeps the letters that can be drawn). Enter, Escape, Tab or a
+/// click elsewhere ends the edit and calls <see cref="OnEndEdit"/>. The renderer keeps the
+/// text inside the box: a text wider than the box scrolls so that its end (the caret) shows.
 /// </summary>
 public sealed class InputField : Selectable
 {
@@ -69,8 +71,8 @@ public sealed class InputField : Selectable
 
     public Color DrawTint => CurrentTint;
 
-    /// <summary>Whether a typed character may go into a field.</summary>
-    public static bool Accepts(char c) => !char.IsControl(c) && !char.IsSurrogate(c);
+    /// <summary>Whether a typed character may go into a field: printable, in the basic plane and drawable by the font.</summary>
+    public static bool Accepts(char c) => !char.IsControl(c) && !char.IsSurrogate(c) && FontGlyphs.Contains(c);
 
     /// <summary>Applies a frame's typed characters in order: accepted ones are appended up to the limit, backspaces remove.</summary>
     internal void ReceiveTyped(ReadOnlySpan<char> typed)

@@ -13,6 +13,9 @@ public static class Screen
 
     public static int Height { get; private set; } = DefaultHeight;
 
+    /// <summary>Taller than wide (a phone held upright, a narrow window).</summary>
+    public static bool IsPortrait => Height > Width;
+
     /// <summary>Bumped whenever the size changes.</summary>
     public static int Version { get; private set; }
 

@@ -28,4 +28,7 @@ public sealed class Text : UIElement
     public bool Shadow { get; set; }
 
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.85f);
+
+    /// <summary>Letters beyond the rectangle are cut off instead of running over what is beside it (a long name in a row).</summary>
+    public bool Clip { get; set; }
 }

@@ -16,7 +16,8 @@ namespace Kestova.Engine.UI;
 /// Dispatch runs once a frame, after the late updates, on the input of that frame: the
 /// primary pointer presses the topmost element under it (a press that lands on any element,
 /// even a plain panel, is the UI's and the joystick ignores it); a release over the same
-/// selectable clicks it. Tab / Shift+Tab walk the selectables in reading order; once
+/// selectable clicks it. Tab / Shift+Tab walk the selectables in reading order (those of the
+/// topmost canvas that has any: a dialog on its own canvas keeps the keyboard); once
 /// something has focus the arrows move it to the nearest selectable that way (a focused
 /// slider takes left / right for its value), and Enter or Space presses it. Only input fields
 /// take focus from a click; a click elsewhere drops the focus, so the arrows stay movement
@@ -379,15 +380,24 @@ public sealed class UISystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// The selectables the keyboard may reach: those of the topmost canvas that has any, so a
+    /// dialog on a canvas of its own keeps Tab and the arrows from wandering behind it.
+    /// </summary>
     private void CollectSelectables()
     {
-        CollectDrawList(navScratch);
+        SortCanvases();
         selectables.Clear();
-        for (int i = 0; i < navScratch.Count; i++)
+        for (int c = sortedCanvases.Count - 1; c >= 0 && selectables.Count == 0; c--)
         {
-            if (navScratch[i] is Selectable s && s.CanBeSelected)
+            navScratch.Clear();
+            Collect(sortedCanvases[c].GameObject, navScratch, isCanvasRoot: true);
+            for (int i = 0; i < navScratch.Count; i++)
             {
-                selectables.Add(s);
+                if (navScratch[i] is Selectable s && s.CanBeSelected)
+                {
+                    selectables.Add(s);
+                }
             }
         }
     }

@@ -2,19 +2,34 @@ using Kestova.Engine.Core;
 
 namespace Kestova.Game.Match;
 
-/// <summary>The in-match quit control: a panel that asks, and the way back to the menu.</summary>
+/// <summary>
+/// The in-match quit control: a panel that asks, and the way back to the menu. While it asks,
+/// the match is paused (the <see cref="PauseMenu"/> on the same object).
+/// </summary>
 public sealed class QuitGame : Component
 {
     public static QuitGame? Instance { get; private set; }
 
     public GameObject? quitPanel;
 
-    public void ShowQuitPanel() => quitPanel?.SetActive(true);
+    private PauseMenu? Pause => GetComponent<PauseMenu>();
 
-    public void HideQuitPanel() => quitPanel?.SetActive(false);
+    public void ShowQuitPanel()
+    {
+        quitPanel?.SetActive(true);
+        Pause?.QuestionOpened();
+    }
 
+    public void HideQuitPanel()
+    {
+        quitPanel?.SetActive(false);
+        Pause?.Resume();
+    }
+
+    /// <summary>Back to the menu; nothing of the match is counted (only a finished match is).</summary>
     public void QuiToMenu()
     {
+        Pause?.EndForLeaving();
         Time.TimeScale = Countdown_timer.MatchTimeScale;
         SceneManager.LoadScene("main");
         GameStateManager.Raise(GameStateManager.OnQuitToMenu);

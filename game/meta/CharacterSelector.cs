@@ -36,6 +36,28 @@ public sealed class CharacterSelector : Component
         return template is null ? null : Instantiate(template, parent);
     }
 
+    /// <summary>The player picks <paramref name="species"/>: the selection and its stored copy both change.</summary>
+    public void Select(DinoType species)
+    {
+        selectedDinosaur = species;
+        PlayerPrefs.SetString(SelectedKey, selectedDinosaur.ToString());
+    }
+
+    /// <summary>
+    /// Stores <paramref name="species"/> as the player's pick also when no roster is live yet
+    /// (a preset from the command line); the next roster restores it.
+    /// </summary>
+    public static void StoreSelection(DinoType species)
+    {
+        if (Instance is { } roster && roster)
+        {
+            roster.Select(species);
+            return;
+        }
+
+        PlayerPrefs.SetString(SelectedKey, (species < 0 ? DinoType.Velociraptor : species).ToString());
+    }
+
     /// <summary>The stored species, or the Velociraptor when the stored text names none.</summary>
     public static DinoType RestoreSelection()
     {

@@ -3,7 +3,6 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Input;
 using Kestova.Engine.Mathematics;
-using Kestova.Engine.Persistence;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 
@@ -99,22 +98,7 @@ public sealed class AutoPlayer : Component
         }
 
         waited = float.NegativeInfinity;
-        if (Options.Mode is { } mode)
-        {
-            GameState.currentMode = mode;
-        }
-
-        if (Options.Map is { } map)
-        {
-            GameState.currentMap = map;
-        }
-
-        if (Options.Species is { } species && CharacterSelector.Instance is { } roster)
-        {
-            roster.selectedDinosaur = species;
-            PlayerPrefs.SetString(CharacterSelector.SelectedKey, species.ToString());
-        }
-
+        MenuPresets.Apply(Options.Mode, Options.Map, Options.Species);
         FindObjectOfType<gameManageMain>()?.btnStart();
     }
 

@@ -66,14 +66,20 @@ public static class MatchScene
         Camera minimap = minimapObject.AddComponent<Camera>();
         minimap.Orthographic = true;
         minimap.OrthographicSize = MinimapCamera.cameraSize;
-        minimap.Viewport = (0.805f, 0.56f, 0.18f, 0.32f);
         minimap.Depth = 1;
         minimap.Background = tuning.groundColor;
         minimap.FarClip = 400f;
         minimapObject.AddComponent<MinimapCamera>().camera = minimap;
 
         Hud hud = BuildHud();
-        Text countdownText = UiKit.Label(hud.Canvas, "Countdown", "3", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(400f, 160f), 120f, new Color(1f, 0.86f, 0.3f));
+
+        // the minimap fills its place in the HUD's layout
+        MinimapViewport minimapPlace = minimapObject.AddComponent<MinimapViewport>();
+        minimapPlace.camera = minimap;
+        minimapPlace.frame = hud.MinimapFrame;
+        minimapPlace.Apply();
+
+        Text countdownText = UiKit.Label(hud.Canvas, "Countdown", "3", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 160f), 120f, new Color(1f, 0.86f, 0.3f));
         Countdown_timer countdown = new GameObject("Countdown").AddComponent<Countdown_timer>();
         countdown.coutdownTime = ladder.coutdownTime;
         countdown.coutdownDisplay = countdownText;
@@ -126,10 +132,16 @@ public static class MatchScene
         var hud = new Hud();
         Canvas arrows = UiKit.Canvas("ArrowCanvas", sortOrder: 1);
         arrows.GameObject.Tag = MatchTags.ArrowCanvas;
+        arrows.PortraitReferenceResolution = UiKit.PortraitReference;
 
+        // designed for 1280 x 720, with an upright layout of 720 x 1280 for portrait windows
         Canvas canvas = UiKit.Canvas("HUD", sortOrder: 2);
+        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
         hud.Canvas = canvas;
-        new GameObject("Joystick").AddComponent<VirtualJoystick>();
+        VirtualJoystick joystick = new GameObject("Joystick").AddComponent<VirtualJoystick>();
+
+        // the stick's play area is the HUD, so its ring scales with the HUD and stays on screen
+        UiKit.Stretch(canvas, joystick.GameObject);
 
         Panel top = UiKit.Panel(canvas, "ClockPanel", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(250f, 72f));
         hud.Clock = UiKit.Label(top, "Clock", "02:00", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(240f, 44f), 38f, ClockColor);
@@ -146,11 +158,24 @@ public static class MatchScene
         {
             Panel rowBack = UiKit.Panel(board, "Row" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 24f + (i * 36f)), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
             hud.Rows[i] = UiKit.Label(rowBack, "Text", "---", new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, null, TextAlignment.Left);
+
+            // a long name is cut at the row's end instead of running over the clock
+            hud.Rows[i].Clip = true;
         }
 
         Panel own = UiKit.Panel(board, "OwnRow", new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
         hud.OwnRow = UiKit.Label(own, "Text", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(6f, 0f), new Vector2(280f, 30f), 21f, new Color(1f, 0.86f, 0.3f), TextAlignment.Left);
+        hud.OwnRow.Clip = true;
         own.GameObject.SetActive(false);
+
+        // upright, the leaderboard goes below the clock; everything else keeps its corner
+        UiKit.InPortrait(board, new Vector2(0f, 0f), new Vector2(170f, 180f), new Vector2(310f, 156f));
+
+        // the minimap camera draws into this square (see MinimapViewport)
+        var minimapFrame = new GameObject("MinimapFrame");
+        minimapFrame.Transform.SetParent(canvas.Transform, false);
+        hud.MinimapFrame = minimapFrame.AddComponent<RectTransform>();
+        RectPlacement.At(new Vector2(1f, 0f), new Vector2(-135f, 200f), new Vector2(230f, 230f)).ApplyTo(hud.MinimapFrame);
 
         Panel last = UiKit.Panel(canvas, "timeLastUI", new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(150f, 110f), new Color(0.35f, 0.05f, 0.05f, 0.55f), 24f);
         UiKit.Label(last, "timeLastText", "10", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140f, 100f), 84f, WarningColor);
@@ -173,13 +198,22 @@ public static class MatchScene
         quitObject.Transform.SetParent(canvas.Transform, false);
         quitObject.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         QuitGame quit = quitObject.AddComponent<QuitGame>();
+        PauseMenu pause = quitObject.AddComponent<PauseMenu>();
         UiKit.Button(quit, "QuitButton", "Menu", new Vector2(1f, 1f), new Vector2(-80f, -40f), new Vector2(120f, 48f), quit.ShowQuitPanel, new Color(0.85f, 0.88f, 0.95f));
-        Panel panel = UiKit.Panel(quit, "QuitPanel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 200f));
-        UiKit.Label(panel, "Question", "Leave the match?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 50f), 34f);
-        UiKit.Button(panel, "Yes", "Leave", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), quit.QuiToMenu);
-        UiKit.Button(panel, "No", "Keep playing", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), quit.HideQuitPanel, new Color(0.85f, 0.88f, 0.95f));
-        panel.GameObject.SetActive(false);
-        quit.quitPanel = panel.GameObject;
+
+        // the dialogs sit on a canvas of their own, so Tab and the arrows keep to them
+        Canvas dialogs = UiKit.DialogCanvas(quit, "PauseCanvas", sortOrder: 5);
+        Panel paused = UiKit.Dialog(dialogs, "PausePanel", new Vector2(420f, 300f), out Panel pauseBox);
+        UiKit.Label(pauseBox, "Title", "Paused", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(380f, 60f), 44f);
+        pause.resumeButton = UiKit.Button(pauseBox, "Resume", "Resume", new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(300f, 62f), pause.Resume);
+        UiKit.Button(pauseBox, "Leave", "Leave the match", new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(300f, 62f), pause.LeaveMatch, UiKit.QuietButtonColor);
+        pause.pausePanel = paused.GameObject;
+
+        Panel question = UiKit.Dialog(dialogs, "QuitPanel", new Vector2(460f, 200f), out Panel questionBox);
+        UiKit.Label(questionBox, "Question", "Leave the match?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 50f), 34f);
+        UiKit.Button(questionBox, "Yes", "Leave", new Vector2(0.5f, 1f), new Vector2(-108f, -50f), new Vector2(190f, 56f), quit.QuiToMenu);
+        pause.stayButton = UiKit.Button(questionBox, "No", "Keep playing", new Vector2(0.5f, 1f), new Vector2(108f, -50f), new Vector2(190f, 56f), quit.HideQuitPanel, UiKit.QuietButtonColor);
+        quit.quitPanel = question.GameObject;
     }
 
     private static void BuildLoadingOverlay()
@@ -205,6 +239,7 @@ public static class MatchScene
         public Text[] Rows = new Text[3];
         public Text OwnRow = null!;
         public GameObject LastSeconds = null!;
+        public RectTransform MinimapFrame = null!;
         public EndPanelBuilder.Parts EndPanel = null!;
     }
 }

@@ -1,5 +1,4 @@
 using Kestova.Engine.Core;
-using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
@@ -39,8 +38,7 @@ public sealed class MenuChoosers : Component
         }
 
         int count = 10;
-        roster.selectedDinosaur = (DinoType)(((int)roster.selectedDinosaur + step + count) % count);
-        PlayerPrefs.SetString(CharacterSelector.SelectedKey, roster.selectedDinosaur.ToString());
+        roster.Select((DinoType)(((int)roster.selectedDinosaur + step + count) % count));
         ShowModel();
         Redraw();
     }

@@ -20,7 +20,10 @@ public static class MenuScene
         new GameObject("MenuFlow").AddComponent<MenuFlow>();
 
         SceneKit.Sun(40f, -35f);
-        SceneKit.MainCamera(new Vector3(0f, 2.1f, -5.2f), new Vector3(1.1f, 0.7f, 0f), new Color(0.47f, 0.7f, 0.9f), 42f);
+        Camera camera = SceneKit.MainCamera(new Vector3(0f, 2.1f, -5.2f), new Vector3(1.1f, 0.7f, 0f), new Color(0.47f, 0.7f, 0.9f), 42f);
+
+        // upright, the dinosaur stands in the upper half, above the play panel
+        camera.GameObject.AddComponent<PortraitCameraPose>().SetPortrait(new Vector3(0.4f, 3.2f, -8.6f), new Vector3(1.5f, -0.9f, 0f));
         SceneKit.Shape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), Color.FromBytes(112, 168, 84));
         SceneKit.Shape("Stand", PrimitiveShape.Cylinder, new Vector3(1.6f, 0.05f, 0f), new Vector3(2.6f, 0.05f, 2.6f), Color.FromBytes(236, 224, 196));
         var holder = new GameObject("ModelHolder");
@@ -30,9 +33,13 @@ public static class MenuScene
         holder.AddComponent<Spinner>().DegreesPerSecond = 18f;
         holder.GetComponent<Spinner>()!.BobHeight = 0f;
 
+        // designed for 1280 x 720; upright windows get a 720 x 1280 layout with the panel at the bottom
         Canvas canvas = UiKit.Canvas("Menu");
-        UiKit.Label(canvas, "Title", "ORVANDA", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(440f, 90f), 76f);
+        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
+        Text title = UiKit.Label(canvas, "Title", "ORVANDA", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(440f, 90f), 76f);
+        UiKit.InPortrait(title, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 90f));
         Panel panel = UiKit.Panel(canvas, "PlayPanel", new Vector2(0f, 0.5f), new Vector2(250f, 40f), new Vector2(420f, 470f));
+        UiKit.InPortrait(panel, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(420f, 470f));
 
         var playObject = new GameObject("PlayPanelLogic");
         gameManageMain play = playObject.AddComponent<gameManageMain>();
@@ -57,7 +64,22 @@ public static class MenuScene
         Panel wallet = UiKit.Panel(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-130f, 46f), new Vector2(220f, 64f));
         UiKit.Label(wallet, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(200f, 20f), 16f, new Color(0.8f, 0.85f, 0.95f));
         UiKit.Label(wallet, "Points", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, 36f), 30f, new Color(1f, 0.86f, 0.3f)).GameObject.AddComponent<PointsText>();
-        UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1200f, 30f), 20f, new Color(1f, 1f, 1f, 0.9f));
+        // two short lines, so the hint fits an upright window as well
+        var hintColor = new Color(1f, 1f, 1f, 0.9f);
+        UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
+        UiKit.Label(canvas, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(680f, 26f), 20f, hintColor);
+        BuildQuitQuestion(canvas);
+    }
+
+    private static void BuildQuitQuestion(Canvas canvas)
+    {
+        QuitQuestion question = canvas.GameObject.AddComponent<QuitQuestion>();
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "QuitCanvas", sortOrder: 5);
+        Panel dialog = UiKit.Dialog(dialogs, "QuitDialog", new Vector2(440f, 200f), out Panel box);
+        UiKit.Label(box, "Question", "Quit Orvanda?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 50f), 34f);
+        UiKit.Button(box, "Quit", "Quit", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), question.QuitProgram);
+        question.cancelButton = UiKit.Button(box, "Cancel", "Cancel", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), question.Cancel, UiKit.QuietButtonColor);
+        question.panel = dialog.GameObject;
     }
 
     private static Text Chooser(Panel panel, string label, float y, Action<int> step)

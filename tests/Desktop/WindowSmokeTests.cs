@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Kestova.Engine.Persistence;
+using Kestova.Game.Match;
+using Kestova.Game.Meta;
 using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Desktop;
@@ -6,14 +9,17 @@ namespace Orvanda.Tests.Desktop;
 /// <summary>Starts the real game window (on the virtual display when there is no screen) and looks at what it drew.</summary>
 public sealed class WindowSmokeTests
 {
-    [Fact]
+    [WindowFact]
     public async Task The_window_opens_draws_the_scene_and_quits_cleanly_with_a_screenshot()
     {
         using var folder = new TempFolder();
         string shot = folder.File("shot.png");
         string dll = RepoPaths.ProgramDll("desktop", "Orvanda");
 
-        using Process game = StartOnADisplay(dll, "--data-dir", folder.File("data"), "--seed", "3", "--screenshot", shot, "--quit-after", "2");
+        // the presets choose for the player also without the built-in player
+        using Process game = StartOnADisplay(
+            dll, "--data-dir", folder.File("data"), "--seed", "3", "--screenshot", shot, "--quit-after", "2",
+            "--map", "Factory", "--mode", "battle", "--species", "Triceratops");
         Task<string> stdoutTask = game.StandardOutput.ReadToEndAsync();
         Task<string> stderrTask = game.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
@@ -30,6 +36,10 @@ public sealed class WindowSmokeTests
         // quitting flushes preferences and the log into the data folder
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "preferences.db")));
         Assert.Contains("quit; preferences flushed", File.ReadAllText(Path.Combine(folder.File("data"), "orvanda.log")));
+        using PreferenceStore stored = PreferenceStore.Open(Path.Combine(folder.File("data"), "preferences.db"));
+        Assert.Equal((int)Map.Factory, stored.GetInt(GameState.MapKey, -1));
+        Assert.Equal((int)GameMode.battle, stored.GetInt(GameState.ModeKey, -1));
+        Assert.Equal("Triceratops", stored.GetString(CharacterSelector.SelectedKey, string.Empty));
     }
 
     private static Process StartOnADisplay(string dll, params string[] args)
@@ -39,8 +49,8 @@ public sealed class WindowSmokeTests
             return ChildProcess.StartDll(dll, args);
         }
 
-        string? xvfbRun = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
-        Assert.True(xvfbRun is not null, "no display and no xvfb-run: install Xvfb (apt-get install xvfb) or run under a desktop session");
+        string? xvfbRun = WindowFactAttribute.XvfbRun;
+        Assert.True(xvfbRun is not null, $"no display and no xvfb-run, and {WindowFactAttribute.RequireVariable}=1 asks for the window: install Xvfb (apt-get install xvfb) or run under a desktop session");
         var info = new ProcessStartInfo(xvfbRun!)
         {
             RedirectStandardOutput = true,

@@ -1,0 +1,58 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.UI;
+using Kestova.Game.Match;
+using Kestova.Game.Meta;
+using Kestova.Game.Scenes;
+using Orvanda.Tests.Game.Match;
+
+namespace Orvanda.Tests.Game.Scenes;
+
+/// <summary>Presets from the command line choose for the player: the menu shows them and Play starts them, with no built-in player.</summary>
+public sealed class MenuPresetsTests : MatchFixture
+{
+    [Fact]
+    public void Presets_show_in_the_choosers_are_stored_and_Play_starts_that_match()
+    {
+        MenuPresets.Apply(GameMode.battle, Map.Desert, DinoType.TRex);
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(2);
+
+        Assert.Equal("Battle royale", Value("ModeValue"));
+        Assert.Equal("Desert", Value("MapValue"));
+        Assert.Equal("T-Rex", Value("SpeciesValue"));
+        Assert.Equal(DinoType.TRex, CharacterSelector.Instance!.selectedDinosaur);
+        Assert.Equal("TRex", PlayerPrefs.GetString(CharacterSelector.SelectedKey, string.Empty));
+
+        EngineObject.FindObjectOfType<gameManageMain>()!.btnStart();
+        Headless.Run(2);
+        Assert.Equal("Desert", SceneManager.GetActiveScene().Name);
+        Assert.True(battleManage.Instance is { Enabled: true });
+        Assert.Equal(DinoType.TRex, CharacterSelector.Instance!.selectedDinosaur);
+    }
+
+    [Fact]
+    public void A_missing_preset_keeps_the_stored_pick_and_the_player_can_still_change_a_preset_one()
+    {
+        GameState.currentMap = Map.Factory;
+        CharacterSelector.StoreSelection(DinoType.Stegosaurus);
+        MenuPresets.Apply(mode: GameMode.battle, map: null, species: null);
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(2);
+
+        Assert.Equal("Factory", Value("MapValue"));
+        Assert.Equal("Stegosaurus", Value("SpeciesValue"));
+        EngineObject.FindObjectOfType<MenuChoosers>()!.NextMode(1);
+        Assert.Equal("Classic", Value("ModeValue"));
+        Assert.Equal(GameMode.normal, GameState.currentMode);
+    }
+
+    private static string Value(string name)
+    {
+        Text? text = GameObject.Find(name)?.GetComponent<Text>();
+        Assert.True(text is not null, "no text " + name);
+        return text!.Value;
+    }
+}
