@@ -14,7 +14,6 @@ public static class EndPanelBuilder
     public static Parts Build()
     {
         Canvas canvas = UiKit.Canvas("GameOverCanvas", sortOrder: 10);
-        canvas.GameObject.AddComponent<FitCanvas>().Size = BoxSize + new Vector2(40f, 40f);
         GameOverPanel panel = canvas.GameObject.AddComponent<GameOverPanel>();
         Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
         dim.Color = new Color(0f, 0f, 0f, 0.45f);
