@@ -26,10 +26,12 @@ public sealed class ArrowLayout
 
     // rows further in and half-label steps along the border a label may take
     private const int MaxRows = 3;
-    private const int MaxShift = 6;
+    private const int MaxShift = 10;
 
-    // how far from its arrowhead a label may end up, in arrowhead sizes: farther, nobody could tell whose it is
-    private const float MaxReach = 2.5f;
+    // how far from its arrowhead a label may end up, in arrowhead sizes: farther, nobody could tell
+    // whose it is; a badge alone may go a little farther, stacked beside the named ones
+    private const float FullReach = 2.5f;
+    private const float ShortReach = 6f;
 
     // overlaps thinner than this are rounding, not overlaps
     private const float Tolerance = 0.01f;
@@ -69,8 +71,9 @@ public sealed class ArrowLayout
         SortByPriority(wishes);
 
         takenCount = 0;
-        for (int i = 0; i < n; i++)
+        for (int rank = 0; rank < n; rank++)
         {
+            int i = order[rank];
             Vector2 glyph = SlideGlyph(wishes[i].Point, obstacles);
             results[i] = new ArrowPlacement(glyph, default, ArrowLabelForm.Hidden);
             taken[takenCount++] = Square(glyph, GlyphSize);
@@ -84,11 +87,11 @@ public sealed class ArrowLayout
             int edge = EdgeAt(ParamOf(glyph));
             ArrowLabelForm form = ArrowLabelForm.Hidden;
             ScreenRect label = default;
-            if (rank < MaxFullLabels && TryLabel(glyph, edge, wish.FullSize, obstacles, width, height, out label))
+            if (rank < MaxFullLabels && TryLabel(glyph, edge, wish.FullSize, FullReach, obstacles, width, height, out label))
             {
                 form = ArrowLabelForm.Full;
             }
-            else if (TryLabel(glyph, edge, wish.ShortSize, obstacles, width, height, out label))
+            else if (TryLabel(glyph, edge, wish.ShortSize, ShortReach, obstacles, width, height, out label))
             {
                 form = ArrowLabelForm.Short;
             }
@@ -163,6 +166,8 @@ public sealed class ArrowLayout
 
     private Vector2 SlideGlyph(Vector2 wish, ReadOnlySpan<ScreenRect> obstacles)
     {
+        // arrowheads where they wish may overlap (enemies in the same direction); those pushed out
+        // from under the HUD spread out along the border instead of piling up on one free spot
         if (Free(Square(wish, GlyphSize), obstacles) || !float.IsFinite(wish.X) || !float.IsFinite(wish.Y))
         {
             return wish;
@@ -171,14 +176,20 @@ public sealed class ArrowLayout
         float s0 = ParamOf(wish);
         float step = GlyphSize / 2f;
         int steps = (int)MathF.Ceiling(MaxGlyphTravel * MathF.Min(borderWidth, borderHeight) / step);
-        for (int k = 1; k <= steps; k++)
+
+        // first a spot clear of the other arrowheads too; on a crowded stretch, one on top of them
+        for (int pass = 0; pass < 2; pass++)
         {
-            for (int sign = -1; sign <= 1; sign += 2)
+            for (int k = 1; k <= steps; k++)
             {
-                Vector2 p = PointAt(s0 + (sign * k * step));
-                if (Free(Square(p, GlyphSize), obstacles))
+                for (int sign = -1; sign <= 1; sign += 2)
                 {
-                    return p;
+                    Vector2 p = PointAt(s0 + (sign * k * step));
+                    ScreenRect r = Square(p, GlyphSize);
+                    if (Free(r, obstacles) && (pass == 1 || !TakenOverlaps(r)))
+                    {
+                        return p;
+                    }
                 }
             }
         }
@@ -200,7 +211,7 @@ public sealed class ArrowLayout
         return true;
     }
 
-    private bool TryLabel(Vector2 glyph, int edge, Vector2 size, ReadOnlySpan<ScreenRect> obstacles, float width, float height, out ScreenRect label)
+    private bool TryLabel(Vector2 glyph, int edge, Vector2 size, float reach, ReadOnlySpan<ScreenRect> obstacles, float width, float height, out ScreenRect label)
     {
         Vector2 inward = edge switch
         {
@@ -221,7 +232,7 @@ public sealed class ArrowLayout
         {
             Vector2 centre = home + (inward * (row * rowStep)) + (along * (shift * shiftStep));
             ScreenRect r = KeepOnScreen(new ScreenRect(centre.X - (size.X / 2f), centre.Y - (size.Y / 2f), size.X, size.Y), width, height);
-            if (Distance(r, glyph) - (GlyphSize / 2f) <= MaxReach * GlyphSize && Free(r, obstacles) && !TakenOverlaps(Inflate(r, Gap)))
+            if (Distance(r, glyph) - (GlyphSize / 2f) <= reach * GlyphSize && Free(r, obstacles) && !TakenOverlaps(Inflate(r, Gap)))
             {
                 label = r;
                 return true;
