@@ -15,6 +15,9 @@ public sealed class ArrowBoard : Component
     // a danger counts as if it were this much nearer: it matters more than food at the same distance
     private const float DangerWeight = 0.35f;
 
+    // least free space around labels and arrowheads, reference pixels
+    private const float Gap = 4f;
+
     private readonly List<ArrowLabel> labels = new();
     private readonly List<HudObstacle> obstacles = new();
     private readonly ArrowLayout layout = new();
@@ -98,7 +101,7 @@ public sealed class ArrowBoard : Component
         }
 
         layout.GlyphSize = GlyphSide(shown[0]) * scale;
-        layout.Gap = 4f * scale;
+        layout.Gap = Gap * scale;
         layout.Run(wishes.AsSpan(0, n), rects.AsSpan(0, m), Screen.Width, Screen.Height, placements.AsSpan(0, n));
         for (int i = 0; i < n; i++)
         {

@@ -18,6 +18,9 @@ public sealed class ArrowLabel : Component
     /// <summary>Space between the badge and the name, reference pixels.</summary>
     public const float BadgeGap = 4f;
 
+    // a line of the name is this much taller than its letters
+    private const float LineHeight = 1.3f;
+
     public Arrow? glyph;
 
     /// <summary>Holds the badge and the name; moved as one by the board.</summary>
@@ -66,7 +69,7 @@ public sealed class ArrowLabel : Component
         float nameWidth = value.Length * fontSize * LetterWidth;
         FullSize = value.Length == 0
             ? badgeSize
-            : new Vector2(badgeSize.X + BadgeGap + nameWidth, MathF.Max(badgeSize.Y, fontSize * 1.3f));
+            : new Vector2(badgeSize.X + BadgeGap + nameWidth, MathF.Max(badgeSize.Y, fontSize * LineHeight));
     }
 
     /// <summary>Shows the size relation on the arrowhead's colour and on the badge.</summary>

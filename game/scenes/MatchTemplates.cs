@@ -27,7 +27,9 @@ public static class MatchTemplates
     // the off-screen arrow and its label, reference pixels
     private const float ArrowSide = 30f;
     private const float ArrowNameSize = 18f;
+    private const float BadgeTextSize = 18f;
     private static readonly Vector2 BadgeSize = new(40f, 24f);
+    private const float BadgeRim = 2f;
 
     // base walking speeds per species, a little under the player's so a careful player can escape
     private static readonly float[] EnemySpeeds = { 4.6f, 3.8f, 3.4f, 3.0f, 4.2f, 4.4f, 3.2f, 3.0f, 3.8f, 3.6f };
@@ -172,7 +174,8 @@ public static class MatchTemplates
         var tag = new GameObject("tag");
         tag.Transform.SetParent(root.Transform, false);
         parts.tag = tag.AddComponent<RectTransform>();
-        parts.tag.Set(centre, centre, centre, new Vector2(0f, ArrowSide), new Vector2(160f, 26f));
+        // the arrow layout gives the label its place and size; until then it hangs under the arrowhead
+        parts.tag.Set(centre, centre, centre, new Vector2(0f, ArrowSide), BadgeSize);
 
         // the name first among the texts: it is the label the enemy writes
         var label = new GameObject("label");
@@ -206,9 +209,9 @@ public static class MatchTemplates
 
         var fill = new GameObject("fill");
         fill.Transform.SetParent(root.Transform, false);
-        fill.AddComponent<RectTransform>().Stretch(2f);
+        fill.AddComponent<RectTransform>().Stretch(BadgeRim);
         badge.fill = fill.AddComponent<Panel>();
-        badge.fill.CornerRadius = (BadgeSize.Y / 2f) - 2f;
+        badge.fill.CornerRadius = (BadgeSize.Y / 2f) - BadgeRim;
         badge.fill.RaycastTarget = false;
         badge.fill.Color = CueBadge.EqualColor;
 
@@ -216,7 +219,7 @@ public static class MatchTemplates
         glyph.Transform.SetParent(fill.Transform, false);
         glyph.AddComponent<RectTransform>().Stretch();
         badge.text = glyph.AddComponent<Text>();
-        badge.text.FontSize = 18f;
+        badge.text.FontSize = BadgeTextSize;
         badge.text.Value = CueBadge.TextFor(SizeCueKind.Equal, 0);
         return root;
     }
