@@ -13,8 +13,10 @@ namespace Orvanda.Desktop.Rendering;
 /// <summary>
 /// Draws the engine's scenes: for every camera by depth, the opaque renderers (copies of one
 /// mesh and colour go out in one instanced draw), then the see-through ones far to near, then
-/// particle puffs; then name tags facing the camera and the screen texts on top. Cameras with
-/// a part of the screen (the minimap) draw into their own texture first.
+/// particle puffs; then name tags facing the camera and the screen texts. Cameras with a part
+/// of the screen (the minimap) draw into their own texture; the UI pass puts those pictures on
+/// the screen among its canvases (<see cref="BlitOverlaysBelow"/>), so that world labels never
+/// cover the minimap and the HUD and dialogs cover all of them.
 /// </summary>
 /// <remarks>
 /// The world is left-handed (+X right, +Y up, +Z forward) and raylib is right-handed, so
@@ -43,6 +45,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<InstanceGroup> activeGroups = new();
     private readonly List<MeshRenderer> transparent = new();
     private readonly List<EngineCamera> cameras = new();
+    private readonly List<EngineCamera> overlays = new();
+    private int overlaysBlitted;
     private readonly Dictionary<object, (string Text, byte[] Utf8)> textCache = new();
     private readonly Dictionary<EngineCamera, RenderTexture2D> targets = new();
     private Vector3 eye;
@@ -84,11 +88,14 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
 
+        // cameras come by depth, so the overlays do too
+        overlays.Clear();
+        overlaysBlitted = 0;
         foreach (EngineCamera cam in cameras)
         {
             if (!IsFullScreen(cam))
             {
-                BlitViewport(cam, targets[cam]);
+                overlays.Add(cam);
             }
         }
 
@@ -98,6 +105,37 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawScreenTexts(world);
+    }
+
+    /// <summary>
+    /// Puts on the screen the pictures of the overlay cameras not yet shown whose depth is below
+    /// <paramref name="sortOrder"/>: an overlay covers the canvases whose sort order is at most
+    /// its depth (the arrows under the minimap) and is covered by the others (the HUD, dialogs).
+    /// </summary>
+    public void BlitOverlaysBelow(int sortOrder)
+    {
+        while (overlaysBlitted < overlays.Count && overlays[overlaysBlitted].Depth < sortOrder)
+        {
+            BlitNext();
+        }
+    }
+
+    /// <summary>Puts on the screen every overlay picture not yet shown.</summary>
+    public void BlitRemainingOverlays()
+    {
+        while (overlaysBlitted < overlays.Count)
+        {
+            BlitNext();
+        }
+    }
+
+    private void BlitNext()
+    {
+        EngineCamera cam = overlays[overlaysBlitted++];
+        if (targets.TryGetValue(cam, out RenderTexture2D target))
+        {
+            BlitViewport(cam, target);
+        }
     }
 
     public void Dispose()

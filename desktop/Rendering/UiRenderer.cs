@@ -8,7 +8,10 @@ using UiText = Kestova.Engine.UI.Text;
 
 namespace Orvanda.Desktop.Rendering;
 
-/// <summary>Draws the UI model on top of the world: joysticks first, then every canvas bottom to top.</summary>
+/// <summary>
+/// Draws the UI model on top of the world: joysticks first, then every canvas bottom to top,
+/// with the overlay cameras' pictures (the minimap) slotted in between by their depth.
+/// </summary>
 internal sealed class UiRenderer
 {
     private readonly SceneRenderer scene;
@@ -30,8 +33,17 @@ internal sealed class UiRenderer
         UISystem ui = UISystem.Of(host);
         ui.CollectDrawList(elements);
         Selectable? focused = ui.Focused;
+        Canvas? current = null;
         foreach (UIElement e in elements)
         {
+            // the list comes canvas by canvas; before a canvas starts, the overlays below it go down
+            Canvas? canvas = e.RectTransform.Canvas;
+            if (canvas is not null && canvas != current)
+            {
+                current = canvas;
+                scene.BlitOverlaysBelow(canvas.SortOrder);
+            }
+
             if (e == focused && focused is not InputField)
             {
                 DrawFocusRing(e.ScreenRect, e.Scale);
@@ -68,6 +80,8 @@ internal sealed class UiRenderer
                     break;
             }
         }
+
+        scene.BlitRemainingOverlays();
     }
 
     /// <summary>Where the keyboard is: a ring just outside the focused widget (an input field shows its caret instead).</summary>
@@ -112,6 +126,14 @@ internal sealed class UiRenderer
 
         // the screen counts y downwards, so a visual counter-clockwise turn flips the sine
         Vector2 Turn(float x, float y) => c + new Vector2((x * cos) + (y * sin), (-x * sin) + (y * cos));
+        // a dark rim first, so an arrow of any colour reads on pale ground as on dark
+        float rim = MathF.Max(1.5f, h * 0.16f);
+        float ow = w + rim, oh = h + rim;
+        Vector2 oTip = Turn(0f, -oh - (rim * 0.6f)), oLeft = Turn(-ow * 0.8f, oh), oRight = Turn(ow * 0.8f, oh), oNotch = Turn(0f, (h * 0.35f) + rim);
+        var dark = new Raylib_cs.Color(10, 10, 16, (int)(220 * Math.Clamp(a.Color.A, 0f, 1f)));
+        Triangle(oTip, oLeft, oNotch, dark);
+        Triangle(oTip, oNotch, oRight, dark);
+
         Vector2 tip = Turn(0f, -h), left = Turn(-w * 0.8f, h), right = Turn(w * 0.8f, h), notch = Turn(0f, h * 0.35f);
         Raylib_cs.Color fill = SceneRenderer.ToRaylib(a.Color);
         Triangle(tip, left, notch, fill);

@@ -60,6 +60,7 @@ public sealed class enemy : Player
     private CharacterController? body;
     private Arrow? arrowGlyph;
     private RectTransform? arrowRect;
+    private ArrowLabel? arrowLabel;
     private bool arrowShown = true;
 
     /// <summary>The behaviours an enemy could run; every enemy runs the default one.</summary>
@@ -296,11 +297,17 @@ public sealed class enemy : Player
         arrowRect = arrow.GetComponent<RectTransform>();
         if (arrowGlyph is not null)
         {
+            // the size cue recolours it by the level relation as soon as it knows the player
             arrowGlyph.Color = nameColor;
         }
 
-        Text? label = arrow.GetComponentInChildren<Text>();
-        if (label is not null)
+        arrowLabel = arrow.GetComponent<ArrowLabel>();
+        if (arrowLabel is not null)
+        {
+            arrowLabel.SetName(playerName, nameColor);
+            ArrowBoard.For(arrowCanvas).Add(arrowLabel);
+        }
+        else if (arrow.GetComponentInChildren<Text>() is { } label)
         {
             label.Value = playerName;
             label.Color = nameColor;
@@ -452,11 +459,18 @@ public sealed class enemy : Player
         (float x, float y, float angle) = OffscreenArrow.Place(cam.WorldToScreenPoint(Transform.Position), halfW, halfH);
         float scale = canvas?.ScaleFactor ?? 1f;
 
-        // the canvas counts y downwards from the centre anchor
+        // the canvas counts y downwards from the centre anchor; the arrow board may still move
+        // the arrowhead out from under the HUD and puts the label clear of the others
         arrowRect.AnchoredPosition = new Vector2(x / scale, -y / scale);
         if (arrowGlyph is not null)
         {
             arrowGlyph.AngleDegrees = angle * Mathf.Rad2Deg;
+        }
+
+        if (arrowLabel is not null)
+        {
+            float distance = player is not null && player ? Vector3.Distance(Transform.Position, player.Transform.Position) : float.MaxValue;
+            arrowLabel.Wish(new Vector2(halfW + x, halfH - y), distance);
         }
 
         if (!arrowShown)

@@ -70,6 +70,7 @@ public static class MatchScene
         minimap.Background = tuning.groundColor;
         minimap.FarClip = 400f;
         minimapObject.AddComponent<MinimapCamera>().camera = minimap;
+        minimapObject.AddComponent<HudObstacle>();
 
         Hud hud = BuildHud();
 
@@ -139,11 +140,13 @@ public static class MatchScene
         canvas.PortraitReferenceResolution = UiKit.PortraitReference;
         hud.Canvas = canvas;
         VirtualJoystick joystick = new GameObject("Joystick").AddComponent<VirtualJoystick>();
+        joystick.GameObject.AddComponent<HudObstacle>();
 
         // the stick's play area is the HUD, so its ring scales with the HUD and stays on screen
         UiKit.Stretch(canvas, joystick.GameObject);
 
         Panel top = UiKit.Panel(canvas, "ClockPanel", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(250f, 72f));
+        top.GameObject.AddComponent<HudObstacle>();
         hud.Clock = UiKit.Label(top, "Clock", "02:00", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(240f, 44f), 38f, ClockColor);
         Slider bar = UiKit.Add<Slider>(top, "LevelBar", new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(210f, 10f));
         bar.Interactable = false;
@@ -151,9 +154,11 @@ public static class MatchScene
         hud.LevelBar = bar;
 
         Panel kills = UiKit.Panel(canvas, "KillsPanel", new Vector2(1f, 0f), new Vector2(-120f, 34f), new Vector2(200f, 48f));
+        kills.GameObject.AddComponent<HudObstacle>();
         hud.Kills = UiKit.Label(kills, "Kills", "Kills: 0", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 40f), 28f);
 
         Panel board = UiKit.Panel(canvas, "LeaderBoardPanel", new Vector2(0f, 0f), new Vector2(170f, 92f), new Vector2(310f, 156f), new Color(0.07f, 0.09f, 0.13f, 0.55f));
+        board.GameObject.AddComponent<HudObstacle>();
         for (int i = 0; i < 3; i++)
         {
             Panel rowBack = UiKit.Panel(board, "Row" + (i + 1), new Vector2(0.5f, 0f), new Vector2(0f, 24f + (i * 36f)), new Vector2(296f, 32f), new Color(0f, 0f, 0f, 0.25f), 8f);
@@ -200,6 +205,7 @@ public static class MatchScene
         QuitGame quit = quitObject.AddComponent<QuitGame>();
         PauseMenu pause = quitObject.AddComponent<PauseMenu>();
         UiKit.Button(quit, "QuitButton", "Menu", new Vector2(1f, 1f), new Vector2(-80f, -40f), new Vector2(120f, 48f), quit.ShowQuitPanel, new Color(0.85f, 0.88f, 0.95f));
+        quit.Transform.Find("QuitButton")?.GameObject.AddComponent<HudObstacle>();
 
         // the dialogs sit on a canvas of their own, so Tab and the arrows keep to them
         Canvas dialogs = UiKit.DialogCanvas(quit, "PauseCanvas", sortOrder: 5);

@@ -17,6 +17,20 @@ public static class MatchTemplates
     /// <summary>Radius of a dinosaur's body at scale 1 (its size for eating is half its scale).</summary>
     public const float BodyRadius = 0.45f;
 
+    /// <summary>Template of the size cue badge above an enemy's name.</summary>
+    public const string SizeCueTemplate = "sizeCue";
+
+    // the name tag's letters: height above the dinosaur and world size
+    private const float NameHeight = 1.45f;
+    private const float NameLetterSize = 0.32f;
+
+    // the off-screen arrow and its label, reference pixels
+    private const float ArrowSide = 30f;
+    private const float ArrowNameSize = 18f;
+    private const float BadgeTextSize = 18f;
+    private static readonly Vector2 BadgeSize = new(40f, 24f);
+    private const float BadgeRim = 2f;
+
     // base walking speeds per species, a little under the player's so a careful player can escape
     private static readonly float[] EnemySpeeds = { 4.6f, 3.8f, 3.4f, 3.0f, 4.2f, 4.4f, 3.2f, 3.0f, 3.8f, 3.6f };
 
@@ -41,6 +55,7 @@ public static class MatchTemplates
         Resources.Register(playerControl.DeadFxTemplate, () => Puff("dead_fx", new Color(0.85f, 0.15f, 0.1f, 0.9f), 18, 0.7f, 1.1f, 4f, 1.2f), pooled: true);
         Resources.Register("smoke", () => Puff("smoke", new Color(0.86f, 0.86f, 0.84f, 0.5f), 9, 0.45f, 0.9f, 1.4f, 1.6f), pooled: true);
         Resources.Register("arrow", BuildArrow);
+        Resources.Register(SizeCueTemplate, () => BuildBadge("sizeCue", new Vector2(0.5f, 1f)));
     }
 
     private static GameObject BuildPlayer()
@@ -83,6 +98,11 @@ public static class MatchTemplates
 
         MeshRenderer? body = model.GetComponentInChildren<MeshRenderer>();
         body?.GameObject.AddComponent<Visibility>();
+
+        SizeCue cue = root.AddComponent<SizeCue>();
+        cue.badgeTemplate = Resources.Load(SizeCueTemplate);
+        cue.nameHeight = NameHeight;
+        cue.letterHeight = NameLetterSize;
         return root;
     }
 
@@ -116,9 +136,9 @@ public static class MatchTemplates
         tag.colorList.AddRange(NameColors);
         var text = new GameObject(name.TextChildName);
         text.Transform.SetParent(root.Transform, false);
-        text.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
+        text.Transform.LocalPosition = new Vector3(0f, NameHeight, 0f);
         TextMesh mesh = text.AddComponent<TextMesh>();
-        mesh.CharacterSize = 0.32f;
+        mesh.CharacterSize = NameLetterSize;
         return root;
     }
 
@@ -135,20 +155,72 @@ public static class MatchTemplates
         return root;
     }
 
+    /// <summary>
+    /// The off-screen arrow: its object is the arrowhead's square, placed on the screen border;
+    /// the label (badge and name) hangs beside it wherever the arrow layout puts it.
+    /// </summary>
     private static GameObject BuildArrow()
     {
         var root = new GameObject("arrow");
-        root.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 64f));
+        Vector2 centre = new(0.5f, 0.5f);
+        root.AddComponent<RectTransform>().Set(centre, centre, centre, Vector2.Zero, new Vector2(ArrowSide, ArrowSide));
+        ArrowLabel parts = root.AddComponent<ArrowLabel>();
+
         var glyph = new GameObject("glyph");
         glyph.Transform.SetParent(root.Transform, false);
-        glyph.AddComponent<RectTransform>().Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(34f, 34f));
-        glyph.AddComponent<Arrow>();
+        glyph.AddComponent<RectTransform>().Stretch();
+        parts.glyph = glyph.AddComponent<Arrow>();
+
+        var tag = new GameObject("tag");
+        tag.Transform.SetParent(root.Transform, false);
+        parts.tag = tag.AddComponent<RectTransform>();
+        // the arrow layout gives the label its place and size; until then it hangs under the arrowhead
+        parts.tag.Set(centre, centre, centre, new Vector2(0f, ArrowSide), BadgeSize);
+
+        // the name first among the texts: it is the label the enemy writes
         var label = new GameObject("label");
-        label.Transform.SetParent(root.Transform, false);
-        label.AddComponent<RectTransform>().Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 26f));
+        label.Transform.SetParent(tag.Transform, false);
+        float nameLeft = BadgeSize.X + ArrowLabel.BadgeGap;
+        label.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.One, centre, new Vector2(nameLeft / 2f, 0f), new Vector2(-nameLeft, 0f));
         Text text = label.AddComponent<Text>();
-        text.FontSize = 18f;
+        text.FontSize = ArrowNameSize;
         text.Outline = true;
+        text.Alignment = TextAlignment.Left;
+        parts.nameText = text;
+
+        GameObject badge = BuildBadge("badge", new Vector2(0f, 0.5f));
+        badge.Transform.SetParent(tag.Transform, false);
+        badge.GetComponent<RectTransform>()!.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, BadgeSize);
+        parts.badge = badge.GetComponent<CueBadge>();
+        return root;
+    }
+
+    /// <summary>The size cue badge: a dark rim, the pill in the cue's colour, the glyph and level; never in the way of a press.</summary>
+    private static GameObject BuildBadge(string name, Vector2 pivot)
+    {
+        var root = new GameObject(name);
+        Vector2 centre = new(0.5f, 0.5f);
+        root.AddComponent<RectTransform>().Set(centre, centre, pivot, Vector2.Zero, BadgeSize);
+        CueBadge badge = root.AddComponent<CueBadge>();
+        badge.rim = root.AddComponent<Panel>();
+        badge.rim.Color = CueBadge.RimColor;
+        badge.rim.CornerRadius = BadgeSize.Y / 2f;
+        badge.rim.RaycastTarget = false;
+
+        var fill = new GameObject("fill");
+        fill.Transform.SetParent(root.Transform, false);
+        fill.AddComponent<RectTransform>().Stretch(BadgeRim);
+        badge.fill = fill.AddComponent<Panel>();
+        badge.fill.CornerRadius = (BadgeSize.Y / 2f) - BadgeRim;
+        badge.fill.RaycastTarget = false;
+        badge.fill.Color = CueBadge.EqualColor;
+
+        var glyph = new GameObject("text");
+        glyph.Transform.SetParent(fill.Transform, false);
+        glyph.AddComponent<RectTransform>().Stretch();
+        badge.text = glyph.AddComponent<Text>();
+        badge.text.FontSize = BadgeTextSize;
+        badge.text.Value = CueBadge.TextFor(SizeCueKind.Equal, 0);
         return root;
     }
 

@@ -8,20 +8,27 @@ namespace Kestova.Game.Species;
 
 /// <summary>
 /// Registers every species' templates and the match's sounds: "Game/&lt;species&gt;" (model, rig,
-/// animator, roar, and the ring the match colours), "Menu/&lt;species&gt;Menu" (the same without
+/// animator, roar, and the ring the match colours, on a dark rim), "Menu/&lt;species&gt;Menu" (the same without
 /// the ring, for the menu's turntable), "sounds/roar_&lt;species&gt;", "sounds/Crunch", "sounds/kill".
 /// </summary>
 public static class SpeciesTemplates
 {
     public const string RingName = "Ring";
     public const string RingQuadName = "Quad";
+    public const string RingEdgeName = "Edge";
     public const string CrunchPath = "sounds/Crunch";
     public const string KillPath = "sounds/kill";
 
-    // a flat disc a little wider than the body, just above the ground so it never flickers into it
+    // a flat disc a little wider than the body, just above the maps' highest ground layer (painted
+    // lines) so pavements and yards never cover it and it never flickers into them
     private const float RingDiameter = 1.3f;
     private const float RingThickness = 0.02f;
-    private const float RingHeight = 0.02f;
+    private const float RingHeight = Maps.SceneryKit.MarkingTop + 0.025f;
+
+    // a dark rim just outside and under the disc, so a white ring still stands out on pale sand and concrete
+    private const float EdgeDiameter = 1.58f;
+    private const float EdgeHeight = RingHeight - 0.01f;
+    private static readonly Color EdgeColor = new(0.06f, 0.06f, 0.08f);
 
     /// <summary>The ten species in enumeration order.</summary>
     public static IReadOnlyList<DinoType> All { get; } = new[]
@@ -60,6 +67,12 @@ public static class SpeciesTemplates
         quad.Transform.LocalPosition = new System.Numerics.Vector3(0f, RingHeight, 0f);
         quad.Transform.LocalScale = new System.Numerics.Vector3(RingDiameter, RingThickness / 2f, RingDiameter);
         quad.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cylinder, new Material(Color.White, Material.UnlitShader));
+
+        var edge = new GameObject(RingEdgeName);
+        edge.Transform.SetParent(ring.Transform, worldPositionStays: false);
+        edge.Transform.LocalPosition = new System.Numerics.Vector3(0f, EdgeHeight, 0f);
+        edge.Transform.LocalScale = new System.Numerics.Vector3(EdgeDiameter, RingThickness / 2f, EdgeDiameter);
+        edge.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cylinder, new Material(EdgeColor, Material.UnlitShader));
         return root;
     }
 

@@ -52,7 +52,9 @@ public sealed class OffscreenArrowTests : MatchFixture
         Text label = arrow.GetComponentInChildren<Text>(includeInactive: true)!;
         Assert.Equal("Rex", label.Value);
         Assert.Equal(e.nameColor, label.Color);
-        Assert.Equal(e.nameColor, arrow.GetComponentInChildren<Arrow>(includeInactive: true)!.Color);
+
+        // the arrowhead wears the size cue's colour (both at level 0: amber, an equal), the name its own
+        Assert.Equal(CueBadge.EqualColor, arrow.GetComponentInChildren<Arrow>(includeInactive: true)!.Color);
 
         Assert.Equal(seen, e.visible);
         Assert.Equal(!seen, arrow.ActiveSelf);
@@ -76,5 +78,154 @@ public sealed class OffscreenArrowTests : MatchFixture
         EngineObject.Destroy(e.GameObject);
         Headless.Step();
         Assert.True(arrow.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(20, -15f, true)]
+    [InlineData(200, -15f, true)]
+    [InlineData(200, -150f, true)]
+    [InlineData(20, 20f, false)]
+    [InlineData(200, 20f, false)]
+    public void Only_the_main_camera_decides_whether_an_arrow_shows_whatever_the_minimaps_size(int minimapSize, float z, bool arrowShows)
+    {
+        Camera minimap = null!;
+        MinimapCamera.cameraSize = minimapSize;
+        StartMatch(Ladder, spawnPoints: 1, extra: () =>
+        {
+            new GameObject("ArrowCanvas") { Tag = MatchTags.ArrowCanvas }.AddComponent<Canvas>();
+            var o = new GameObject("Minimap Camera");
+            minimap = o.AddComponent<Camera>();
+            minimap.Orthographic = true;
+            minimap.Viewport = (0.805f, 0.56f, 0.18f, 0.32f);
+            minimap.Depth = 1;
+            minimap.FarClip = 400f;
+            o.AddComponent<MinimapCamera>().camera = minimap;
+        });
+        enemy e = Enemy(2, new Vector3(0f, 0f, z));
+        Headless.Run(3);
+        e.speed = e.speedTemp = 0f;
+        Headless.Run(2);
+
+        // the minimap looks down on the enemy behind the player: alone it used to count as "seen"
+        Assert.Equal(Math.Abs(z) <= minimapSize, minimap.SeesSphere(e.Transform.Position, 0.5f));
+        Assert.Equal(!arrowShows, e.visible);
+        Assert.Equal(arrowShows, e.arrow!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0, 24)]
+    [InlineData(1, 16)]
+    [InlineData(2, 20)]
+    [InlineData(3, 9)]
+    public void Labels_crowding_one_edge_keep_clear_of_each_other_of_the_hud_and_of_the_arrowheads(int edge, int count)
+    {
+        const float w = 1280f, h = 720f;
+        var hud = new[]
+        {
+            new ScreenRect(515f, 8f, 250f, 72f),      // clock
+            new ScreenRect(1030f, 85f, 232f, 233f),   // minimap
+            new ScreenRect(15f, 14f, 310f, 156f),     // leaderboard
+            new ScreenRect(90f, 457f, 180f, 180f),    // joystick
+        };
+        var wishes = new ArrowWish[count];
+        for (int i = 0; i < count; i++)
+        {
+            // all bunched on a short stretch of the border, under a HUD piece where there is one
+            float t = 0.45f + (0.1f * i / count);
+            Vector2 point = edge switch
+            {
+                0 => new Vector2(64f + (t * 1152f), 36f),
+                1 => new Vector2(1216f, 36f + ((t - 0.2f) * 648f)),
+                2 => new Vector2(64f + (t * 1152f), 684f),
+                _ => new Vector2(64f, 36f + ((t + 0.25f) * 648f)),
+            };
+            wishes[i] = new ArrowWish(point, Priority: (i * 7) % count, FullSize: new Vector2(150f, 24f), ShortSize: new Vector2(40f, 24f));
+        }
+
+        var layout = new ArrowLayout { GlyphSize = 30f, Gap = 4f };
+        var placed = new ArrowPlacement[count];
+        layout.Run(wishes, hud, w, h, placed);
+
+        int full = 0, shown = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var glyph = new ScreenRect(placed[i].Glyph.X - 15f, placed[i].Glyph.Y - 15f, 30f, 30f);
+            Assert.All(hud, r => Assert.False(ArrowLayout.Overlap(glyph, r), $"arrowhead {i} at {placed[i].Glyph} lies under {r}"));
+            if (placed[i].Form == ArrowLabelForm.Hidden)
+            {
+                continue;
+            }
+
+            shown++;
+            full += placed[i].Form == ArrowLabelForm.Full ? 1 : 0;
+            ScreenRect label = placed[i].Label;
+            Assert.True(label.X >= 0f && label.Y >= 0f && label.Right <= w && label.Bottom <= h, $"label {i} {label} leaves the screen");
+            Assert.All(hud, r => Assert.False(ArrowLayout.Overlap(label, r), $"label {i} {label} covers the HUD at {r}"));
+            for (int j = 0; j < count; j++)
+            {
+                var other = new ScreenRect(placed[j].Glyph.X - 15f, placed[j].Glyph.Y - 15f, 30f, 30f);
+                Assert.False(ArrowLayout.Overlap(label, other), $"label {i} {label} covers arrowhead {j}");
+                if (j != i && placed[j].Form != ArrowLabelForm.Hidden)
+                {
+                    Assert.False(ArrowLayout.Overlap(label, placed[j].Label), $"labels {i} {label} and {j} {placed[j].Label} overlap");
+                }
+            }
+
+            // a name only for the most urgent few
+            if (placed[i].Form == ArrowLabelForm.Full)
+            {
+                Assert.True(wishes[i].Priority < ArrowLayout.MaxFullLabels, $"label {i} of priority {wishes[i].Priority} has a name");
+            }
+        }
+
+        Assert.InRange(full, 1, ArrowLayout.MaxFullLabels);
+        Assert.True(shown >= Math.Min(count, 8), $"only {shown} of {count} labels found room");
+    }
+
+    [Fact]
+    public void In_a_match_arrow_labels_avoid_a_marked_hud_panel_and_one_another()
+    {
+        Panel panel = null!;
+        StartMatch(Ladder, spawnPoints: 1, extra: () =>
+        {
+            Canvas arrows = new GameObject("ArrowCanvas") { Tag = MatchTags.ArrowCanvas }.AddComponent<Canvas>();
+            Canvas hud = new GameObject("HUD").AddComponent<Canvas>();
+            hud.SortOrder = 2;
+            var o = new GameObject("KillsPanel");
+            o.Transform.SetParent(hud.Transform, false);
+            o.AddComponent<RectTransform>().Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(220f, 400f));
+            panel = o.AddComponent<Panel>();
+            o.AddComponent<HudObstacle>();
+        });
+
+        // a dozen enemies far off to the right: their arrows all crowd the right edge, behind the panel
+        var enemies = new List<enemy>();
+        for (int i = 0; i < 12; i++)
+        {
+            enemies.Add(Enemy(i % 10, new Vector3(200f, 0f, 40f + (i * 6f)), nickname: "Enemy" + i));
+        }
+
+        Headless.Run(3);
+        enemies.ForEach(e => e.speed = e.speedTemp = 0f);
+        Headless.Run(3);
+
+        ScreenRect hudRect = panel.ScreenRect;
+        var labels = new List<ScreenRect>();
+        foreach (enemy e in enemies)
+        {
+            Assert.True(e.arrow!.ActiveSelf);
+            ArrowLabel a = e.arrow.GetComponent<ArrowLabel>()!;
+            Assert.False(ArrowLayout.Overlap(a.glyph!.ScreenRect, hudRect), $"{e.playerName}'s arrowhead {a.glyph.ScreenRect} is under the panel {hudRect}");
+            if (a.tag!.GameObject.ActiveSelf)
+            {
+                ScreenRect r = a.tag.ScreenRect;
+                Assert.False(ArrowLayout.Overlap(r, hudRect), $"{e.playerName}'s label {r} covers the panel {hudRect}");
+                Assert.DoesNotContain(labels, other => ArrowLayout.Overlap(r, other));
+                labels.Add(r);
+            }
+        }
+
+        Assert.True(labels.Count >= 6, $"only {labels.Count} labels were shown");
+        Assert.InRange(enemies.Count(e => e.arrow!.GetComponent<ArrowLabel>()!.Form == ArrowLabelForm.Full), 1, ArrowLayout.MaxFullLabels);
     }
 }

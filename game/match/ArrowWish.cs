@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// What one off-screen arrow asks of the layout, in real screen pixels (y down): where its
+/// arrowhead would sit, how urgent it is (lower first) and the sizes of its two label forms.
+/// </summary>
+public readonly record struct ArrowWish(Vector2 Point, float Priority, Vector2 FullSize, Vector2 ShortSize);

@@ -1,0 +1,89 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+
+namespace Kestova.Game.Match;
+
+/// <summary>
+/// A small pill that tells the size relation by shape and colour at once: "▼2" on green for
+/// food, "=2" on amber for an equal, "▲2" on red for a danger, the number being the enemy's
+/// level as players count it (from 1). A dark rim around the pill keeps it readable on pale
+/// sand and concrete as well as on grey streets.
+/// </summary>
+public sealed class CueBadge : Component
+{
+    public static readonly Color EdibleColor = new(0.2f, 0.78f, 0.26f);
+    public static readonly Color EqualColor = new(1f, 0.74f, 0.12f);
+    public static readonly Color DangerColor = new(0.9f, 0.12f, 0.1f);
+    public static readonly Color RimColor = new(0.04f, 0.04f, 0.06f, 0.9f);
+
+    private static readonly Color DarkText = new(0.05f, 0.07f, 0.05f);
+    private static readonly Color LightText = new(1f, 1f, 1f);
+
+    // every text a badge can show, made once, so a level change never allocates
+    private const int CachedLevels = 32;
+    private static readonly string?[] Texts = new string?[3 * CachedLevels];
+
+    private SizeCueKind shownKind = (SizeCueKind)(-1);
+    private int shownLevel = -1;
+
+    /// <summary>The dark rim behind the pill.</summary>
+    public Panel? rim;
+
+    /// <summary>The pill in the cue's colour.</summary>
+    public Panel? fill;
+
+    /// <summary>The glyph and level.</summary>
+    public Text? text;
+
+    public SizeCueKind Kind => shownKind;
+
+    /// <summary>The glyph that reads as the relation when colour cannot be told apart.</summary>
+    public static string Glyph(SizeCueKind kind) => kind switch
+    {
+        SizeCueKind.Edible => "\u25BC",
+        SizeCueKind.Danger => "\u25B2",
+        _ => "=",
+    };
+
+    public static Color ColorOf(SizeCueKind kind) => kind switch
+    {
+        SizeCueKind.Edible => EdibleColor,
+        SizeCueKind.Danger => DangerColor,
+        _ => EqualColor,
+    };
+
+    /// <summary>The badge's text for an enemy at <paramref name="level"/> (from 0).</summary>
+    public static string TextFor(SizeCueKind kind, int level)
+    {
+        if (level < 0 || level >= CachedLevels)
+        {
+            return Glyph(kind) + (level + 1);
+        }
+
+        int slot = ((int)kind * CachedLevels) + level;
+        return Texts[slot] ??= Glyph(kind) + (level + 1);
+    }
+
+    /// <summary>Shows the relation; does nothing when it is already shown.</summary>
+    public void Show(SizeCueKind kind, int level)
+    {
+        if (kind == shownKind && level == shownLevel)
+        {
+            return;
+        }
+
+        shownKind = kind;
+        shownLevel = level;
+        if (fill is not null)
+        {
+            fill.Color = ColorOf(kind);
+        }
+
+        if (text is not null)
+        {
+            text.Value = TextFor(kind, level);
+            text.Color = kind == SizeCueKind.Danger ? LightText : DarkText;
+        }
+    }
+}
