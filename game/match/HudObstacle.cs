@@ -27,6 +27,19 @@ public sealed class HudObstacle : Component
             return false;
         }
 
+        // the stick's object may span the whole HUD (its play area); only its ring is in the way
+        if (stick is not null)
+        {
+            if (!stick.Visible)
+            {
+                return false;
+            }
+
+            float r = stick.RadiusPixels;
+            area = new ScreenRect(stick.RingCenter.X - r, stick.RingCenter.Y - r, 2f * r, 2f * r);
+            return true;
+        }
+
         if (rect is not null && !rect.IsDestroyed)
         {
             area = rect.ScreenRect;
@@ -38,13 +51,6 @@ public sealed class HudObstacle : Component
             // viewports count from the bottom of the screen
             (float x, float y, float w, float h) = camera.Viewport;
             area = new ScreenRect(x * Screen.Width, (1f - y - h) * Screen.Height, w * Screen.Width, h * Screen.Height);
-            return true;
-        }
-
-        if (stick is not null && stick.Visible)
-        {
-            float r = stick.RadiusPixels;
-            area = new ScreenRect(stick.RingCenter.X - r, stick.RingCenter.Y - r, 2f * r, 2f * r);
             return true;
         }
 

@@ -28,7 +28,11 @@ public sealed class HudObstacleTests : MatchFixture
             cam.Viewport = (0.805f, 0.56f, 0.18f, 0.32f);
             minimap = m.AddComponent<HudObstacle>();
 
-            stick = GameObject.Find("Joystick")!.AddComponent<HudObstacle>();
+            // as in the match HUD, the stick's object spans the whole HUD (its play area)
+            GameObject j = GameObject.Find("Joystick")!;
+            j.Transform.SetParent(hud.Transform, false);
+            j.AddComponent<RectTransform>().Stretch();
+            stick = j.AddComponent<HudObstacle>();
         });
 
         Assert.True(panel.TryGetScreenRect(out ScreenRect clock));
