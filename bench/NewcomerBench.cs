@@ -11,7 +11,8 @@ namespace Orvanda.Bench;
 /// A newcomer's odds: the built-in player with the novice policy plays seeded classic and
 /// battle-royale matches, each on a fresh profile (a new player's first match, handicap and all),
 /// on the three maps in turn.
-/// Options: --matches N per mode (40), --seed N (1), --mode classic|battle (both), --verbose (a line per match).
+/// Options: --matches N per mode (40), --seed N (1), --mode classic|battle (both), --policy novice|expert
+/// (novice; the expert on the same seeds shows the game is still a game), --verbose (a line per match).
 /// </summary>
 public static class NewcomerBench
 {
@@ -26,6 +27,8 @@ public static class NewcomerBench
         int seed = (int)BenchOptions.Number(options, "--seed", 1f);
         string? onlyMode = BenchOptions.Text(options, "--mode");
         bool verbose = Array.IndexOf(options, "--verbose") >= 0;
+        AutoPolicy policy = BenchOptions.Text(options, "--policy") is "expert" ? AutoPolicy.Expert : AutoPolicy.Novice;
+        string prefix = policy == AutoPolicy.Expert ? "expert_" : "novice_";
         string folder = Path.Combine(Path.GetTempPath(), "orvanda-newcomer-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);
         PlayerPrefs.Use(PreferenceStore.InMemory());
@@ -34,7 +37,7 @@ public static class NewcomerBench
         GameScenes.RegisterAll(host.Scenes);
 
         // the built-in player only steers: this bench loads every match itself
-        AutoPlayer.Start(new AutoPlayerOptions { Policy = AutoPolicy.Novice, Matches = 0, PauseSeconds = float.MaxValue });
+        AutoPlayer.Start(new AutoPlayerOptions { Policy = policy, Matches = 0, PauseSeconds = float.MaxValue });
         host.LoadFirstScene();
         for (int i = 0; i < 600 && host.Scenes.ActiveScene.Name != SceneNames.Main; i++)
         {
@@ -70,14 +73,14 @@ public static class NewcomerBench
         Directory.Delete(folder, recursive: true);
         List<Result> classic = results.FindAll(r => r.Mode == GameMode.normal);
         List<Result> battle = results.FindAll(r => r.Mode == GameMode.battle);
-        Figures.Print("novice_matches", results.Count, "matches");
-        Figures.Print("novice_classic_completed_pct", Pct(classic, r => r.Completed), "%");
-        Figures.Print("novice_survived_60s_pct", Pct(results, r => r.Survived60), "%");
-        Figures.Print("novice_battle_top_half_pct", Pct(battle, r => r.Place <= (r.Entrants + 1) / 2), "%");
-        Figures.Print("novice_battle_won_pct", Pct(battle, r => r.Completed), "%");
-        Figures.Print("novice_median_level", Figures.Median(results.ConvertAll(r => (double)r.Level)), "levels");
-        Figures.Print("novice_median_score", Figures.Median(results.ConvertAll(r => (double)r.Score)), "points");
-        Figures.Print("novice_median_seconds_alive", Figures.Median(results.ConvertAll(r => (double)r.SecondsAlive)), "s");
+        Figures.Print(prefix + "matches", results.Count, "matches");
+        Figures.Print(prefix + "classic_completed_pct", Pct(classic, r => r.Completed), "%");
+        Figures.Print(prefix + "survived_60s_pct", Pct(results, r => r.Survived60), "%");
+        Figures.Print(prefix + "battle_top_half_pct", Pct(battle, r => r.Place <= (r.Entrants + 1) / 2), "%");
+        Figures.Print(prefix + "battle_won_pct", Pct(battle, r => r.Completed), "%");
+        Figures.Print(prefix + "median_level", Figures.Median(results.ConvertAll(r => (double)r.Level)), "levels");
+        Figures.Print(prefix + "median_score", Figures.Median(results.ConvertAll(r => (double)r.Score)), "points");
+        Figures.Print(prefix + "median_seconds_alive", Figures.Median(results.ConvertAll(r => (double)r.SecondsAlive)), "s");
         return 0;
     }
 

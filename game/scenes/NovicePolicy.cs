@@ -96,11 +96,8 @@ public sealed class NovicePolicy
         return wanderNow;
     }
 
-    /// <summary>Whether the newcomer takes a dinosaur for dangerous, from the cue over its head.</summary>
-    public static bool LooksDangerous(enemy e, playerControl pc) => e.scoreLevel > pc.scoreLevel;
-
-    /// <summary>Whether the newcomer takes a dinosaur for food, from the cue over its head.</summary>
-    public static bool LooksEdible(enemy e, playerControl pc) => e.scoreLevel < pc.scoreLevel;
+    /// <summary>What the cue over a dinosaur's head says (an enemy without one reads as an equal).</summary>
+    public static SizeCueKind CueOf(enemy e) => e.GetComponent<SizeCue>()?.Kind ?? SizeCueKind.Equal;
 
     /// <summary>Whether a prop looks small enough to eat next to the player's dinosaur.</summary>
     public static bool LooksEdible(objScore prop, playerControl pc)
@@ -151,7 +148,8 @@ public sealed class NovicePolicy
             }
             else if (o.CompareTag(MatchTags.Enemy) && o.GetComponent<enemy>() is { } e)
             {
-                if (LooksDangerous(e, pc))
+                SizeCueKind cue = CueOf(e);
+                if (cue == SizeCueKind.Danger)
                 {
                     float close = (DangerBodies * e.Transform.LocalScale.X) + DangerMargin;
                     if (d < close && threatCount < MaxThreats)
@@ -159,7 +157,7 @@ public sealed class NovicePolicy
                         seenThreats[threatCount++] = t;
                     }
                 }
-                else if (LooksEdible(e, pc) && d < bestDistance)
+                else if (cue == SizeCueKind.Edible && d < bestDistance)
                 {
                     bestDistance = d;
                     seenTarget = t;
