@@ -11,6 +11,7 @@ public static class BenchRegistry
         ["match"] = MatchBench.Run,
         ["species"] = SpeciesPreview.Run,
         ["map"] = MapPreview.Run,
+        ["camera"] = CameraBench.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

@@ -1,56 +1,138 @@
+using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 
 namespace Kestova.Game.Match;
 
-/// <summary>Makes a building see-through while it stands between the camera and what the camera looks at.</summary>
+/// <summary>
+/// Keeps the player's dinosaur in sight from the camera it sits on. Every building or tall prop
+/// between the camera and the dinosaur turns see-through, and so does one the camera is inside;
+/// each turns solid again once it is out of the way. Big smoke thins where it would hide the
+/// dinosaur. It runs after the camera has moved (it is added after <see cref="CameraFollow"/>),
+/// so what is see-through always matches the frame that is drawn.
+/// </summary>
 public sealed class cameraRay : Component
 {
     public const string SeeThroughShader = Material.TransparentDiffuseShader;
     public const string SolidShader = Material.DiffuseShader;
     public const float SeeThroughAlpha = 0.2f;
 
-    private readonly List<MeshRenderer> renderers = new();
+    /// <summary>Dinosaurs never go see-through: they are what the player looks for.</summary>
+    public const int SightLayers = ~(1 << MatchTags.DinosaurLayer);
 
+    private readonly List<Collider> found = new(64);
+    private readonly List<GameObject> inWay = new(32);
+    private readonly List<GameObject> seeThrough = new(32);
+    private readonly List<MeshRenderer> renderers = new(64);
+    private readonly HashSet<MeshRenderer> ownCopies = new(1024);
+    private readonly EdgeScenery edge = new();
+    private Transform? target;
+
+    /// <summary>The building made see-through last.</summary>
     public GameObject? hitObj;
 
-    protected override void FixedUpdate()
-    {
-        if (!Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit))
-        {
-            return;
-        }
+    /// <summary>Everything see-through now because it stands in the way.</summary>
+    public IReadOnlyList<GameObject> SeeThroughNow => seeThrough;
 
-        GameObject hitObject = hit.Collider.GameObject;
-        if (hitObject.Name.Contains("Building", StringComparison.Ordinal))
+    protected override void Start() => edge.Collect(RenderWorld.Of(GameHost.Require()).Renderers);
+
+    protected override void LateUpdate()
+    {
+        if (target is null || !target.GameObject)
         {
-            MeshRenderer? first = hitObject.GetComponentInChildren<MeshRenderer>();
-            if (first is not null && first.Material.ShaderName != SeeThroughShader)
+            target = GameObject.FindWithTag(MatchTags.Player)?.Transform;
+            if (target is null)
             {
-                SetLook(hitObject, SeeThroughShader, SeeThroughAlpha);
-                hitObj = hitObject;
+                return;
             }
         }
 
-        if (hitObj is not null && hitObj && hitObj != hitObject)
+        Vector3 eye = Transform.Position;
+        if (!DinosaurOnScreen.TryModelBox(target, renderers, out Vector3 center, out Vector3 half))
         {
-            MeshRenderer? first = hitObj.GetComponentInChildren<MeshRenderer>();
-            if (first is not null && first.Material.ShaderName != SolidShader)
+            center = CameraFollow.LookPoint(target);
+            half = new Vector3(0.5f * target.LocalScale.X);
+        }
+
+        FindInWay(eye, center, half.Y);
+        Refresh();
+        ClearSmoke(eye, center, half.Length());
+    }
+
+    /// <summary>
+    /// Whatever comes within the dinosaur's half height of the line from the camera to the
+    /// dinosaur's middle: that holds every line of sight from the camera to its body, and anything
+    /// the camera stands in. The line stops that far short of the dinosaur, so what stands beyond
+    /// it, or what it leans against, stays solid. Props and landmarks are found through the
+    /// physics; the map's edge and backdrop have no colliders and are tested directly.
+    /// </summary>
+    private void FindInWay(Vector3 eye, Vector3 center, float radius)
+    {
+        Vector3 toward = center - eye;
+        float length = toward.Length();
+        Vector3 end = length > radius ? center - (toward * (radius / length)) : eye;
+        Physics.OverlapCapsule(eye, end, radius, found, SightLayers, hitTriggers: false);
+        inWay.Clear();
+        edge.FindNear(eye, end, radius, inWay);
+        for (int i = 0; i < found.Count; i++)
+        {
+            GameObject o = found[i].GameObject;
+            if (!inWay.Contains(o) && o.GetComponentInChildren<MeshRenderer>() is not null)
             {
-                SetLook(hitObj, SolidShader, 1f);
+                inWay.Add(o);
+            }
+        }
+    }
+
+    private void Refresh()
+    {
+        for (int i = seeThrough.Count - 1; i >= 0; i--)
+        {
+            GameObject o = seeThrough[i];
+            if (!o)
+            {
+                seeThrough.RemoveAt(i);
+            }
+            else if (!inWay.Contains(o))
+            {
+                SetLook(o, SolidShader, 1f);
+                seeThrough.RemoveAt(i);
+            }
+        }
+
+        for (int i = 0; i < inWay.Count; i++)
+        {
+            GameObject o = inWay[i];
+            if (!seeThrough.Contains(o))
+            {
+                SetLook(o, SeeThroughShader, SeeThroughAlpha);
+                seeThrough.Add(o);
+                hitObj = o;
+            }
+        }
+    }
+
+    private void ClearSmoke(Vector3 eye, Vector3 center, float clearance)
+    {
+        IReadOnlyList<ParticlePuff> puffs = RenderWorld.Of(GameHost.Require()).Puffs;
+        for (int i = 0; i < puffs.Count; i++)
+        {
+            if (puffs[i].ClearsSight)
+            {
+                puffs[i].FadeAlong(eye, center, clearance);
             }
         }
     }
 
     /// <summary>
-    /// Switches the building's look. Materials are shared between buildings, so the building gets
-    /// its own copies first; every part of it follows, since our buildings are made of several.
+    /// Switches the prop's look. Materials are shared between props, so the prop gets its own
+    /// copies first; every part of it follows, since our props are made of several.
     /// </summary>
-    private void SetLook(GameObject building, string shader, float alpha)
+    private void SetLook(GameObject prop, string shader, float alpha)
     {
         renderers.Clear();
-        building.GetComponentsInChildren(renderers, includeInactive: true);
+        prop.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (MeshRenderer r in renderers)
         {
             if (!ownCopies.Contains(r))
@@ -66,6 +148,4 @@ public sealed class cameraRay : Component
             }
         }
     }
-
-    private readonly HashSet<MeshRenderer> ownCopies = new();
 }
