@@ -59,8 +59,7 @@ public sealed class CameraFollow : Component
     /// <summary>The model's height at scale 1, measured once when the camera takes up a dinosaur.</summary>
     public static float ModelHeight(Transform dinosaur, List<MeshRenderer> scratch)
     {
-        float scale = MathF.Max(dinosaur.LocalScale.Y, 0.01f);
-        return DinosaurOnScreen.TryModelBox(dinosaur, scratch, out _, out Vector3 half) ? 2f * half.Y / scale : ReferenceHeight;
+        return DinosaurOnScreen.TryUnitBox(dinosaur, scratch, out _, out Vector3 half) ? 2f * half.Y : ReferenceHeight;
     }
 
     protected override void LateUpdate()

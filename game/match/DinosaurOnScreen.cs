@@ -55,6 +55,27 @@ public static class DinosaurOnScreen
         return true;
     }
 
+    /// <summary>
+    /// The model's box as at scale 1: the offset of its centre from the dinosaur's position and its
+    /// half size, both along the dinosaur's own axes. The shape hardly changes as the dinosaur
+    /// walks, so callers measure it once and <see cref="Place"/> it each frame.
+    /// </summary>
+    public static bool TryUnitBox(Transform dinosaur, List<MeshRenderer> scratch, out Vector3 offset, out Vector3 half)
+    {
+        bool found = TryModelBox(dinosaur, scratch, out Vector3 center, out half);
+        float scale = MathF.Max(dinosaur.LocalScale.X, 0.01f);
+        offset = Vector3.Transform(center - dinosaur.Position, Quaternion.Inverse(dinosaur.Rotation)) / scale;
+        half /= scale;
+        return found;
+    }
+
+    /// <summary>A box from <see cref="TryUnitBox"/> where the dinosaur stands now, at its current scale: its centre in the world and its half size.</summary>
+    public static (Vector3 Center, Vector3 Half) Place(Transform dinosaur, Vector3 offset, Vector3 half)
+    {
+        float scale = dinosaur.LocalScale.X;
+        return (dinosaur.Position + Vector3.Transform(offset * scale, dinosaur.Rotation), half * scale);
+    }
+
     /// <summary>The top of the model's box above its middle: where the head is, as far as sight goes.</summary>
     public static Vector3 HeadPoint(Transform dinosaur, Vector3 center, Vector3 half) =>
         center + Vector3.Transform(new Vector3(0f, half.Y, 0f), dinosaur.Rotation);

@@ -15,7 +15,8 @@ public sealed class EdgeScenery
     /// <summary>Scenery whose top is lower than this is ground (roads, lawns, markings) and hides nothing.</summary>
     public const float GroundTop = 0.3f;
 
-    private readonly List<MeshRenderer> pieces = new(1024);
+    // scenery never moves, so where each piece stands is worked out once
+    private readonly List<Piece> pieces = new(1024);
 
     public int Count => pieces.Count;
 
@@ -28,7 +29,7 @@ public sealed class EdgeScenery
             MeshRenderer r = renderers[i];
             if (r.GameObject.Layer == MatchTags.SceneryLayer && Top(r) > GroundTop && r.GetComponentInParent<Collider>() is null)
             {
-                pieces.Add(r);
+                pieces.Add(new Piece(r, r.Transform.Position, r.BoundingRadius));
             }
         }
     }
@@ -38,8 +39,14 @@ public sealed class EdgeScenery
     {
         for (int i = 0; i < pieces.Count; i++)
         {
-            MeshRenderer r = pieces[i];
-            if (!r || !r.Visible || DistanceToSegment(r.Transform.Position, from, to) > r.BoundingRadius + radius || !Crosses(r, from, to, radius))
+            Piece p = pieces[i];
+            if (DistanceToSegment(p.Center, from, to) > p.Radius + radius)
+            {
+                continue;
+            }
+
+            MeshRenderer r = p.Renderer;
+            if (!r || !r.Visible || !Crosses(r, from, to, radius))
             {
                 continue;
             }
@@ -100,4 +107,6 @@ public sealed class EdgeScenery
         float t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
         return Vector3.Distance(p, a + (ab * t));
     }
+
+    private readonly record struct Piece(MeshRenderer Renderer, Vector3 Center, float Radius);
 }

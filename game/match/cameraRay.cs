@@ -28,6 +28,8 @@ public sealed class cameraRay : Component
     private readonly HashSet<MeshRenderer> ownCopies = new(1024);
     private readonly EdgeScenery edge = new();
     private Transform? target;
+    private Vector3 boxOffset;
+    private Vector3 boxHalf;
 
     /// <summary>The building made see-through last.</summary>
     public GameObject? hitObj;
@@ -46,15 +48,16 @@ public sealed class cameraRay : Component
             {
                 return;
             }
+
+            if (!DinosaurOnScreen.TryUnitBox(target, renderers, out boxOffset, out boxHalf))
+            {
+                boxOffset = new Vector3(0f, CameraFollow.LookHeight, 0f);
+                boxHalf = new Vector3(0.5f);
+            }
         }
 
         Vector3 eye = Transform.Position;
-        if (!DinosaurOnScreen.TryModelBox(target, renderers, out Vector3 center, out Vector3 half))
-        {
-            center = CameraFollow.LookPoint(target);
-            half = new Vector3(0.5f * target.LocalScale.X);
-        }
-
+        (Vector3 center, Vector3 half) = DinosaurOnScreen.Place(target, boxOffset, boxHalf);
         FindInWay(eye, center, half.Y);
         Refresh();
         ClearSmoke(eye, center, half.Length());
