@@ -109,10 +109,12 @@ public static class CameraBench
         {
             if (watch.HeightsByLevel[level].Count > 0)
             {
-                Figures.Print($"player_screen_height_frac_level{level}_median", Figures.Median(watch.HeightsByLevel[level]), "fraction");
+                Figures.Print($"player_screen_height_frac_level{level}_min", watch.HeightsByLevel[level].Min(), "fraction");
             }
         }
 
+        Figures.Print("see_through_props_mean", (double)watch.SeeThroughTotal / watch.Frames, "props");
+        Figures.Print("see_through_props_max", watch.SeeThroughMost, "props");
         Figures.Print("watched_frames", watch.Frames, "frames");
         foreach (MatchRecord r in records)
         {
@@ -156,6 +158,10 @@ public static class CameraBench
 
         public int Smoked { get; private set; }
 
+        public long SeeThroughTotal { get; private set; }
+
+        public int SeeThroughMost { get; private set; }
+
         public float MinHeight { get; private set; } = float.PositiveInfinity;
 
         public List<double>[] HeightsByLevel { get; } = Enumerable.Range(0, 8).Select(_ => new List<double>()).ToArray();
@@ -174,6 +180,12 @@ public static class CameraBench
             }
 
             Frames++;
+            if (camera.GetComponent<cameraRay>() is { } sight)
+            {
+                SeeThroughTotal += sight.SeeThroughNow.Count;
+                SeeThroughMost = Math.Max(SeeThroughMost, sight.SeeThroughNow.Count);
+            }
+
             Vector3 eye = camera.Transform.Position;
             Vector3 head = DinosaurOnScreen.HeadPoint(pc.Transform, center, half);
             Vector3 view = camera.WorldToViewportPoint(head);

@@ -34,26 +34,43 @@ public sealed class EdgeScenery
         }
     }
 
-    /// <summary>Adds to <paramref name="into"/> (once each) the pieces within about <paramref name="radius"/> of the segment.</summary>
-    public void FindNear(Vector3 from, Vector3 to, float radius, List<Engine.Core.GameObject> into)
+    /// <summary>Adds to <paramref name="into"/> (once each) the pieces that any of the capsules of <paramref name="sight"/> reaches.</summary>
+    public void FindNear(ReadOnlySpan<SightPiece> sight, List<Engine.Core.GameObject> into)
     {
+        if (sight.IsEmpty)
+        {
+            return;
+        }
+
+        // one test against the whole line with the widest radius rules out nearly every piece
+        Vector3 from = sight[0].From, to = sight[^1].To;
+        float widest = 0f;
+        foreach (SightPiece s in sight)
+        {
+            widest = MathF.Max(widest, s.Radius);
+        }
+
         for (int i = 0; i < pieces.Count; i++)
         {
             Piece p = pieces[i];
-            if (DistanceToSegment(p.Center, from, to) > p.Radius + radius)
+            if (DistanceToSegment(p.Center, from, to) > p.Radius + widest)
             {
                 continue;
             }
 
             MeshRenderer r = p.Renderer;
-            if (!r || !r.Visible || !Crosses(r, from, to, radius))
+            if (!r || !r.Visible || into.Contains(r.GameObject))
             {
                 continue;
             }
 
-            if (!into.Contains(r.GameObject))
+            foreach (SightPiece s in sight)
             {
-                into.Add(r.GameObject);
+                if (DistanceToSegment(p.Center, s.From, s.To) <= p.Radius + s.Radius && Crosses(r, s.From, s.To, s.Radius))
+                {
+                    into.Add(r.GameObject);
+                    break;
+                }
             }
         }
     }

@@ -18,6 +18,12 @@ public sealed class cameraRay : Component
     public const string SolidShader = Material.DiffuseShader;
     public const float SeeThroughAlpha = 0.2f;
 
+    /// <summary>Capsules that cover the cone of sight from the camera to the dinosaur.</summary>
+    public const int ConePieces = 4;
+
+    /// <summary>What comes this close to the camera cuts into its view (the near plane is 0.3 away).</summary>
+    public const float CameraRoom = 0.5f;
+
     /// <summary>Dinosaurs never go see-through: they are what the player looks for.</summary>
     public const int SightLayers = ~(1 << MatchTags.DinosaurLayer);
 
@@ -27,6 +33,7 @@ public sealed class cameraRay : Component
     private readonly List<MeshRenderer> renderers = new(64);
     private readonly HashSet<MeshRenderer> ownCopies = new(1024);
     private readonly EdgeScenery edge = new();
+    private readonly SightPiece[] cone = new SightPiece[ConePieces];
     private Transform? target;
     private Vector3 boxOffset;
     private Vector3 boxHalf;
@@ -58,34 +65,60 @@ public sealed class cameraRay : Component
 
         Vector3 eye = Transform.Position;
         (Vector3 center, Vector3 half) = DinosaurOnScreen.Place(target, boxOffset, boxHalf);
-        FindInWay(eye, center, half.Y);
+        FindInWay(eye, center, half, target.Rotation);
         Refresh();
         ClearSmoke(eye, center, half.Length());
     }
 
     /// <summary>
-    /// Whatever comes within the dinosaur's half height of the line from the camera to the
-    /// dinosaur's middle: that holds every line of sight from the camera to its body, and anything
-    /// the camera stands in. The line stops that far short of the dinosaur, so what stands beyond
-    /// it, or what it leans against, stays solid. Props and landmarks are found through the
-    /// physics; the map's edge and backdrop have no colliders and are tested directly.
+    /// What stands in the cone of sight from the camera to the dinosaur's model box (centre
+    /// <paramref name="center"/>, half size <paramref name="half"/> along the dinosaur's axes), and
+    /// anything the camera stands in. The cone is covered by a few capsules along the line to the
+    /// middle, each as wide as the cone at its far end, so what merely stands near the camera is
+    /// left alone; the line ends at the box's near side, so what stands beyond the dinosaur, or
+    /// what it leans against, stays solid. Props and landmarks are found through the physics; the
+    /// map's edge and backdrop have no colliders and are tested directly.
     /// </summary>
-    private void FindInWay(Vector3 eye, Vector3 center, float radius)
+    private void FindInWay(Vector3 eye, Vector3 center, Vector3 half, Quaternion rotation)
     {
+        inWay.Clear();
         Vector3 toward = center - eye;
         float length = toward.Length();
-        Vector3 end = length > radius ? center - (toward * (radius / length)) : eye;
-        Physics.OverlapCapsule(eye, end, radius, found, SightLayers, hitTriggers: false);
-        inWay.Clear();
-        edge.FindNear(eye, end, radius, inWay);
-        for (int i = 0; i < found.Count; i++)
+        if (length < 1e-4f)
         {
-            GameObject o = found[i].GameObject;
-            if (!inWay.Contains(o) && o.GetComponentInChildren<MeshRenderer>() is not null)
+            return;
+        }
+
+        // how far the box reaches across the view (the cone's width there) and towards the camera
+        Vector3 view = toward / length;
+        float across = 0f, depth = 0f;
+        for (int c = 0; c < 8; c++)
+        {
+            Vector3 corner = Vector3.Transform(DinosaurOnScreen.Corner(half, c), rotation);
+            float along = Vector3.Dot(corner, view);
+            depth = MathF.Max(depth, -along);
+            across = MathF.Max(across, (corner - (view * along)).Length());
+        }
+
+        Vector3 end = length > depth ? center - (view * depth) : eye;
+        for (int k = 0; k < ConePieces; k++)
+        {
+            Vector3 from = Vector3.Lerp(eye, end, (float)k / ConePieces);
+            Vector3 to = Vector3.Lerp(eye, end, (float)(k + 1) / ConePieces);
+            float radius = MathF.Max(CameraRoom, across * (k + 1) / ConePieces);
+            cone[k] = new SightPiece(from, to, radius);
+            Physics.OverlapCapsule(from, to, radius, found, SightLayers, hitTriggers: false);
+            for (int i = 0; i < found.Count; i++)
             {
-                inWay.Add(o);
+                GameObject o = found[i].GameObject;
+                if (!inWay.Contains(o) && o.GetComponentInChildren<MeshRenderer>() is not null)
+                {
+                    inWay.Add(o);
+                }
             }
         }
+
+        edge.FindNear(cone, inWay);
     }
 
     private void Refresh()

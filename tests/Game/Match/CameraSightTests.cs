@@ -66,6 +66,25 @@ public sealed class CameraSightTests : MatchFixture
     }
 
     [Fact]
+    public void Beside_the_camera_of_a_big_dinosaur_what_stands_outside_the_cone_of_sight_stays_solid()
+    {
+        (Camera camera, _) = StartWithCamera();
+        PlayerDino.Transform.LocalScale = new Vector3(6f);
+        Headless.RunSeconds(1f);
+        Vector3 eye = camera.Transform.Position;
+        Vector3 middle = PlayerDino.Transform.Position + new Vector3(0f, 2.3f, 0f);
+
+        // a tower 2.5 beside the line a tenth of the way out: the view to a dinosaur this big is
+        // some ten units wide at the dinosaur, but still narrow next to the camera
+        GameObject tower = Building("Building_near_camera", (Vector3.Lerp(eye, middle, 0.1f) + new Vector3(3f, 0f, 0f)) with { Y = 0f }, new Vector3(1f, 40f, 1f));
+        GameObject front = Building("Building_in_front", (Vector3.Lerp(eye, middle, 0.8f) + new Vector3(3f, 0f, 0f)) with { Y = 0f }, new Vector3(1f, 40f, 1f));
+        Headless.Run(2);
+
+        AssertLook(tower, cameraRay.SolidShader, 1f);
+        AssertLook(front, cameraRay.SeeThroughShader, cameraRay.SeeThroughAlpha);
+    }
+
+    [Fact]
     public void Scenery_without_a_collider_between_the_camera_and_the_player_turns_see_through()
     {
         StartMatch(Ladder);
