@@ -30,6 +30,9 @@ public static class CameraBench
     // a smoke blob this faint hides nothing
     private const float VisibleSmokeAlpha = 0.03f;
 
+    // the eaten props' puff (big for a building)
+    private const string SmokeTemplate = "smoke";
+
     private static readonly DinoType[] SpeciesPlan = { DinoType.TRex, DinoType.Ankylosaurus, DinoType.Brachiosaurus, DinoType.Velociraptor };
 
     public static int Run(string[] options)
@@ -113,6 +116,7 @@ public static class CameraBench
             }
         }
 
+        Figures.Print("player_scale_max", watch.MaxScale, "scale");
         Figures.Print("see_through_props_mean", (double)watch.SeeThroughTotal / watch.Frames, "props");
         Figures.Print("see_through_props_max", watch.SeeThroughMost, "props");
         Figures.Print("watched_frames", watch.Frames, "frames");
@@ -163,6 +167,8 @@ public static class CameraBench
         public int SeeThroughMost { get; private set; }
 
         public float MinHeight { get; private set; } = float.PositiveInfinity;
+
+        public float MaxScale { get; private set; }
 
         public List<double>[] HeightsByLevel { get; } = Enumerable.Range(0, 8).Select(_ => new List<double>()).ToArray();
 
@@ -226,6 +232,7 @@ public static class CameraBench
             }
 
             MinHeight = MathF.Min(MinHeight, height);
+            MaxScale = MathF.Max(MaxScale, pc.Transform.LocalScale.X);
             HeightsByLevel[Math.Clamp(pc.scoreLevel, 0, HeightsByLevel.Length - 1)].Add(height);
         }
 
@@ -251,7 +258,7 @@ public static class CameraBench
             IReadOnlyList<ParticlePuff> puffs = world.Puffs;
             for (int p = 0; p < puffs.Count; p++)
             {
-                if (!puffs[p].ClearsSight)
+                if (!puffs[p].GameObject.Name.StartsWith(SmokeTemplate, StringComparison.Ordinal))
                 {
                     continue;
                 }

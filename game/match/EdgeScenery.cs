@@ -18,18 +18,29 @@ public sealed class EdgeScenery
     // scenery never moves, so where each piece stands is worked out once
     private readonly List<Piece> pieces = new(1024);
 
+    // every piece lies outside the square of this half side round the map's centre
+    private float clearHalf = float.PositiveInfinity;
+
     public int Count => pieces.Count;
 
     /// <summary>Takes every drawn scenery piece that stands above the ground and has no collider.</summary>
     public void Collect(IReadOnlyList<MeshRenderer> renderers)
     {
         pieces.Clear();
+        clearHalf = float.PositiveInfinity;
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (r.GameObject.Layer == MatchTags.SceneryLayer && Top(r) > GroundTop && r.GetComponentInParent<Collider>() is null)
+            if (r.GameObject.Layer != MatchTags.SceneryLayer || r.GetComponentInParent<Collider>() is not null)
+            {
+                continue;
+            }
+
+            Bounds box = WorldBox(r);
+            if (box.Max.Y > GroundTop)
             {
                 pieces.Add(new Piece(r, r.Transform.Position, r.BoundingRadius));
+                clearHalf = MathF.Min(clearHalf, SquareDistance(box));
             }
         }
     }
@@ -42,12 +53,19 @@ public sealed class EdgeScenery
             return;
         }
 
-        // one test against the whole line with the widest radius rules out nearly every piece
+        // away from the map's edge there is nothing to find; near it, one test against the whole
+        // line with the widest radius rules out nearly every piece
         Vector3 from = sight[0].From, to = sight[^1].To;
-        float widest = 0f;
+        float widest = 0f, farthest = 0f;
         foreach (SightPiece s in sight)
         {
             widest = MathF.Max(widest, s.Radius);
+            farthest = MathF.Max(farthest, MathF.Max(MathF.Max(MathF.Abs(s.From.X), MathF.Abs(s.From.Z)), MathF.Max(MathF.Abs(s.To.X), MathF.Abs(s.To.Z))) + s.Radius);
+        }
+
+        if (farthest < clearHalf)
+        {
+            return;
         }
 
         for (int i = 0; i < pieces.Count; i++)
@@ -105,17 +123,28 @@ public sealed class EdgeScenery
         return t0 <= t1;
     }
 
-    private static float Top(MeshRenderer r)
+    private static Bounds WorldBox(MeshRenderer r)
     {
         Matrix4x4 world = r.WorldMatrix;
         Vector3 half = DinosaurOnScreen.MeshHalfSize(r.Shape);
-        float top = float.NegativeInfinity;
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
         for (int c = 0; c < 8; c++)
         {
-            top = MathF.Max(top, Vector3.Transform(DinosaurOnScreen.Corner(half, c), world).Y);
+            Vector3 corner = Vector3.Transform(DinosaurOnScreen.Corner(half, c), world);
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
         }
 
-        return top;
+        return new Bounds(min, max);
+    }
+
+    /// <summary>How far out the box starts, measured square-wise (the larger of x and z) from the map's centre.</summary>
+    private static float SquareDistance(in Bounds box)
+    {
+        float x = box.Min.X > 0f ? box.Min.X : box.Max.X < 0f ? -box.Max.X : 0f;
+        float z = box.Min.Z > 0f ? box.Min.Z : box.Max.Z < 0f ? -box.Max.Z : 0f;
+        return MathF.Max(x, z);
     }
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)
