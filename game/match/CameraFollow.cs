@@ -57,10 +57,8 @@ public sealed class CameraFollow : Component
         lookPoint + (Back * Distance(scale, modelHeight));
 
     /// <summary>The model's height at scale 1, measured once when the camera takes up a dinosaur.</summary>
-    public static float ModelHeight(Transform dinosaur, List<MeshRenderer> scratch)
-    {
-        return DinosaurOnScreen.TryUnitBox(dinosaur, scratch, out _, out Vector3 half) ? 2f * half.Y : ReferenceHeight;
-    }
+    public static float ModelHeight(Transform dinosaur, List<MeshRenderer> scratch) =>
+        DinosaurOnScreen.TryUnitBox(dinosaur, scratch, out _, out Vector3 half) ? 2f * half.Y : ReferenceHeight;
 
     protected override void LateUpdate()
     {
