@@ -96,6 +96,22 @@ public static class Physics
         return world.OverlapSphere(center, radius, results, layerMask, hitTriggers);
     }
 
+    /// <summary>
+    /// Colliders within <paramref name="radius"/> of the segment between the two points into
+    /// <paramref name="results"/> (cleared first), including any that holds an end; returns the count.
+    /// </summary>
+    public static int OverlapCapsule(Vector3 point0, Vector3 point1, float radius, List<Collider> results, int layerMask = AllLayers, bool hitTriggers = true)
+    {
+        PhysicsWorld? world = CurrentWorld();
+        if (world is null)
+        {
+            results.Clear();
+            return 0;
+        }
+
+        return world.OverlapCapsule(point0, point1, radius, results, layerMask, hitTriggers);
+    }
+
     /// <summary>Makes moves of static colliders count at once rather than within the next few steps.</summary>
     public static void SyncTransforms() => CurrentWorld()?.SyncTransforms();
 

@@ -189,6 +189,35 @@ public sealed class PhysicsWorld : IEngineSystem
         return results.Count;
     }
 
+    /// <summary>
+    /// Colliders that come within <paramref name="radius"/> of the segment from <paramref name="from"/>
+    /// to <paramref name="to"/> (a capsule between two points), written into <paramref name="results"/>
+    /// (cleared first). Unlike a ray, it also finds a collider that holds either end.
+    /// </summary>
+    public int OverlapCapsule(Vector3 from, Vector3 to, float radius, List<Collider> results, int layerMask, bool hitTriggers)
+    {
+        results.Clear();
+        radius = MathF.Max(0f, radius);
+        var reach = new Vector3(radius);
+        Query(new Bounds(Vector3.Min(from, to) - reach, Vector3.Max(from, to) + reach), candidates);
+        for (int k = 0; k < candidates.Count; k++)
+        {
+            int j = candidates[k];
+            Collider c = proxies[j].Collider!;
+            if ((layerMask & (1 << c.GameObject.Layer)) == 0 || (summaries[j].IsTrigger && !hitTriggers))
+            {
+                continue;
+            }
+
+            if (ShapeQueries.SegmentTouches(proxies[j].Shape, from, to, radius))
+            {
+                results.Add(c);
+            }
+        }
+
+        return results.Count;
+    }
+
     internal void Register(Collider c)
     {
         if (c.ProxyIndex >= 0)

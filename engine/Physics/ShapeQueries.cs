@@ -53,6 +53,130 @@ internal static class ShapeQueries
             : RayCapsule(s, origin, direction, maxDistance, out distance, out normal);
     }
 
+    /// <summary>
+    /// True when the shape comes within <paramref name="radius"/> of the segment from
+    /// <paramref name="a"/> to <paramref name="b"/>; a segment that starts or ends inside counts.
+    /// </summary>
+    public static bool SegmentTouches(in WorldShape s, Vector3 a, Vector3 b, float radius)
+    {
+        if (s.Kind == ShapeKind.Capsule)
+        {
+            float reach = s.Radius + radius;
+            return SegmentSegmentDistance2(a, b, s.SegmentBottom, s.SegmentTop) <= reach * reach;
+        }
+
+        // the segment in the box's frame: clipping against the slabs is exact for a bare line, and
+        // against the slabs grown by the radius it rules out everything that cannot be near
+        Vector3 rel = a - s.Center, d = b - a;
+        var o = new Vector3(Vector3.Dot(rel, s.AxisX), Vector3.Dot(rel, s.AxisY), Vector3.Dot(rel, s.AxisZ));
+        var v = new Vector3(Vector3.Dot(d, s.AxisX), Vector3.Dot(d, s.AxisY), Vector3.Dot(d, s.AxisZ));
+        if (ClipsBox(o, v, s.Half))
+        {
+            return true;
+        }
+
+        if (radius <= 0f || !ClipsBox(o, v, s.Half + new Vector3(radius)))
+        {
+            return false;
+        }
+
+        // near an edge or a corner: the distance to a convex box is convex along the segment
+        float lo = 0f, hi = 1f;
+        float x1 = hi - (GoldenRatio * (hi - lo));
+        float x2 = lo + (GoldenRatio * (hi - lo));
+        float f1 = (a + (d * x1) - ClosestPointOnBox(a + (d * x1), s)).LengthSquared();
+        float f2 = (a + (d * x2) - ClosestPointOnBox(a + (d * x2), s)).LengthSquared();
+        for (int i = 0; i < GoldenSteps; i++)
+        {
+            if (f1 < f2)
+            {
+                hi = x2;
+                x2 = x1;
+                f2 = f1;
+                x1 = hi - (GoldenRatio * (hi - lo));
+                f1 = (a + (d * x1) - ClosestPointOnBox(a + (d * x1), s)).LengthSquared();
+            }
+            else
+            {
+                lo = x1;
+                x1 = x2;
+                f1 = f2;
+                x2 = lo + (GoldenRatio * (hi - lo));
+                f2 = (a + (d * x2) - ClosestPointOnBox(a + (d * x2), s)).LengthSquared();
+            }
+        }
+
+        float t = (lo + hi) * 0.5f;
+        Vector3 p = a + (d * t);
+        return (p - ClosestPointOnBox(p, s)).LengthSquared() <= radius * radius;
+    }
+
+    /// <summary>Whether the segment o + t v, t in [0, 1], meets the box of half extents <paramref name="half"/> round the origin.</summary>
+    private static bool ClipsBox(Vector3 o, Vector3 v, Vector3 half)
+    {
+        float t0 = 0f, t1 = 1f;
+        return ClipSlab(o.X, v.X, half.X, ref t0, ref t1) && ClipSlab(o.Y, v.Y, half.Y, ref t0, ref t1) && ClipSlab(o.Z, v.Z, half.Z, ref t0, ref t1);
+    }
+
+    private static bool ClipSlab(float o, float v, float half, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(v) < 1e-12f)
+        {
+            return MathF.Abs(o) <= half;
+        }
+
+        float a = (-half - o) / v, b = (half - o) / v;
+        t0 = MathF.Max(t0, MathF.Min(a, b));
+        t1 = MathF.Min(t1, MathF.Max(a, b));
+        return t0 <= t1;
+    }
+
+    /// <summary>Squared distance between the closest points of two segments.</summary>
+    private static float SegmentSegmentDistance2(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
+    {
+        Vector3 d1 = q1 - p1, d2 = q2 - p2, r = p1 - p2;
+        float a = Vector3.Dot(d1, d1), e = Vector3.Dot(d2, d2), f = Vector3.Dot(d2, r);
+        float s, t;
+        if (a <= Epsilon && e <= Epsilon)
+        {
+            return r.LengthSquared();
+        }
+
+        if (a <= Epsilon)
+        {
+            s = 0f;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            float c = Vector3.Dot(d1, r);
+            if (e <= Epsilon)
+            {
+                t = 0f;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                float b = Vector3.Dot(d1, d2);
+                float denom = (a * e) - (b * b);
+                s = denom > Epsilon ? Math.Clamp(((b * f) - (c * e)) / denom, 0f, 1f) : 0f;
+                t = ((b * s) + f) / e;
+                if (t < 0f)
+                {
+                    t = 0f;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1f)
+                {
+                    t = 1f;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+
+        return (p1 + (d1 * s) - (p2 + (d2 * t))).LengthSquared();
+    }
+
     private static bool CapsuleCapsule(in WorldShape a, in WorldShape b, out Vector3 normal, out float depth)
     {
         float a0 = a.Center.Y - a.HalfSegment, a1 = a.Center.Y + a.HalfSegment;

@@ -38,6 +38,12 @@ public sealed class ParticlePuff : Component
 
     public bool DestroyWhenDone { get; set; } = true;
 
+    /// <summary>
+    /// Whether the camera may thin this puff where it stands in the line of sight (big smoke);
+    /// small effects such as crumbs at a mouth keep their look. See <see cref="FadeAlong"/>.
+    /// </summary>
+    public bool ClearsSight { get; set; }
+
     public bool IsPlaying => playing;
 
     /// <summary>The blobs, for the renderer.</summary>
@@ -72,6 +78,32 @@ public sealed class ParticlePuff : Component
 
         age = 0f;
         playing = true;
+    }
+
+    /// <summary>
+    /// Fades this frame's blobs that would come between <paramref name="from"/> and
+    /// <paramref name="to"/>: a blob that reaches within <paramref name="clearance"/> of that
+    /// segment is not drawn, and one further out comes back in over its own radius. The blobs'
+    /// colours are worked out afresh every frame, so call it after the frame updates, each frame.
+    /// </summary>
+    public void FadeAlong(Vector3 from, Vector3 to, float clearance)
+    {
+        if (!playing)
+        {
+            return;
+        }
+
+        Vector3 line = to - from;
+        float length2 = line.LengthSquared();
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref Particle p = ref particles[i];
+            float t = length2 > 1e-12f ? Mathf.Clamp01(Vector3.Dot(p.Position - from, line) / length2) : 0f;
+            float radius = p.Diameter * 0.5f;
+            float gap = Vector3.Distance(p.Position, from + (line * t)) - radius - clearance;
+            float k = Mathf.Clamp01(gap / MathF.Max(radius, 0.01f));
+            p.Color = p.Color with { A = p.Color.A * k * k * (3f - (2f * k)) };
+        }
     }
 
     protected override void Awake() => templateStartSize = StartSize;

@@ -1,17 +1,64 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Mathematics;
+using Kestova.Engine.Rendering;
 
 namespace Kestova.Game.Match;
 
-/// <summary>Keeps the match camera above and behind the player, backing off smoothly as the dinosaur grows.</summary>
+/// <summary>
+/// Keeps the match camera behind and above the player at a fixed angle, backing off as the
+/// dinosaur grows. The distance grows more slowly than the dinosaur, so a bigger dinosaur also
+/// looks bigger on screen while the wider view shows more of the town around it.
+/// </summary>
+/// <remarks>
+/// The camera follows a point that trails the dinosaur a little and keeps its angle and distance
+/// to that point, so walking towards the camera never makes the dinosaur look flatter. Species
+/// differ in height (an ankylosaur stands at two thirds of a tyrannosaur); the distance follows
+/// the square root of the model's height, so a short dinosaur is not lost on screen while every
+/// species still sees about as much of the map.
+/// </remarks>
 public sealed class CameraFollow : Component
 {
-    public static readonly Vector3 Offset = new(0f, 8.5f, -7f);
-    public const float SmoothTime = 0.25f;
+    /// <summary>Angle of the view below the horizon, degrees.</summary>
+    public const float Pitch = 42f;
 
+    /// <summary>Distance from the middle of a dinosaur of scale 1 and <see cref="ReferenceHeight"/>.</summary>
+    public const float BaseDistance = 8.3f;
+
+    /// <summary>The distance grows as the scale to this power.</summary>
+    public const float BackOff = 0.75f;
+
+    /// <summary>Model height (at scale 1) the base distance is meant for; about a tyrannosaur's.</summary>
+    public const float ReferenceHeight = 1f;
+
+    /// <summary>The camera looks at this share of the dinosaur's height (about the middle of its body).</summary>
+    public const float LookHeight = 0.5f;
+
+    /// <summary>How long the followed point takes to catch up with the dinosaur (real seconds).</summary>
+    public const float SmoothTime = 0.1f;
+
+    private static readonly Vector3 Back = new(0f, MathF.Sin(Pitch * Mathf.Deg2Rad), -MathF.Cos(Pitch * Mathf.Deg2Rad));
+
+    private readonly List<MeshRenderer> scratch = new(64);
+    private Vector3 followed;
     private Vector3 velocity;
+    private float modelHeight = ReferenceHeight;
     private Transform? target;
+
+    /// <summary>How far the camera stands from what it looks at, for a dinosaur of <paramref name="scale"/> whose model is <paramref name="modelHeight"/> tall at scale 1.</summary>
+    public static float Distance(float scale, float modelHeight = ReferenceHeight) =>
+        BaseDistance * MathF.Pow(MathF.Max(scale, 0.01f), BackOff) * MathF.Sqrt(Math.Clamp(modelHeight / ReferenceHeight, 0.25f, 4f));
+
+    /// <summary>The point of the dinosaur the camera looks at.</summary>
+    public static Vector3 LookPoint(Transform dinosaur) => dinosaur.Position + new Vector3(0f, LookHeight * dinosaur.LocalScale.Y, 0f);
+
+    /// <summary>Where the camera stands when it looks at <paramref name="lookPoint"/>.</summary>
+    public static Vector3 Goal(Vector3 lookPoint, float scale, float modelHeight = ReferenceHeight) =>
+        lookPoint + (Back * Distance(scale, modelHeight));
+
+    /// <summary>The model's height at scale 1, measured once when the camera takes up a dinosaur.</summary>
+    public static float ModelHeight(Transform dinosaur, List<MeshRenderer> scratch) =>
+        DinosaurOnScreen.TryUnitBox(dinosaur, scratch, out _, out Vector3 half) ? 2f * half.Y : ReferenceHeight;
 
     protected override void LateUpdate()
     {
@@ -23,17 +70,14 @@ public sealed class CameraFollow : Component
                 return;
             }
 
-            Transform.Position = Goal(target);
-            Transform.LookAt(target.Position + new Vector3(0f, 0.5f, 0f));
+            // a new dinosaur: start in place rather than fly across the map
+            modelHeight = ModelHeight(target, scratch);
+            followed = LookPoint(target);
+            velocity = Vector3.Zero;
         }
 
-        Transform.Position = Mathf.SmoothDamp(Transform.Position, Goal(target), ref velocity, SmoothTime, Time.UnscaledDeltaTime);
-        Transform.LookAt(target.Position + new Vector3(0f, 0.5f * target.LocalScale.Y, 0f));
-    }
-
-    private static Vector3 Goal(Transform target)
-    {
-        float scale = target.LocalScale.X;
-        return target.Position + (Offset * (1f + (0.55f * (scale - 1f))));
+        followed = Mathf.SmoothDamp(followed, LookPoint(target), ref velocity, SmoothTime, Time.UnscaledDeltaTime);
+        Transform.Position = Goal(followed, target.LocalScale.X, modelHeight);
+        Transform.LookAt(followed);
     }
 }

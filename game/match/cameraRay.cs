@@ -1,56 +1,174 @@
+using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 
 namespace Kestova.Game.Match;
 
-/// <summary>Makes a building see-through while it stands between the camera and what the camera looks at.</summary>
+/// <summary>
+/// Keeps the player's dinosaur in sight from the camera it sits on. Every building or tall prop
+/// between the camera and the dinosaur turns see-through, and so does one the camera is inside;
+/// each turns solid again once it is out of the way. Big smoke thins where it would hide the
+/// dinosaur. It runs after the camera has moved (it is added after <see cref="CameraFollow"/>),
+/// so what is see-through always matches the frame that is drawn.
+/// </summary>
 public sealed class cameraRay : Component
 {
     public const string SeeThroughShader = Material.TransparentDiffuseShader;
     public const string SolidShader = Material.DiffuseShader;
     public const float SeeThroughAlpha = 0.2f;
 
-    private readonly List<MeshRenderer> renderers = new();
+    /// <summary>Capsules that cover the cone of sight from the camera to the dinosaur.</summary>
+    public const int ConePieces = 4;
 
+    /// <summary>What comes this close to the camera cuts into its view (the near plane is 0.3 away).</summary>
+    public const float CameraRoom = 0.5f;
+
+    /// <summary>Dinosaurs never go see-through: they are what the player looks for.</summary>
+    public const int SightLayers = ~(1 << MatchTags.DinosaurLayer);
+
+    private readonly List<Collider> found = new(64);
+    private readonly List<GameObject> inWay = new(32);
+    private readonly List<GameObject> seeThrough = new(32);
+    private readonly List<MeshRenderer> renderers = new(64);
+    private readonly HashSet<MeshRenderer> ownCopies = new(1024);
+    private readonly EdgeScenery edge = new();
+    private readonly SightPiece[] cone = new SightPiece[ConePieces];
+    private Transform? target;
+    private Vector3 boxOffset;
+    private Vector3 boxHalf;
+
+    /// <summary>The building made see-through last.</summary>
     public GameObject? hitObj;
 
-    protected override void FixedUpdate()
+    /// <summary>Everything see-through now because it stands in the way.</summary>
+    public IReadOnlyList<GameObject> SeeThroughNow => seeThrough;
+
+    protected override void Start() => edge.Collect(RenderWorld.Of(GameHost.Require()).Renderers);
+
+    protected override void LateUpdate()
     {
-        if (!Physics.Raycast(Transform.Position, Transform.Forward, out RaycastHit hit))
+        if (target is null || !target.GameObject)
+        {
+            target = GameObject.FindWithTag(MatchTags.Player)?.Transform;
+            if (target is null)
+            {
+                return;
+            }
+
+            if (!DinosaurOnScreen.TryUnitBox(target, renderers, out boxOffset, out boxHalf))
+            {
+                boxOffset = new Vector3(0f, CameraFollow.LookHeight, 0f);
+                boxHalf = new Vector3(0.5f);
+            }
+        }
+
+        Vector3 eye = Transform.Position;
+        (Vector3 center, Vector3 half) = DinosaurOnScreen.Place(target, boxOffset, boxHalf);
+        FindInWay(eye, center, half, target.Rotation);
+        Refresh();
+        ClearSmoke(eye, center, half.Length());
+    }
+
+    /// <summary>
+    /// What stands in the cone of sight from the camera to the dinosaur's model box (centre
+    /// <paramref name="center"/>, half size <paramref name="half"/> along the dinosaur's axes), and
+    /// anything the camera stands in. The cone is covered by a few capsules along the line to the
+    /// middle, each as wide as the cone at its far end, so what merely stands near the camera is
+    /// left alone; the line ends at the box's near side, so what stands beyond the dinosaur, or
+    /// what it leans against, stays solid. Props and landmarks are found through the physics; the
+    /// map's edge and backdrop have no colliders and are tested directly.
+    /// </summary>
+    private void FindInWay(Vector3 eye, Vector3 center, Vector3 half, Quaternion rotation)
+    {
+        inWay.Clear();
+        Vector3 toward = center - eye;
+        float length = toward.Length();
+        if (length < 1e-4f)
         {
             return;
         }
 
-        GameObject hitObject = hit.Collider.GameObject;
-        if (hitObject.Name.Contains("Building", StringComparison.Ordinal))
+        // how far the box reaches across the view (the cone's width there) and towards the camera
+        Vector3 view = toward / length;
+        float across = 0f, depth = 0f;
+        for (int c = 0; c < 8; c++)
         {
-            MeshRenderer? first = hitObject.GetComponentInChildren<MeshRenderer>();
-            if (first is not null && first.Material.ShaderName != SeeThroughShader)
+            Vector3 corner = Vector3.Transform(DinosaurOnScreen.Corner(half, c), rotation);
+            float along = Vector3.Dot(corner, view);
+            depth = MathF.Max(depth, -along);
+            across = MathF.Max(across, (corner - (view * along)).Length());
+        }
+
+        Vector3 end = length > depth ? center - (view * depth) : eye;
+        for (int k = 0; k < ConePieces; k++)
+        {
+            Vector3 from = Vector3.Lerp(eye, end, (float)k / ConePieces);
+            Vector3 to = Vector3.Lerp(eye, end, (float)(k + 1) / ConePieces);
+            float radius = MathF.Max(CameraRoom, across * (k + 1) / ConePieces);
+            cone[k] = new SightPiece(from, to, radius);
+            Physics.OverlapCapsule(from, to, radius, found, SightLayers, hitTriggers: false);
+            for (int i = 0; i < found.Count; i++)
             {
-                SetLook(hitObject, SeeThroughShader, SeeThroughAlpha);
-                hitObj = hitObject;
+                GameObject o = found[i].GameObject;
+                if (!inWay.Contains(o) && o.GetComponentInChildren<MeshRenderer>() is not null)
+                {
+                    inWay.Add(o);
+                }
             }
         }
 
-        if (hitObj is not null && hitObj && hitObj != hitObject)
+        edge.FindNear(cone, inWay);
+    }
+
+    private void Refresh()
+    {
+        for (int i = seeThrough.Count - 1; i >= 0; i--)
         {
-            MeshRenderer? first = hitObj.GetComponentInChildren<MeshRenderer>();
-            if (first is not null && first.Material.ShaderName != SolidShader)
+            GameObject o = seeThrough[i];
+            if (!o)
             {
-                SetLook(hitObj, SolidShader, 1f);
+                seeThrough.RemoveAt(i);
+            }
+            else if (!inWay.Contains(o))
+            {
+                SetLook(o, SolidShader, 1f);
+                seeThrough.RemoveAt(i);
+            }
+        }
+
+        for (int i = 0; i < inWay.Count; i++)
+        {
+            GameObject o = inWay[i];
+            if (!seeThrough.Contains(o))
+            {
+                SetLook(o, SeeThroughShader, SeeThroughAlpha);
+                seeThrough.Add(o);
+                hitObj = o;
+            }
+        }
+    }
+
+    private void ClearSmoke(Vector3 eye, Vector3 center, float clearance)
+    {
+        IReadOnlyList<ParticlePuff> puffs = RenderWorld.Of(GameHost.Require()).Puffs;
+        for (int i = 0; i < puffs.Count; i++)
+        {
+            if (puffs[i].ClearsSight)
+            {
+                puffs[i].FadeAlong(eye, center, clearance);
             }
         }
     }
 
     /// <summary>
-    /// Switches the building's look. Materials are shared between buildings, so the building gets
-    /// its own copies first; every part of it follows, since our buildings are made of several.
+    /// Switches the prop's look. Materials are shared between props, so the prop gets its own
+    /// copies first; every part of it follows, since our props are made of several.
     /// </summary>
-    private void SetLook(GameObject building, string shader, float alpha)
+    private void SetLook(GameObject prop, string shader, float alpha)
     {
         renderers.Clear();
-        building.GetComponentsInChildren(renderers, includeInactive: true);
+        prop.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (MeshRenderer r in renderers)
         {
             if (!ownCopies.Contains(r))
@@ -66,6 +184,4 @@ public sealed class cameraRay : Component
             }
         }
     }
-
-    private readonly HashSet<MeshRenderer> ownCopies = new();
 }

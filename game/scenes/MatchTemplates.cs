@@ -53,7 +53,7 @@ public static class MatchTemplates
         Resources.Register(playerControl.NameTemplate, BuildNameTag);
         Resources.Register(playerControl.EatFxTemplate, () => Puff("eat_fx", new Color(1f, 0.82f, 0.45f, 0.95f), 14, 0.35f, 0.7f, 3f, -0.5f), pooled: true);
         Resources.Register(playerControl.DeadFxTemplate, () => Puff("dead_fx", new Color(0.85f, 0.15f, 0.1f, 0.9f), 18, 0.7f, 1.1f, 4f, 1.2f), pooled: true);
-        Resources.Register("smoke", () => Puff("smoke", new Color(0.86f, 0.86f, 0.84f, 0.5f), 9, 0.45f, 0.9f, 1.4f, 1.6f), pooled: true);
+        Resources.Register("smoke", () => SightClearing(Puff("smoke", new Color(0.86f, 0.86f, 0.84f, 0.5f), 9, 0.45f, 0.9f, 1.4f, 1.6f)), pooled: true);
         Resources.Register("arrow", BuildArrow);
         Resources.Register(SizeCueTemplate, () => BuildBadge("sizeCue", new Vector2(0.5f, 1f)));
     }
@@ -153,6 +153,13 @@ public static class MatchTemplates
         puff.Speed = speed;
         puff.Rise = rise;
         return root;
+    }
+
+    /// <summary>A big puff the match camera thins where it would hide the player's dinosaur.</summary>
+    private static GameObject SightClearing(GameObject puff)
+    {
+        puff.GetComponent<ParticlePuff>()!.ClearsSight = true;
+        return puff;
     }
 
     /// <summary>

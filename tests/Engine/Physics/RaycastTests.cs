@@ -86,6 +86,40 @@ public sealed class RaycastTests : PhysicsTest
         Assert.Empty(found);
     }
 
+    public static TheoryData<Vector3, Vector3, float, int, bool, string[]> Capsules => new()
+    {
+        // from, to, radius, layer mask, hit triggers, colliders expected (by name, sorted)
+        { new Vector3(2f, 1f, 0f), new Vector3(16f, 1f, 0f), 0f, PhysicsApi.AllLayers, false, new[] { "Building1", "Building2", "Building3" } },
+        { new Vector3(2f, 1f, 0f), new Vector3(3f, 1f, 0f), 0f, PhysicsApi.AllLayers, true, new[] { "zone" } },
+        { new Vector3(2f, 1f, 0f), new Vector3(16f, 1f, 0f), 0f, ~(1 << BuildingLayer), false, Array.Empty<string>() },
+
+        // starting inside, and ending inside: a ray would miss the first
+        { new Vector3(5f, 1f, 0f), new Vector3(7f, 1f, 0f), 0f, PhysicsApi.AllLayers, false, new[] { "Building1" } },
+        { new Vector3(8f, 1f, 0f), new Vector3(10f, 1f, 0f), 0f, PhysicsApi.AllLayers, false, new[] { "Building2" } },
+
+        // beside a face 0.3 away, then past an edge 0.283 away (inside the box grown by the radius, yet not near)
+        { new Vector3(3f, 1f, 0.8f), new Vector3(7f, 1f, 0.8f), 0.25f, PhysicsApi.AllLayers, false, Array.Empty<string>() },
+        { new Vector3(3f, 1f, 0.8f), new Vector3(7f, 1f, 0.8f), 0.35f, PhysicsApi.AllLayers, false, new[] { "Building1" } },
+        { new Vector3(3f, 2.2f, 0.7f), new Vector3(7f, 2.2f, 0.7f), 0.25f, PhysicsApi.AllLayers, false, Array.Empty<string>() },
+        { new Vector3(3f, 2.2f, 0.7f), new Vector3(7f, 2.2f, 0.7f), 0.3f, PhysicsApi.AllLayers, false, new[] { "Building1" } },
+
+        // over the post, whose rounded top is 1 below the segment
+        { new Vector3(-1f, 5f, 0f), new Vector3(1f, 5f, 0f), 0.9f, PhysicsApi.AllLayers, false, Array.Empty<string>() },
+        { new Vector3(-1f, 5f, 0f), new Vector3(1f, 5f, 0f), 1.1f, PhysicsApi.AllLayers, false, new[] { "post" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Capsules))]
+    public void OverlapCapsule_finds_what_comes_within_its_radius_of_the_segment(Vector3 from, Vector3 to, float radius, int mask, bool hitTriggers, string[] expected)
+    {
+        BuildStreet();
+        var found = new List<Collider>();
+        int count = PhysicsApi.OverlapCapsule(from, to, radius, found, mask, hitTriggers);
+
+        Assert.Equal(expected, found.Select(c => c.Name).Order());
+        Assert.Equal(count, found.Count);
+    }
+
     /// <summary>Three buildings in a row along +x, a trigger zone before them, a far box and a post far down +z.</summary>
     private static void BuildStreet()
     {
