@@ -17,7 +17,7 @@ public static class EndPanelBuilder
         GameOverPanel panel = canvas.GameObject.AddComponent<GameOverPanel>();
         Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
         dim.Color = new Color(0f, 0f, 0f, 0.45f);
-        Panel box = UiKit.Panel(canvas, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.94f), 24f);
+        Panel box = UiKit.Panel(canvas, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.98f), 24f);
         panel.titleLabel = UiKit.Label(box, "Title", "Completed!", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(620f, 60f), 52f);
         panel.placeLabel = UiKit.Label(box, "Place", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 96f), new Vector2(640f, 32f), 22f, new Color(0.85f, 0.9f, 1f));
 
