@@ -23,10 +23,16 @@ public sealed class MapTuning
     public float[] scaleNum = { 1f, 1.5f, 2.2f, 3.2f, 4.6f, 6.5f, 9f };
 
     /// <summary>Camera field of view by level, in degrees.</summary>
-    public float[] cameraField = { 55f, 59f, 63f, 67f, 71f, 75f };
+    public float[] cameraField = { 50f, 52f, 54f, 56f, 58f, 60f };
 
     /// <summary>Seconds of start-of-match protection.</summary>
     public float GodModeTime = 5f;
+
+    /// <summary>
+    /// How much slower enemies walk in a profile's very first match (0.3 = 30 % slower), so a
+    /// newcomer can get away while learning; the cut fades out over the first matches.
+    /// </summary>
+    public float beginnerEnemySpeedCut;
 
     public int enemyCount = 14;
 

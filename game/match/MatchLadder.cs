@@ -9,6 +9,7 @@ public sealed class MatchLadder
     public float[] scaleNum = { 1f, 1.5f, 2.2f, 3.1f, 4.3f, 6f };
     public float[] cameraField = { 55f, 60f, 65f, 70f, 75f };
     public float GodModeTime = 5f;
+    public float beginnerEnemySpeedCut;
     public int enemyCount = 12;
     public float createEnemyAgainCD = 6f;
     public float coutdownTime = 3f;

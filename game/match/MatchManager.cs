@@ -50,6 +50,9 @@ public abstract class MatchManager : Component
     public GameObject? gameOverUI;
     public float GodModeTime = 5f;
 
+    /// <summary>How much slower enemies walk in a profile's first match; see <see cref="BeginnerEase"/>.</summary>
+    public float beginnerEnemySpeedCut;
+
     /// <summary>The HUD's level bar, handed to the player's dinosaur when it is spawned.</summary>
     public Slider? levelBar;
 
@@ -78,6 +81,7 @@ public abstract class MatchManager : Component
         scaleNum = ladder.scaleNum;
         enemyCount = ladder.enemyCount;
         GodModeTime = ladder.GodModeTime;
+        beginnerEnemySpeedCut = ladder.beginnerEnemySpeedCut;
     }
 
     /// <summary>Adds this match's eaten counts to the lifetime totals.</summary>
@@ -190,6 +194,7 @@ public abstract class MatchManager : Component
         enemy? e = o.GetComponent<enemy>();
         if (e is not null)
         {
+            e.speed *= 1f - (beginnerEnemySpeedCut * BeginnerEase(PlayerPrefs.GetFloat(HandicapKey, 1f)));
             e.scoreAddCount = scoreAddCount;
             e.scoreLevelCount = scoreLevelCount;
             e.scaleNum = scaleNum;
@@ -224,6 +229,12 @@ public abstract class MatchManager : Component
             pc.expSlider = levelBar;
         }
     }
+
+    /// <summary>
+    /// How new the player is, from the handicap as this match stored it: 1 in a profile's first
+    /// match (1.3), falling by about a sixth a match to 0 from the seventh on.
+    /// </summary>
+    public static float BeginnerEase(float handicap) => Math.Clamp((3f - handicap) / (3f - 1.3f), 0f, 1f);
 
     /// <summary>The handicap: +0.3 per match while below 3, then 3.</summary>
     internal static void UpdateHandicap()

@@ -123,6 +123,7 @@ public static class MatchScene
         scaleNum = t.scaleNum,
         cameraField = t.cameraField,
         GodModeTime = t.GodModeTime,
+        beginnerEnemySpeedCut = t.beginnerEnemySpeedCut,
         enemyCount = t.enemyCount,
         createEnemyAgainCD = t.createEnemyAgainCD,
         coutdownTime = t.coutdownTime,

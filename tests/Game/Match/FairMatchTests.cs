@@ -39,6 +39,40 @@ public sealed class FairMatchTests : MatchFixture
         }
     }
 
+    [Theory]
+    [InlineData(1.3f, 1f)]
+    [InlineData(2.2f, 0.4706f)]
+    [InlineData(3f, 0f)]
+    [InlineData(3.1f, 0f)]
+    public void The_beginners_ease_is_full_in_a_first_match_and_gone_by_the_seventh(float handicap, float ease) =>
+        Assert.Equal(ease, MatchManager.BeginnerEase(handicap), 3);
+
+    [Theory]
+    [InlineData(null, 0.5f)]
+    [InlineData(3f, 1f)]
+    public void In_a_profiles_first_match_enemies_walk_slower_by_the_maps_beginner_cut(float? storedHandicap, float share)
+    {
+        if (storedHandicap is { } h)
+        {
+            PlayerPrefs.SetFloat(MatchManager.HandicapKey, h);
+        }
+
+        MatchLadder ladder = EnemyTests.BattleLadder(3);
+        ladder.beginnerEnemySpeedCut = 0.5f;
+        StartMatch(ladder, spawnPoints: 4);
+
+        // each enemy walks at its species' template speed, cut for a newcomer, plus its own 0.1 to 0.8
+        float m = GameSettings.instance!.GameUnitMoveSpeedMultiplier;
+        enemy[] placed = GameObject.FindGameObjectsWithTag(MatchTags.Enemy).Select(o => o.GetComponent<enemy>()!).ToArray();
+        Assert.Equal(3, placed.Length);
+        foreach (enemy e in placed)
+        {
+            int species = (int)e.GetComponent<EnemyData>()!.dinoType;
+            float template = EngineObject.Instantiate(Resources.Load("enemy" + species)!).GetComponent<enemy>()!.speed;
+            Assert.InRange((e.speed / m) - (template * share), 0.1f - 1e-4f, 0.8f + 1e-4f);
+        }
+    }
+
     [Fact]
     public void Once_a_classic_match_is_completed_nothing_eats_or_is_eaten()
     {
