@@ -38,7 +38,19 @@ public static class CommandLine
             }
         });
 
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play (menus, joystick, restarts)" };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "Let the built-in player play (menus, joystick, restarts): expert (the default) or novice (plays like a newcomer)",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        autoplay.Validators.Add(result =>
+        {
+            string? text = result.GetValueOrDefault<string?>();
+            if (text is not null && ParsePolicy(text) is null)
+            {
+                result.AddError($"--autoplay takes expert or novice, not '{text}'");
+            }
+        });
         var map = new Option<string?>("--map") { Description = "Preset the map: City, Desert or Factory" };
         map.Validators.Add(result => CheckName<Kestova.Game.Match.Map>(result, "--map", "City, Desert or Factory"));
         var mode = new Option<string?>("--mode") { Description = "Preset the mode: classic or battle" };
@@ -78,7 +90,8 @@ public static class CommandLine
                 Height = h,
                 ScreenshotPath = parse.GetValue(screenshot),
                 QuitAfterSeconds = parse.GetValue(quitAfter),
-                Autoplay = parse.GetValue(autoplay) || parse.GetValue(headless),
+                Autoplay = parse.GetResult(autoplay) is not null || parse.GetValue(headless),
+                Policy = ParsePolicy(parse.GetValue(autoplay)) ?? Kestova.Game.Scenes.AutoPolicy.Expert,
                 Map = ParseName<Kestova.Game.Match.Map>(parse.GetValue(map)),
                 Mode = ParseMode(parse.GetValue(mode)),
                 Species = ParseName<Kestova.Game.Match.DinoType>(parse.GetValue(species)),
@@ -88,6 +101,14 @@ public static class CommandLine
         });
         return root;
     }
+
+    /// <summary>"expert" and "novice"; null for anything else (and for no value).</summary>
+    public static Kestova.Game.Scenes.AutoPolicy? ParsePolicy(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        "expert" => Kestova.Game.Scenes.AutoPolicy.Expert,
+        "novice" => Kestova.Game.Scenes.AutoPolicy.Novice,
+        _ => null,
+    };
 
     /// <summary>"classic" (or "normal") and "battle"; null for anything else.</summary>
     public static Kestova.Game.Match.GameMode? ParseMode(string? text) => text?.Trim().ToLowerInvariant() switch

@@ -147,6 +147,7 @@ public sealed class DesktopApp
         Map = options.Map,
         Species = options.Species,
         Matches = options.Matches,
+        Policy = options.Policy,
     };
 
     /// <summary>The player's store; when the folder cannot hold one, the game still runs and says progress will not be kept.</summary>

@@ -20,6 +20,9 @@ public sealed record DesktopOptions
     /// <summary>The built-in player drives the joystick and the menus.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>How the built-in player plays with --autoplay or --headless.</summary>
+    public Kestova.Game.Scenes.AutoPolicy Policy { get; init; }
+
     public Kestova.Game.Match.Map? Map { get; init; }
 
     public Kestova.Game.Match.GameMode? Mode { get; init; }

@@ -25,6 +25,7 @@ public sealed class HeadlessRunTests
     [InlineData("--map", "Atlantis", "--map must be one of")]
     [InlineData("--mode", "deathmatch", "--mode must be classic or battle")]
     [InlineData("--size", "12x9", "--size must look like")]
+    [InlineData("--autoplay", "wizard", "--autoplay takes expert or novice")]
     public async Task Bad_options_are_refused_with_a_clear_message(string option, string value, string message)
     {
         using Process game = ChildProcess.StartDll(RepoPaths.ProgramDll("desktop", "Orvanda"), "--headless", option, value);
