@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestova.Engine.Core;
+using Kestova.Engine.Mathematics;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Rendering;
@@ -291,23 +292,8 @@ public static class CameraBench
             Vector3 a = Vector3.Transform(eye, toLocal), b = Vector3.Transform(head, toLocal);
             Vector3 half = DinosaurOnScreen.MeshHalfSize(r.Shape);
             Vector3 v = b - a;
-            float t0 = 0f, t1 = 1f;
-            return Slab(a.X, v.X, half.X, ref t0, ref t1) && Slab(a.Y, v.Y, half.Y, ref t0, ref t1) && Slab(a.Z, v.Z, half.Z, ref t0, ref t1);
+            return SegmentBox.Meets(a, v, half);
         }
-
-        private static bool Slab(float o, float v, float half, ref float t0, ref float t1)
-        {
-            if (MathF.Abs(v) < 1e-9f)
-            {
-                return MathF.Abs(o) <= half;
-            }
-
-            float a = (-half - o) / v, b = (half - o) / v;
-            t0 = MathF.Max(t0, MathF.Min(a, b));
-            t1 = MathF.Min(t1, MathF.Max(a, b));
-            return t0 <= t1;
-        }
-
         private bool IsDinosaurPart(MeshRenderer r)
         {
             if (!dinosaurParts.TryGetValue(r, out bool part))

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestova.Engine.Mathematics;
 
 namespace Kestova.Engine.Physics;
 
@@ -70,12 +71,12 @@ internal static class ShapeQueries
         Vector3 rel = a - s.Center, d = b - a;
         var o = new Vector3(Vector3.Dot(rel, s.AxisX), Vector3.Dot(rel, s.AxisY), Vector3.Dot(rel, s.AxisZ));
         var v = new Vector3(Vector3.Dot(d, s.AxisX), Vector3.Dot(d, s.AxisY), Vector3.Dot(d, s.AxisZ));
-        if (ClipsBox(o, v, s.Half))
+        if (SegmentBox.Meets(o, v, s.Half))
         {
             return true;
         }
 
-        if (radius <= 0f || !ClipsBox(o, v, s.Half + new Vector3(radius)))
+        if (radius <= 0f || !SegmentBox.Meets(o, v, s.Half + new Vector3(radius)))
         {
             return false;
         }
@@ -110,27 +111,6 @@ internal static class ShapeQueries
         Vector3 p = a + (d * t);
         return (p - ClosestPointOnBox(p, s)).LengthSquared() <= radius * radius;
     }
-
-    /// <summary>Whether the segment o + t v, t in [0, 1], meets the box of half extents <paramref name="half"/> round the origin.</summary>
-    private static bool ClipsBox(Vector3 o, Vector3 v, Vector3 half)
-    {
-        float t0 = 0f, t1 = 1f;
-        return ClipSlab(o.X, v.X, half.X, ref t0, ref t1) && ClipSlab(o.Y, v.Y, half.Y, ref t0, ref t1) && ClipSlab(o.Z, v.Z, half.Z, ref t0, ref t1);
-    }
-
-    private static bool ClipSlab(float o, float v, float half, ref float t0, ref float t1)
-    {
-        if (MathF.Abs(v) < 1e-12f)
-        {
-            return MathF.Abs(o) <= half;
-        }
-
-        float a = (-half - o) / v, b = (half - o) / v;
-        t0 = MathF.Max(t0, MathF.Min(a, b));
-        t1 = MathF.Min(t1, MathF.Max(a, b));
-        return t0 <= t1;
-    }
-
     /// <summary>Squared distance between the closest points of two segments.</summary>
     private static float SegmentSegmentDistance2(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestova.Engine.Mathematics;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 
@@ -106,23 +107,8 @@ public sealed class EdgeScenery
             radius / MathF.Max(scale.X, 1e-4f), radius / MathF.Max(scale.Y, 1e-4f), radius / MathF.Max(scale.Z, 1e-4f));
         Vector3 a = Vector3.Transform(from, toLocal);
         Vector3 v = Vector3.Transform(to, toLocal) - a;
-        float t0 = 0f, t1 = 1f;
-        return Clip(a.X, v.X, half.X, ref t0, ref t1) && Clip(a.Y, v.Y, half.Y, ref t0, ref t1) && Clip(a.Z, v.Z, half.Z, ref t0, ref t1);
+        return SegmentBox.Meets(a, v, half);
     }
-
-    private static bool Clip(float o, float v, float half, ref float t0, ref float t1)
-    {
-        if (MathF.Abs(v) < 1e-9f)
-        {
-            return MathF.Abs(o) <= half;
-        }
-
-        float a = (-half - o) / v, b = (half - o) / v;
-        t0 = MathF.Max(t0, MathF.Min(a, b));
-        t1 = MathF.Min(t1, MathF.Max(a, b));
-        return t0 <= t1;
-    }
-
     private static Bounds WorldBox(MeshRenderer r)
     {
         Matrix4x4 world = r.WorldMatrix;
