@@ -76,6 +76,19 @@ public sealed class HouseAdsSdk : IDisposable
 
     public void Dispose() => worker.Dispose();
 
+    /// <summary>Waits until the SDK's thread has done everything that is due now (tests step the game in lockstep with it).</summary>
+    internal bool WaitUntilIdle(TimeSpan timeout)
+    {
+        if (!worker.IsRunning)
+        {
+            return true;
+        }
+
+        using var done = new ManualResetEventSlim();
+        worker.Post(done.Set);
+        return done.Wait(timeout);
+    }
+
     internal static void Raise(Action? handler)
     {
         try
