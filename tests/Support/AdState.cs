@@ -20,8 +20,13 @@ public static class AdState
         AdBanner.ResetForTests();
         AdProviderChoice.ResetForTests();
         HouseAdsSdk.Presenter = null;
+        HouseAdsSdk.Debug = HouseAdsDebug.None;
         AdvertisingSystemSettings.instance = null;
         IronSourceRuntimeSettings.instance = null;
         HouseAdsSettings.instance = null;
+        Kestova.Game.Ads.AdActivity.ResetForTests();
+        Kestova.Game.Ads.InterstitialTrigger.ResetForTests();
+        Kestova.Game.Ads.HouseAdScreens.ResetForTests();
+        Kestova.Game.Ads.GameAdvertisingSettings.instance = null;
     }
 }

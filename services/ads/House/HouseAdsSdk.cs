@@ -15,6 +15,7 @@ public sealed class HouseAdsSdk : IDisposable
 
     private static readonly Logger log = new("HouseAdsSdk");
     private static volatile IHouseAdPresenter? presenter;
+    private static volatile int debug;
 
     private readonly HouseAdsWorker worker = new("HouseAdsSdk");
     private readonly Random random;
@@ -44,6 +45,13 @@ public sealed class HouseAdsSdk : IDisposable
     {
         get => presenter;
         set => presenter = value;
+    }
+
+    /// <summary>A failure to force on every SDK, whatever the settings say (a debugging aid).</summary>
+    public static HouseAdsDebug Debug
+    {
+        get => (HouseAdsDebug)debug;
+        set => debug = (int)value;
     }
 
     public HouseInterstitialAds Interstitial { get; }
@@ -127,6 +135,9 @@ public sealed class HouseAdsSdk : IDisposable
     }
 
     internal void Post(Action action, double delaySeconds = 0) => worker.Post(action, delaySeconds);
+
+    /// <summary>Whether this failure is forced for debugging.</summary>
+    internal static bool Forces(HouseAdsDebug failure) => Debug == failure;
 
     /// <summary>True with probability <paramref name="chance"/> (SDK thread only).</summary>
     internal bool Roll(float chance) => chance >= 1f || (chance > 0f && random.NextDouble() < chance);
