@@ -47,6 +47,8 @@ public sealed class BannerStrip : Component
 
     public Text Title => title;
 
+    public Text HintText => hint;
+
     public static BannerStrip Build(Transform parent)
     {
         Canvas c = UiKit.Canvas("HouseAdBanner", SortOrder);
@@ -63,7 +65,7 @@ public sealed class BannerStrip : Component
         b.strip.OnClick.AddListener(b.Press);
         UiKit.Label(b.strip, "Badge", AdText.Badge, new Vector2(0f, 0.5f), new Vector2(54f, 0f), new Vector2(96f, 24f), 15f, new Color(1f, 0.86f, 0.3f));
         b.title = UiKit.Label(b.strip, "Title", string.Empty, new Vector2(0f, 0.5f), new Vector2(0f, -9f), new Vector2(10f, 26f), 21f, Color.White, TextAlignment.Left);
-        b.hint = UiKit.Label(b.strip, "Hint", string.Empty, new Vector2(0f, 0.5f), new Vector2(0f, 13f), new Vector2(10f, 20f), 15f, new Color(0.8f, 0.84f, 0.92f), TextAlignment.Left);
+        b.hint = UiKit.Label(b.strip, "BannerHint", string.Empty, new Vector2(0f, 0.5f), new Vector2(0f, 13f), new Vector2(10f, 20f), 15f, new Color(0.8f, 0.84f, 0.92f), TextAlignment.Left);
         o.SetActive(false);
         c.GameObject.SetActive(false);
         return b;
@@ -157,7 +159,7 @@ public sealed class BannerStrip : Component
             {
                 // prefer room for the full banner, then nearness to the middle
                 float usable = MathF.Min(to - from, want);
-                float score = (usable * 4f) - MathF.Abs(Math.Clamp(centre, from + (usable / 2f), to - (usable / 2f)) - centre);
+                float score = (usable * 4f) - MathF.Abs(Between(centre, from + (usable / 2f), to - (usable / 2f)) - centre);
                 if (score > bestScore)
                 {
                     bestScore = score;
@@ -184,7 +186,7 @@ public sealed class BannerStrip : Component
             return;
         }
 
-        float x = Math.Clamp(centre - (width / 2f), bestFrom, bestTo - width);
+        float x = Between(centre - (width / 2f), bestFrom, bestTo - width);
         strip.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x / s, y / s), new Vector2(width / s, Height));
         float textWidth = (width / s) - 120f;
         title.RectTransform.SizeDelta = new Vector2(textWidth, 26f);
@@ -192,6 +194,9 @@ public sealed class BannerStrip : Component
         hint.RectTransform.SizeDelta = new Vector2(textWidth, 20f);
         hint.RectTransform.AnchoredPosition = new Vector2(108f + (textWidth / 2f), 13f);
     }
+
+    /// <summary>Clamps without throwing when rounding leaves the bounds a hair apart the wrong way.</summary>
+    private static float Between(float value, float low, float high) => high < low ? low : MathF.Min(MathF.Max(value, low), high);
 
     /// <summary>The stretches of the band [top, bottom] that controls of other screens reach into, sorted and merged.</summary>
     private void CollectBlocked(float top, float bottom)

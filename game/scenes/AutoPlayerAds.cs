@@ -16,8 +16,8 @@ namespace Kestova.Game.Scenes;
 internal sealed class AutoPlayerAds
 {
     public const float ReadNoticeSeconds = 0.5f;
-    public const float MenuReturnChance = 0.35f;
-    public const float DoubleUpChance = 0.5f;
+    public const float MenuReturnChance = 0.5f;
+    public const float DoubleUpChance = 0.35f;
     public const float SkipVideoChance = 0.1f;
     public const float ReactionSeconds = 0.8f;
     public const float SkipAfterSeconds = 4f;
@@ -109,7 +109,13 @@ internal sealed class AutoPlayerAds
 
         takenOffer = offer;
         offerWaited = 0f;
-        bool asked = offer.Show(r => Log.Info("AutoPlayer", r.Rewarded ? $"double-up watched: +{r.BonusPoints} points" : "double-up video not watched to the end"));
+        bool asked = offer.Show(static r =>
+        {
+            if (!r.Rewarded)
+            {
+                Log.Info("AutoPlayer", "double-up video not watched to the end");
+            }
+        });
         if (!asked)
         {
             takenOffer = null;

@@ -2,6 +2,7 @@ using Kestova.Advertising;
 using Kestova.Advertising.House;
 using Kestova.AdvertisingSystems.IronSourceProvider;
 using Kestova.Engine.Core;
+using Kestova.Engine.Input;
 using Kestova.Events;
 using Kestova.Threading;
 using Orvanda.Tests.Support;
@@ -19,6 +20,7 @@ public abstract class AdsTest : EngineTest
     public const long UnixStart = 1_700_000_000;
 
     private readonly List<Recorded> recorded = new();
+    private ScriptedInput? script;
 
     protected AdsTest(float frameTime = 0.05f)
         : base(frameTime)
@@ -37,6 +39,18 @@ public abstract class AdsTest : EngineTest
     protected TestPresenter Presenter { get; } = new();
 
     protected IReadOnlyList<Recorded> Events => recorded;
+
+    protected ScriptedInput Script => script ??= new ScriptedInput(Host);
+
+    /// <summary>Runs frames (in lockstep with the SDK) until every scripted input has been seen.</summary>
+    protected void PlayScript() => Step(Script.PendingFrames + 1);
+
+    /// <summary>Registers <paramref name="provider"/> and brings up the facade on it, as the splash does.</summary>
+    protected static void UseFacade(IAdvertisingProvider provider, string name = IronSourceAdvertisingProvider.ProviderName)
+    {
+        AdvertisingSystem.RegisterProvider(name, provider);
+        new GameObject("Advertising").AddComponent<Advertising>();
+    }
 
     protected IEnumerable<string> EventNamesSeen => recorded.Select(r => r.Name);
 
