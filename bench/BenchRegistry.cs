@@ -13,6 +13,7 @@ public static class BenchRegistry
         ["map"] = MapPreview.Run,
         ["fairness"] = FairnessBench.Run,
         ["newcomer"] = NewcomerBench.Run,
+        ["ads"] = AdsPreview.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

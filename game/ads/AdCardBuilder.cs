@@ -34,7 +34,7 @@ public static class AdCardBuilder
         Panel box = UiKit.Panel(canvas, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize, BoxColor, 24f);
         UiKit.Panel(box, "Band", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(BoxSize.X - 16f, 52f), accent with { A = 0.9f }, 16f);
         UiKit.Label(box, "Badge", AdText.Badge, new Vector2(0f, 0f), new Vector2(100f, 34f), new Vector2(150f, 36f), 22f, Color.White);
-        UiKit.Label(box, "Honesty", AdText.Honesty, new Vector2(0f, 0f), new Vector2(420f, 34f), new Vector2(520f, 30f), 17f, Color.White, TextAlignment.Left);
+        UiKit.Label(box, "Honesty", AdText.Honesty, new Vector2(0f, 0f), new Vector2(470f, 34f), new Vector2(540f, 30f), 17f, Color.White, TextAlignment.Left);
 
         bool rewarded = show.Format == HouseAdFormat.RewardedVideo;
         parts.CloseButton = UiKit.Button(box, "Close", rewarded ? "Skip" : "Close", new Vector2(1f, 0f), new Vector2(-72f, 34f), new Vector2(112f, 42f), () => { }, new Color(0.92f, 0.94f, 0.98f));

@@ -189,10 +189,19 @@ public sealed class BannerStrip : Component
         float x = Between(centre - (width / 2f), bestFrom, bestTo - width);
         strip.RectTransform.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x / s, y / s), new Vector2(width / s, Height));
         float textWidth = (width / s) - 120f;
+        title.FontSize = FittingSize(title.Value, textWidth, 21f);
+        hint.FontSize = FittingSize(hint.Value, textWidth, 15f);
         title.RectTransform.SizeDelta = new Vector2(textWidth, 26f);
         title.RectTransform.AnchoredPosition = new Vector2(108f + (textWidth / 2f), -9f);
         hint.RectTransform.SizeDelta = new Vector2(textWidth, 20f);
         hint.RectTransform.AnchoredPosition = new Vector2(108f + (textWidth / 2f), 13f);
+    }
+
+    /// <summary>The largest size up to <paramref name="preferred"/> at which <paramref name="text"/> fits <paramref name="width"/> (by the UI font's average glyph width).</summary>
+    private static float FittingSize(string text, float width, float preferred)
+    {
+        const float AverageGlyphWidth = 0.62f;
+        return text.Length == 0 ? preferred : Math.Clamp(width / (AverageGlyphWidth * text.Length), 9f, preferred);
     }
 
     /// <summary>Clamps without throwing when rounding leaves the bounds a hair apart the wrong way.</summary>

@@ -58,17 +58,17 @@ public static class StartupScenes
         SceneKit.Sun(35f, -40f);
         SceneKit.MainCamera(new Vector3(0f, 3.2f, -8.5f), new Vector3(0f, 2.0f, 0f), new Color(0.98f, 0.72f, 0.42f), 45f);
         SceneKit.Shape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(10f, 1f, 10f), Color.FromBytes(214, 168, 102));
-        SplashDinosaur.Build(new Vector3(3.2f, 0f, 1.5f));
+        SplashDinosaur.Build(new Vector3(5.4f, 0f, 2.5f));
 
         ConsentScreen consent = new GameObject("Consent").AddComponent<ConsentScreen>();
         Canvas canvas = UiKit.Canvas("ConsentCanvas", sortOrder: 5);
-        var box = new Vector2(820f, 470f);
+        var box = new Vector2(860f, 470f);
         canvas.GameObject.AddComponent<FitCanvas>().Size = box + new Vector2(40f, 40f);
         Panel panel = UiKit.Panel(canvas, "Notice", new Vector2(0.5f, 0.5f), Vector2.Zero, box, new Color(0.07f, 0.09f, 0.13f, 0.93f), 24f);
         UiKit.Label(panel, "Heading", "Before you play", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(760f, 60f), 44f);
         for (int i = 0; i < ConsentLines.Length; i++)
         {
-            UiKit.Label(panel, "Line" + i, ConsentLines[i], new Vector2(0.5f, 0f), new Vector2(0f, 122f + (i * 34f)), new Vector2(760f, 32f), 24f, new Color(0.88f, 0.92f, 1f));
+            UiKit.Label(panel, "Line" + i, ConsentLines[i], new Vector2(0.5f, 0f), new Vector2(0f, 124f + (i * 33f)), new Vector2(800f, 32f), 23f, new Color(0.88f, 0.92f, 1f));
         }
 
         consent.acceptButton = UiKit.Button(panel, "Accept", "Accept", new Vector2(0.5f, 1f), new Vector2(0f, -72f), new Vector2(280f, 68f), consent.Accept);

@@ -140,7 +140,8 @@ public sealed class AdRewardedVideoTests : AdsTest
         Assert.True(RunUntil(() => AdInterstitial.lastCloseTime != 1, 5f));
 
         Assert.False(AdInterstitial.IsTimeReady());
-        Assert.Equal(Now, AdRewardedVideo.lastCloseTime);
+        // each unit records its close on its own main-thread turn, a frame apart
+        Assert.InRange(AdRewardedVideo.lastCloseTime, Now - 1, Now);
     }
 
     private HouseAdShow ShowAndWaitForScreen(string placement)
