@@ -15,7 +15,7 @@ namespace Kestova.Game.Scenes;
 /// </summary>
 internal sealed class AutoPlayerAds
 {
-    public const float ReadNoticeSeconds = 0.5f;
+    public const float ReadNoticeSeconds = 0.3f;
     public const float MenuReturnChance = 0.5f;
     public const float DoubleUpChance = 0.35f;
     public const float SkipVideoChance = 0.1f;

@@ -224,6 +224,21 @@ public sealed class AdInterstitialTests : AdsTest
     }
 
     [Fact]
+    public async Task A_second_initial_load_while_the_first_waits_ends_with_it_when_the_interstitial_arrives()
+    {
+        StartProvider(Instant(loadSeconds: 1f), new IronSourceRuntimeSettings { interstitialInitTimeout = 30 });
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+
+        Task first = AdInterstitial.Load();
+        Task second = AdInterstitial.Load();
+        Assert.True(RunUntil(AdInterstitial.IsLoaded, 3f));
+
+        Task both = Task.WhenAll(first, second);
+        Assert.Same(both, await Task.WhenAny(both, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "a wait was left to run out its 30 s");
+    }
+
+    [Fact]
     public async Task The_initial_load_ends_after_its_timeout_when_nothing_arrives_and_at_once_on_demand()
     {
         StartProvider(Instant(fillRate: 0f), new IronSourceRuntimeSettings { interstitialInitTimeout = 1 });
