@@ -23,6 +23,8 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
 {
     public const int BlockerSortOrder = AdCardBuilder.SortOrder - 1;
 
+    public const string DefaultRewardCaption = "Watch to the end for your reward";
+
     // a card normally follows its "shown" within a frame or two; only a slow one gets the caption
     private const float CaptionAfterSeconds = 0.3f;
 
@@ -34,8 +36,6 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
     private Text blockerText = null!;
     private int episodeWithCard = -1;
     private float waitingFor;
-
-    public const string DefaultRewardCaption = "Watch to the end for your reward";
 
     public static HouseAdScreens? Instance { get; private set; }
 

@@ -136,17 +136,13 @@ public static class AdInterstitial
 
     internal static void SetLastCloseTimeForTests(long unixSeconds) => pacing.LastCloseTime = unixSeconds;
 
-    private static async Task WaitOrCancel(int milliseconds, CancellationToken token)
-    {
-        try
-        {
-            await Task.Delay(milliseconds, token).ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            // the interstitial arrived before the time was up
-        }
-    }
+    /// <summary>
+    /// Ends after <paramref name="milliseconds"/>, or at once when cancelled (a cancellation is a
+    /// normal end). Its end runs on the thread that ends it, so a load that arrives on the main
+    /// thread ends the wait there and then.
+    /// </summary>
+    private static Task WaitOrCancel(int milliseconds, CancellationToken token) =>
+        Task.Delay(milliseconds, token).ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     private static void CancelInitialWait(EventArgs? _) => cancellationTokenSource.Cancel();
 

@@ -23,6 +23,7 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
 
     private readonly HouseAdsSdk sdk;
     private bool initialized;
+    private bool rewardedVideoStarted;
 
     public IronSourceAdvertisingProvider(HouseAdsSdk sdk)
     {
@@ -115,12 +116,34 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
 
     private static bool FullScreenAdShowing => AdInterstitial.IsShowing || AdRewardedVideo.IsShowing;
 
-    private static void OnSdkInitialized()
+    private void OnSdkInitialized()
     {
         EventSystem.CallEvent(AdvertisingEvent.Initialized, null);
 
-        // the rewarded video waits for the interstitial's first load (or its timeout)
-        AdInterstitial.Load().ContinueWith(static _ => MainThreadQueue.Enqueue(static () => AdRewardedVideo.Load()), TaskScheduler.Default);
+        // the rewarded video waits for the interstitial's first load, or for its timeout
+        Task firstInterstitial = AdInterstitial.Load();
+        if (firstInterstitial.IsCompleted)
+        {
+            StartRewardedVideo();
+            return;
+        }
+
+        // the load arrives on the main thread; the timeout ends on a timer's thread
+        EventSystem.RegisterEventListenerOneTime(AdvertisingEvent.InterstitialLoaded, OnFirstInterstitialLoaded, true);
+        firstInterstitial.ContinueWith(_ => MainThreadQueue.Enqueue(StartRewardedVideo), TaskScheduler.Default);
+    }
+
+    private void OnFirstInterstitialLoaded(Kestova.Events.EventArgs? _) => StartRewardedVideo();
+
+    private void StartRewardedVideo()
+    {
+        if (rewardedVideoStarted)
+        {
+            return;
+        }
+
+        rewardedVideoStarted = true;
+        AdRewardedVideo.Load();
     }
 
     private static void OnImpression(HouseImpression impression) =>

@@ -40,8 +40,7 @@ public sealed class BannerStripTests : AdsTest
         Assert.False(Overlap(hint, banner.ScreenRect), $"the hint {hint} lies under the banner {banner.ScreenRect}");
 
         Host.Scenes.LoadScene("EndPanelOnly");
-        Step(2);
-        Assert.False(banner.IsShown);
+        Assert.True(RunUntil(() => !banner.IsShown, 2f), "the menu's banner stayed after the menu");
         end!.Root.SetActive(true);
         banner = WaitForBanner();
         AssertClearOfControls(banner);
@@ -65,7 +64,7 @@ public sealed class BannerStripTests : AdsTest
         Assert.False(banner.IsVisible);
 
         wide.GameObject.SetActive(false);
-        Step(2);
+        Step();
         Assert.True(banner.IsVisible);
         Assert.False(Overlap(middle.ScreenRect, banner.ScreenRect));
     }

@@ -176,7 +176,7 @@ public sealed class HouseAdScreensTests : AdsTest
 
     private AdCardScreen OpenInterstitial()
     {
-        Assert.True(RunUntil(() => AdFacade.IsInterstitialReady(ignoreTime: true), 5f));
+        Assert.True(RunUntil(() => AdFacade.IsInterstitialReady(ignoreTime: true), 5f), Diagnose());
         AdFacade.ShowInterstitial("menu_return");
         Assert.True(RunUntil(() => AdCardScreen.Current is not null, 3f));
         Step();
@@ -185,7 +185,7 @@ public sealed class HouseAdScreensTests : AdsTest
 
     private AdCardScreen OpenRewarded()
     {
-        Assert.True(RunUntil(() => AdFacade.IsRewardedVideoReady(ignoreTimeLimit: true), 5f));
+        Assert.True(RunUntil(() => AdFacade.IsRewardedVideoReady(ignoreTimeLimit: true), 5f), Diagnose());
         AdFacade.ShowRewardedVideo("double_up");
         Assert.True(RunUntil(() => AdCardScreen.Current is not null, 3f));
         Step();

@@ -25,8 +25,7 @@ public sealed class AdRewardedVideoTests : AdsTest
     {
         StartProvider();
         Record(All);
-        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f));
-        Step(2);
+        Assert.True(RunUntil(() => Count(AdvertisingEvent.RewardedVideoAvailabilityChanged) > 0, 5f));
 
         HouseAdShow show = ShowAndWaitForScreen("double_up");
         show.Clicked();
@@ -59,7 +58,7 @@ public sealed class AdRewardedVideoTests : AdsTest
     {
         StartProvider();
         Record(All);
-        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f));
+        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f), Diagnose());
 
         HouseAdShow show = ShowAndWaitForScreen(string.Empty);
         show.Close();
@@ -76,7 +75,7 @@ public sealed class AdRewardedVideoTests : AdsTest
     {
         StartProvider(Instant(showFailureRate: 1f), new IronSourceRuntimeSettings { rewardedVideoFailRetryTime = 3 });
         Record(All);
-        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f));
+        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f), Diagnose());
         int loads = Sdk!.RewardedVideo.LoadsStarted;
 
         AdRewardedVideo.ShowRewardedVideo("double_up");
@@ -112,7 +111,7 @@ public sealed class AdRewardedVideoTests : AdsTest
     {
         StartProvider();
         Record(All);
-        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f));
+        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f), Diagnose());
 
         HouseAdShow show = ShowAndWaitForScreen(string.Empty);
         Assert.False(AdRewardedVideo.IsReady(ignoreTime: true));
@@ -131,7 +130,7 @@ public sealed class AdRewardedVideoTests : AdsTest
     {
         StartProvider(runtime: new IronSourceRuntimeSettings { interstitialTimeBetween = 60 });
         Record(All);
-        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f));
+        Assert.True(RunUntil(AdRewardedVideo.IsLoaded, 5f), Diagnose());
         AdInterstitial.SetLastCloseTimeForTests(1);
         Assert.True(AdInterstitial.IsTimeReady());
 

@@ -99,6 +99,10 @@ public abstract class AdsTest : EngineTest
         return done();
     }
 
+    /// <summary>The load states, for a failure message.</summary>
+    protected string Diagnose() =>
+        $"interstitial {AdInterstitial.IsLoaded()} rewarded {AdRewardedVideo.IsLoaded()} loads {Sdk?.Interstitial.LoadsStarted}/{Sdk?.RewardedVideo.LoadsStarted} queued {MainThreadQueue.Pending} sdk {Sdk?.IsInitialized}";
+
     protected void Sync() => Assert.True(Sdk is null || Sdk.WaitUntilIdle(TimeSpan.FromSeconds(5)), "the SDK's thread did not answer");
 
     /// <summary>Notes every raise of <paramref name="names"/> with its time, thread and payload.</summary>
