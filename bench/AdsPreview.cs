@@ -10,7 +10,8 @@ namespace Orvanda.Bench;
 
 /// <summary>
 /// The house ads in the real window over the real menu, without playing the matches an
-/// interstitial waits for: --show interstitial|rewarded|banner, --size WxH, --seconds N (how long
+/// interstitial waits for: --show interstitial|rewarded|banner|endpanel (the end panel with its
+/// banner, without a match behind it), --size WxH, --seconds N (how long
 /// the ad has been up when the picture is taken), --screenshot PATH. Needs a display (xvfb-run works).
 /// </summary>
 public static class AdsPreview
@@ -50,6 +51,11 @@ public static class AdsPreview
                 break;
             case "banner":
                 break;
+            case "endpanel":
+                headless.Host.Scenes.Register("EndPanelPreview", _ => BuildEndPanel());
+                SceneManager.LoadScene("EndPanelPreview");
+                RunUntil(headless, () => HouseAdScreens.Instance?.Banner.IsVisible == true, 10f);
+                break;
             default:
                 Console.Error.WriteLine("--show must be interstitial, rewarded or banner");
                 return 2;
@@ -59,6 +65,24 @@ public static class AdsPreview
         Figures.Print("card_up", AdCardScreen.Current is null ? 0 : 1, "cards");
         Figures.Print("banner_visible", HouseAdScreens.Instance?.Banner.IsVisible == true ? 1 : 0, "banners");
         return 0;
+    }
+
+    private static void BuildEndPanel()
+    {
+        SceneKit.Sun(40f, -35f);
+        SceneKit.MainCamera(new System.Numerics.Vector3(0f, 6f, -9f), System.Numerics.Vector3.Zero, SceneKit.Sky);
+        SceneKit.Shape("Ground", Kestova.Engine.Rendering.PrimitiveShape.Plane, System.Numerics.Vector3.Zero, new System.Numerics.Vector3(20f, 1f, 20f), Kestova.Engine.Rendering.Color.FromBytes(214, 168, 102));
+        new GameObject("Currency").AddComponent<Kestova.Game.Meta.CurrencyController>();
+        EndPanelBuilder.Parts end = EndPanelBuilder.Build();
+        new GameObject("Show").AddComponent<Shower>().Target = end.Root;
+    }
+
+    /// <summary>Brings the panel up on its first frame, as a match's end would.</summary>
+    private sealed class Shower : Component
+    {
+        public GameObject? Target { get; set; }
+
+        protected override void Start() => Target?.SetActive(true);
     }
 
     private static bool RunUntil(HeadlessHost headless, Func<bool> done, float maxSeconds)
