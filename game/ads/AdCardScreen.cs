@@ -92,6 +92,14 @@ public sealed class AdCardScreen : Component
             return;
         }
 
+        // no ad stays up over a match (a scene load that did not come from the card's screen)
+        if (MatchActivity.IsRunning)
+        {
+            Kestova.Engine.Diagnostics.Log.Warning("AdCardScreen", "a match started under the ad; the ad ends");
+            Close();
+            return;
+        }
+
         elapsed += Time.UnscaledDeltaTime;
         if (show.Format == HouseAdFormat.RewardedVideo)
         {

@@ -58,7 +58,6 @@ public static class StartupScenes
         SceneKit.Sun(35f, -40f);
         SceneKit.MainCamera(new Vector3(0f, 3.2f, -8.5f), new Vector3(0f, 2.0f, 0f), new Color(0.98f, 0.72f, 0.42f), 45f);
         SceneKit.Shape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(10f, 1f, 10f), Color.FromBytes(214, 168, 102));
-        SplashDinosaur.Build(new Vector3(5.4f, 0f, 2.5f));
 
         ConsentScreen consent = new GameObject("Consent").AddComponent<ConsentScreen>();
         Canvas canvas = UiKit.Canvas("ConsentCanvas", sortOrder: 5);

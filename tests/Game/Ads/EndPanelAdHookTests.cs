@@ -68,6 +68,30 @@ public sealed class EndPanelAdHookTests : MatchFixture
         Assert.False(AdActivity.FullScreenPending);
     }
 
+    [Fact]
+    public void A_card_still_up_when_a_match_begins_under_it_ends_without_reward()
+    {
+        using var sdk = new HouseAdsSdk(1, new HouseAdsSettings { loadSeconds = 0f });
+        IronSourceRuntimeSettings.instance = new IronSourceRuntimeSettings();
+        MainThreadQueue.Init();
+        HouseAdScreens.Install();
+        AdvertisingSystem.RegisterProvider(IronSourceAdvertisingProvider.ProviderName, new IronSourceAdvertisingProvider(sdk));
+        new GameObject("Advertising").AddComponent<Advertising>();
+        bool? rewarded = null;
+        EventSystem.RegisterEventListener(AdvertisingEvent.RewardedVideoRewarded, e => rewarded = ((EventArgs<bool>)e!).value, true);
+        Assert.True(RunSynced(sdk, () => Advertising.IsRewardedVideoReady(ignoreTimeLimit: true)));
+        Advertising.ShowRewardedVideo("double_up");
+        Assert.True(RunSynced(sdk, () => AdCardScreen.Current is not null));
+
+        // a bench (not the card's screen) loads the next match
+        StartMatch(Ladder);
+        Assert.True(RunSynced(sdk, () => rewarded is not null));
+
+        Assert.False(rewarded);
+        Assert.Null(AdCardScreen.Current);
+        Assert.False(AdActivity.FullScreenPending);
+    }
+
     private bool RunSynced(HouseAdsSdk sdk, Func<bool> done)
     {
         for (int i = 0; i < 500 && !done(); i++)
