@@ -14,6 +14,7 @@ public static class BenchRegistry
         ["fairness"] = FairnessBench.Run,
         ["newcomer"] = NewcomerBench.Run,
         ["camera"] = CameraBench.Run,
+        ["ads"] = AdsPreview.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

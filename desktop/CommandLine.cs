@@ -74,9 +74,10 @@ public static class CommandLine
             }
         });
 
+        (Option<string?> ads, Option<string?> adsDebug) = AdsOptions.Build();
         var root = new RootCommand("Orvanda: steer a dinosaur through the city, eat, grow, avoid the bigger ones.")
         {
-            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches,
+            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug,
         };
         root.SetAction(parse =>
         {
@@ -97,6 +98,8 @@ public static class CommandLine
                 Species = ParseName<Kestova.Game.Match.DinoType>(parse.GetValue(species)),
                 Headless = parse.GetValue(headless),
                 Matches = parse.GetValue(matches) == 0 && parse.GetValue(headless) ? 1 : parse.GetValue(matches),
+                Ads = parse.GetValue(ads),
+                AdsDebug = AdsOptions.ParseDebug(parse.GetValue(adsDebug)) ?? Kestova.Advertising.House.HouseAdsDebug.None,
             });
         });
         return root;

@@ -34,4 +34,10 @@ public sealed record DesktopOptions
 
     /// <summary>Matches to play with --headless (and with --autoplay in the window, 0 = until closed).</summary>
     public int Matches { get; init; }
+
+    /// <summary>Where ads come from: "house", "fake" or "none"; null leaves it to the settings (house).</summary>
+    public string? Ads { get; init; }
+
+    /// <summary>A house-ads failure to force (--ads-debug).</summary>
+    public Kestova.Advertising.House.HouseAdsDebug AdsDebug { get; init; }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Ads;
 using Kestova.Game.Scenes;
 
 namespace Orvanda.Desktop;
@@ -26,6 +27,9 @@ public static class HeadlessRun
             matchStartWall = watch.Elapsed.TotalSeconds;
         };
         autoplayer.Finished += () => finished = true;
+        var adClock = new HeadlessAdClock();
+        adClock.Install();
+        AdFigures ads = AdFigures.Begin();
         try
         {
             host.LoadFirstScene();
@@ -39,6 +43,12 @@ public static class HeadlessRun
                 }
 
                 host.Step(FrameTime);
+                adClock.Follow(host);
+            }
+
+            foreach (string line in ads.Lines(Kestova.Advertising.AdProviderChoice.Current))
+            {
+                Console.WriteLine(line);
             }
 
             return 0;

@@ -11,7 +11,8 @@ namespace Kestova.Game.Scenes;
 /// <summary>
 /// A built-in player for demos, smoke tests and benchmarks: on the menu it makes the chosen
 /// picks and presses play; in a match it steers the joystick towards food it can eat and away
-/// from bigger dinosaurs; on the end panel it restarts, and after its last match it asks to quit.
+/// from bigger dinosaurs; on the end panel it restarts or now and then goes back to the menu, and
+/// after its last match it asks to quit. It meets the ads as a player would (see <see cref="AutoPlayerAds"/>).
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -33,6 +34,7 @@ public sealed class AutoPlayer : Component
     private int played;
     private playerControl? mine;
     private NovicePolicy? novice;
+    private AutoPlayerAds ads = null!;
 
     public AutoPlayerOptions Options { get; set; } = new();
 
@@ -54,11 +56,21 @@ public sealed class AutoPlayer : Component
         return player;
     }
 
-    protected override void Awake() => input = new ScriptedInput(GameHost.Require());
+    protected override void Awake()
+    {
+        input = new ScriptedInput(GameHost.Require());
+        ads = new AutoPlayerAds(GameHost.Require().Seed);
+    }
 
     protected override void Update()
     {
         string scene = SceneManager.GetActiveScene().Name;
+        if (ads.OnNotice(scene, Time.UnscaledDeltaTime) || ads.WatchingAd())
+        {
+            input?.SetAxes(0f, 0f);
+            return;
+        }
+
         if (scene == SceneNames.Main)
         {
             InMenu();
@@ -123,6 +135,11 @@ public sealed class AutoPlayer : Component
             MatchEnded?.Invoke(record);
         }
 
+        if (ads.MaybeDoubleUp(played))
+        {
+            return;
+        }
+
         waited += Time.UnscaledDeltaTime;
         if (waited < Options.PauseSeconds)
         {
@@ -136,7 +153,15 @@ public sealed class AutoPlayer : Component
             return;
         }
 
-        FindObjectOfType<GameOverPanel>()?.OnRestartButton();
+        GameOverPanel? panel = FindObjectOfType<GameOverPanel>();
+        if (ads.BackToMenu())
+        {
+            waited = 0f;
+            panel?.OnMenuButton();
+            return;
+        }
+
+        panel?.OnRestartButton();
     }
 
     private void Steer()

@@ -15,6 +15,7 @@ public static class EndPanelBuilder
     {
         Canvas canvas = UiKit.Canvas("GameOverCanvas", sortOrder: 10);
         GameOverPanel panel = canvas.GameObject.AddComponent<GameOverPanel>();
+        canvas.GameObject.AddComponent<Ads.EndPanelAdHook>();
         Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
         dim.Color = new Color(0f, 0f, 0f, 0.45f);
         Panel box = UiKit.Panel(canvas, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.98f), 24f);

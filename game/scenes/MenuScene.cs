@@ -18,6 +18,7 @@ public static class MenuScene
         new GameObject("Currency").AddComponent<CurrencyController>();
         new GameObject("Statistics").AddComponent<GamePlayDataCollector>();
         new GameObject("MenuFlow").AddComponent<MenuFlow>();
+        new GameObject("MenuAds").AddComponent<Ads.MenuAdHooks>();
 
         SceneKit.Sun(40f, -35f);
         Camera camera = SceneKit.MainCamera(new Vector3(0f, 2.1f, -5.2f), new Vector3(1.1f, 0.7f, 0f), new Color(0.47f, 0.7f, 0.9f), 42f);

@@ -31,7 +31,9 @@ public sealed class QuitQuestion : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || UISystem.Of(GameHost.Require()).FocusedInputField is not null)
+        // Esc while typing ends the typing, and on a full-screen ad it is the ad's own close key
+        if (!Input.GetKeyDown(Key.Escape) || UISystem.Of(GameHost.Require()).FocusedInputField is not null
+            || Ads.AdActivity.FullScreenPending || Ads.AdCardScreen.Current is not null)
         {
             return;
         }

@@ -10,8 +10,8 @@ public sealed class HeadlessRunTests
     public async Task Two_runs_with_the_same_seed_play_the_same_match_and_leave_a_players_data_behind()
     {
         using var folder = new TempFolder();
-        string first = await PlayOneMatch(folder.File("a"));
-        string second = await PlayOneMatch(folder.File("b"));
+        (string first, string output) = await PlayOneMatch(folder.File("a"));
+        (string second, _) = await PlayOneMatch(folder.File("b"));
 
         Assert.StartsWith("match: mode=classic map=Desert species=Stegosaurus outcome=", first);
         Assert.Equal(first, second);
@@ -19,6 +19,17 @@ public sealed class HeadlessRunTests
         // what a player's data folder holds after a match: the store (with the banked score) and the log
         Assert.True(File.Exists(Path.Combine(folder.File("a"), "preferences.db")));
         Assert.Contains("played 1 matches", File.ReadAllText(Path.Combine(folder.File("a"), "orvanda.log")));
+
+        // the run ends with the ad figures of the house ads, nothing shown in the match and every show ended
+        string[] lines = output.Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        int figures = Array.FindIndex(lines, l => l.StartsWith("ads_", StringComparison.Ordinal));
+        Assert.True(figures > Array.FindLastIndex(lines, l => l.StartsWith("match: ", StringComparison.Ordinal)));
+        Assert.Contains("ads_provider: house", lines);
+        Assert.Contains("ads_interstitials_shown: 0", lines);
+        Assert.Contains("ads_shown_during_match: 0", lines);
+        Assert.Contains("ads_shows_without_close: 0", lines);
+        Assert.Contains("ads_volume_not_restored: 0", lines);
+        Assert.Contains(lines, l => l.StartsWith("ads_rewarded_shown: ", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -26,6 +37,8 @@ public sealed class HeadlessRunTests
     [InlineData("--mode", "deathmatch", "--mode must be classic or battle")]
     [InlineData("--size", "12x9", "--size must look like")]
     [InlineData("--autoplay", "wizard", "--autoplay takes expert or novice")]
+    [InlineData("--ads", "remote", "--ads must be none, fake or house")]
+    [InlineData("--ads-debug", "crash", "--ads-debug must be no-fill, load-fail or show-fail")]
     public async Task Bad_options_are_refused_with_a_clear_message(string option, string value, string message)
     {
         using Process game = ChildProcess.StartDll(RepoPaths.ProgramDll("desktop", "Orvanda"), "--headless", option, value);
@@ -36,11 +49,11 @@ public sealed class HeadlessRunTests
         Assert.Contains(message, stderr + stdout);
     }
 
-    private static async Task<string> PlayOneMatch(string dataDir)
+    private static async Task<(string Line, string Output)> PlayOneMatch(string dataDir, params string[] extra)
     {
         using Process game = ChildProcess.StartDll(
             RepoPaths.ProgramDll("desktop", "Orvanda"),
-            "--headless", "--matches", "1", "--seed", "11", "--map", "Desert", "--species", "Stegosaurus", "--data-dir", dataDir);
+            new[] { "--headless", "--matches", "1", "--seed", "11", "--map", "Desert", "--species", "Stegosaurus", "--data-dir", dataDir }.Concat(extra).ToArray());
         Task<string> stdout = game.StandardOutput.ReadToEndAsync();
         Task<string> stderr = game.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
@@ -50,6 +63,6 @@ public sealed class HeadlessRunTests
         string line = output.Split('\n').Single(l => l.StartsWith("match: ", StringComparison.Ordinal));
 
         // the wall-clock part differs from run to run by nature
-        return line[..line.IndexOf(" wall=", StringComparison.Ordinal)];
+        return (line[..line.IndexOf(" wall=", StringComparison.Ordinal)], output);
     }
 }

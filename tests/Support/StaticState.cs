@@ -27,5 +27,6 @@ public static class StaticState
         Kestova.Engine.UI.Screen.Reset();
         GameSettings.instance = null;
         TestSettings.instance = null;
+        AdState.Reset();
     }
 }

@@ -1,4 +1,5 @@
 using Kestova.Engine.Core;
+using Kestova.Engine.Persistence;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
 using Kestova.Settings;
@@ -9,8 +10,9 @@ namespace Orvanda.Tests.Game.Scenes;
 public sealed class StartupChainTests : EngineTest
 {
     [Fact]
-    public void The_chain_walks_from_the_first_scene_to_the_menu_by_itself_in_about_a_second_and_a_half()
+    public void Once_the_ads_notice_was_accepted_the_chain_walks_from_the_first_scene_to_the_menu_by_itself_in_about_a_second()
     {
+        PlayerPrefs.SetInt(ConsentScreen.TermsAcceptedKey, 1);
         GameScenes.RegisterAll(Host.Scenes);
         var visited = new List<string>();
         Host.Scenes.ActiveSceneChanged += (_, now) => visited.Add(now.Name);
@@ -19,7 +21,8 @@ public sealed class StartupChainTests : EngineTest
         Assert.True(Headless.RunUntil(() => Host.Scenes.ActiveScene.Name == SceneNames.Main, maxRealSeconds: 5f));
 
         Assert.Equal(new[] { SceneNames.Loader, SceneNames.Init, SceneNames.Consent, SceneNames.Splash, SceneNames.Main }, visited);
-        Assert.InRange(Time.UnscaledElapsed, 1.3f, 1.7f);
+        // the loader's 0.3 s and the splash's 0.8 s: the notice is passed by at once
+        Assert.InRange(Time.UnscaledElapsed, 1.1f, 1.4f);
         Assert.Contains("[Info] LoadInit: Loading Init scene", Kestova.Engine.Diagnostics.Log.CapturedLines());
 
         // the start-up registered the records from their data files
@@ -28,6 +31,51 @@ public sealed class StartupChainTests : EngineTest
         Assert.Equal(90f, GameSettings.instance.GameObjectSpawnTime);
         Assert.NotNull(TestSettings.instance);
         Assert.True(SettingsManager.HasSettings("GameSettings"));
+
+        // the ad records too, with the shipped pacing, and the splash brought up the house ads
+        Assert.Equal(180, Kestova.AdvertisingSystems.IronSourceProvider.IronSourceRuntimeSettings.instance!.interstitialTimeBetween);
+        Assert.Equal(3, Kestova.Game.Ads.GameAdvertisingSettings.instance!.game_reward_multipler);
+        Assert.Equal(3, Kestova.Game.Ads.GameAdvertisingSettings.instance.interstitialFreeMatches);
+        Assert.Equal("house", Kestova.Advertising.AdvertisingSystemSettings.instance!.adProvider);
+        Assert.NotEmpty(Kestova.Advertising.House.HouseAdsSettings.instance!.cards);
+        Assert.Equal("IronSourceAdvertisingProvider", Kestova.Advertising.Advertising.ProviderName);
+        Assert.Same(Kestova.Game.Ads.HouseAdScreens.Instance, Kestova.Advertising.House.HouseAdsSdk.Presenter);
+    }
+
+    [Fact]
+    public void On_a_first_start_the_chain_waits_at_the_ads_notice_until_Accept_and_remembers_it()
+    {
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.LoadFirstScene();
+
+        Assert.False(Headless.RunUntil(() => Host.Scenes.ActiveScene.Name == SceneNames.Splash, maxRealSeconds: 5f));
+        Assert.Equal(SceneNames.Consent, Host.Scenes.ActiveScene.Name);
+        Assert.False(PlayerPrefs.HasKey(ConsentScreen.TermsAcceptedKey));
+        Assert.Same(ConsentScreen.Instance!.acceptButton, Kestova.Engine.UI.UISystem.Of(Host).Focused);
+
+        // the keyboard works as well as the mouse: Enter presses the focused Accept
+        var keys = new Kestova.Engine.Input.ScriptedInput(Host);
+        keys.PressKey(Kestova.Engine.Input.Key.Enter);
+        Assert.True(Headless.RunUntil(() => Host.Scenes.ActiveScene.Name == SceneNames.Splash, maxRealSeconds: 1f));
+
+        Assert.Equal(1, PlayerPrefs.GetInt(ConsentScreen.TermsAcceptedKey));
+        Assert.Contains(StartupScenes.ConsentLines, l => l.Contains("game's own", StringComparison.Ordinal));
+        Assert.Contains(StartupScenes.ConsentLines, l => l.Contains("Nothing about you or your play leaves it", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_click_on_Accept_moves_on_too()
+    {
+        GameScenes.RegisterAll(Host.Scenes);
+        Host.LoadFirstScene();
+        Assert.True(Headless.RunUntil(() => ConsentScreen.Instance is not null, maxRealSeconds: 2f));
+        Headless.Step();
+
+        var mouse = new Kestova.Engine.Input.ScriptedInput(Host);
+        mouse.Tap(ConsentScreen.Instance!.acceptButton!.ScreenRect.Center);
+
+        Assert.True(Headless.RunUntil(() => Host.Scenes.ActiveScene.Name == SceneNames.Splash, maxRealSeconds: 1f));
+        Assert.True(ConsentScreen.IsAccepted);
     }
 
     [Fact]

@@ -1,0 +1,28 @@
+using Kestova.Settings;
+
+namespace Kestova.Game.Ads;
+
+/// <summary>The game's own ad tuning: the double-up offer of the end panel and when interstitials may come up.</summary>
+public class GameAdvertisingSettings : BaseSettings
+{
+    public static GameAdvertisingSettings? instance;
+
+    /// <summary>What watching the offer's video multiplies the match's points by ("Get x3").</summary>
+    public int game_reward_multipler = 3;
+
+    /// <summary>Whole seconds the end panel's buttons wait while a rewarded video is on offer.</summary>
+    public int delay_button_on_gameover;
+
+    /// <summary>Matches at the start of a run after which no interstitial comes up.</summary>
+    public int interstitialFreeMatches = 3;
+
+    /// <summary>Whether the menu shows a banner at its bottom edge.</summary>
+    public bool menuBanner = true;
+
+    /// <summary>The registered record, else the built-in values.</summary>
+    public static GameAdvertisingSettings Current => instance ?? Defaults;
+
+    private static GameAdvertisingSettings Defaults { get; } = new() { name = nameof(GameAdvertisingSettings) };
+
+    public override void Init() => instance = this;
+}

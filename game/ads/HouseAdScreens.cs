@@ -1,0 +1,181 @@
+using System.Numerics;
+using Kestova.Advertising;
+using Kestova.Advertising.House;
+using Kestova.Engine.Core;
+using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Events;
+using Kestova.Game.Scenes;
+using Kestova.Threading;
+using AdFacade = Kestova.Advertising.Advertising;
+using EventArgs = Kestova.Events.EventArgs;
+
+namespace Kestova.Game.Ads;
+
+/// <summary>
+/// Puts the house SDK's ads on screen with the game's UI: full-screen cards and the banner strip,
+/// kept across scene loads. The SDK calls in from its own thread; every call is moved to the
+/// main thread. Between an ad's "shown" and its card a quiet layer holds the screen, so nothing
+/// under it can be pressed meanwhile. A card never comes up while a match runs.
+/// </summary>
+public sealed class HouseAdScreens : Component, IHouseAdPresenter
+{
+    public const int BlockerSortOrder = AdCardBuilder.SortOrder - 1;
+
+    public const string DefaultRewardCaption = "Watch to the end for your reward";
+
+    // a card normally follows its "shown" within a frame or two; only a slow one gets the caption
+    private const float CaptionAfterSeconds = 0.3f;
+
+    private static readonly Logger log = new("HouseAdScreens");
+    private static string rewardCaption = DefaultRewardCaption;
+
+    private BannerStrip banner = null!;
+    private GameObject blocker = null!;
+    private Text blockerText = null!;
+    private int episodeWithCard = -1;
+    private float waitingFor;
+
+    public static HouseAdScreens? Instance { get; private set; }
+
+    /// <summary>What the next rewarded video promises (set by the offer that shows it).</summary>
+    public static string RewardCaption
+    {
+        get => rewardCaption;
+        set => rewardCaption = string.IsNullOrWhiteSpace(value) ? DefaultRewardCaption : value;
+    }
+
+    public BannerStrip Banner => banner;
+
+    /// <summary>The quiet layer is up: an ad was asked for and its card is not there yet.</summary>
+    public bool IsHolding => blocker.ActiveSelf;
+
+    /// <summary>Makes the screens (once per host) and hands them to the house SDK.</summary>
+    public static HouseAdScreens Install()
+    {
+        if (Instance is not null && Instance)
+        {
+            HouseAdsSdk.Presenter = Instance;
+            return Instance;
+        }
+
+        var o = new GameObject("HouseAdScreens");
+        DontDestroyOnLoad(o);
+        HouseAdScreens screens = o.AddComponent<HouseAdScreens>();
+        HouseAdsSdk.Presenter = screens;
+        return screens;
+    }
+
+    void IHouseAdPresenter.Present(HouseAdShow show) => MainThreadQueue.Enqueue(() => Open(show));
+
+    void IHouseAdPresenter.ShowBanner(HouseBannerShow shown) => MainThreadQueue.Enqueue(() =>
+    {
+        // the banner stays off while a match is played; the end panel and the menu show it again
+        if (!IsDestroyed && !MatchActivity.IsRunning)
+        {
+            banner.Show(shown);
+        }
+    });
+
+    void IHouseAdPresenter.HideBanner(HouseBannerShow shown) => MainThreadQueue.Enqueue(() =>
+    {
+        if (!IsDestroyed)
+        {
+            banner.Hide(shown);
+        }
+    });
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        rewardCaption = DefaultRewardCaption;
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        AdActivity.Bind();
+        banner = BannerStrip.Build(Transform);
+        BuildBlocker();
+        EventSystem.RegisterEventListener(AdvertisingEvent.AdsRemoved, OnAdsRemoved, true);
+    }
+
+    protected override void Update()
+    {
+        bool hold = AdActivity.FullScreenPending && AdCardScreen.Current is null;
+        if (!hold)
+        {
+            waitingFor = 0f;
+            if (blocker.ActiveSelf)
+            {
+                blocker.SetActive(false);
+            }
+
+            return;
+        }
+
+        if (!blocker.ActiveSelf)
+        {
+            blocker.SetActive(true);
+        }
+
+        // after its card closed, an ad only waits for its last report: no caption then
+        waitingFor += Time.UnscaledDeltaTime;
+        bool caption = episodeWithCard != AdActivity.Episode && waitingFor >= CaptionAfterSeconds;
+        blockerText.GameObject.SetActive(caption);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventSystem.UnRegisterEventListener(AdvertisingEvent.AdsRemoved, OnAdsRemoved);
+        if (HouseAdsSdk.Presenter == this)
+        {
+            HouseAdsSdk.Presenter = null;
+        }
+
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static void OnAdsRemoved(EventArgs? _) => AdFacade.HideBanner();
+
+    private void Open(HouseAdShow show)
+    {
+        if (IsDestroyed)
+        {
+            show.Refuse("the game is closing");
+            return;
+        }
+
+        if (MatchActivity.IsRunning)
+        {
+            log.Warning("an ad arrived during a match; it is not shown");
+            show.Refuse("a match is running");
+            return;
+        }
+
+        if (AdCardScreen.Current is not null)
+        {
+            show.Refuse("another ad is on screen");
+            return;
+        }
+
+        AdCardScreen.Open(show, RewardCaption);
+        episodeWithCard = AdActivity.Episode;
+        show.Displayed();
+    }
+
+    private void BuildBlocker()
+    {
+        Canvas canvas = UiKit.Canvas("HouseAdHold", BlockerSortOrder);
+        canvas.Transform.SetParent(Transform, false);
+        Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
+        dim.Color = new Color(0.02f, 0.03f, 0.05f, 0.55f);
+        blockerText = UiKit.Label(canvas, "Caption", "Opening the ad…", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 50f), 30f);
+        blocker = canvas.GameObject;
+        blocker.SetActive(false);
+    }
+}

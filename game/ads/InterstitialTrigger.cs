@@ -1,0 +1,57 @@
+using Kestova.Engine.Diagnostics;
+using AdFacade = Kestova.Advertising.Advertising;
+
+namespace Kestova.Game.Ads;
+
+/// <summary>
+/// When an interstitial may come up: only on the way back to the menu after a match, at most
+/// one per return, never in the first matches of a run, never while a match runs, never once ads
+/// were removed, and only when the pacing interval since the last full-screen ad has passed.
+/// </summary>
+public static class InterstitialTrigger
+{
+    public const string Placement = "menu_return";
+
+    private static readonly Logger log = new("InterstitialTrigger");
+    private static int matchesEnded;
+    private static bool returnPending;
+
+    /// <summary>Matches that reached their end panel in this run.</summary>
+    public static int MatchesEnded => matchesEnded;
+
+    /// <summary>The end panel came up.</summary>
+    public static void OnMatchEnded()
+    {
+        matchesEnded++;
+        returnPending = true;
+    }
+
+    /// <summary>The menu came up; true when an interstitial was asked for.</summary>
+    public static bool OnMenuShown()
+    {
+        if (!returnPending)
+        {
+            return false;
+        }
+
+        returnPending = false;
+        if (matchesEnded <= GameAdvertisingSettings.Current.interstitialFreeMatches
+            || AdFacade.GetAdsRemoved()
+            || MatchActivity.IsRunning
+            || AdActivity.FullScreenPending
+            || !AdFacade.IsInterstitialReady(ignoreTime: false))
+        {
+            return false;
+        }
+
+        log.Info($"interstitial on the way back to the menu, after {matchesEnded} matches");
+        AdFacade.ShowInterstitial(Placement);
+        return true;
+    }
+
+    internal static void ResetForTests()
+    {
+        matchesEnded = 0;
+        returnPending = false;
+    }
+}

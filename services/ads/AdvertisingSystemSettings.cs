@@ -1,0 +1,23 @@
+using Kestova.Settings;
+
+namespace Kestova.Advertising;
+
+/// <summary>How the advertising system starts: which provider, whether all of them start at once, muting during ads.</summary>
+public class AdvertisingSystemSettings : BaseSettings
+{
+    public static AdvertisingSystemSettings? instance;
+
+    /// <summary>Initialise every registered provider at start-up instead of the chosen one when the facade comes up.</summary>
+    public bool autoInitAllProviders;
+
+    /// <summary>Mute the game while an interstitial or a rewarded video plays.</summary>
+    public bool disableSoundDuringAds = true;
+
+    /// <summary>
+    /// Which provider serves: "house" (the game's own house ads), "fake" (instant stand-in ads,
+    /// nothing on screen) or "none" (no ads at all). The command line's --ads overrides it.
+    /// </summary>
+    public string adProvider = AdProviderChoice.HouseName;
+
+    public override void Init() => instance = this;
+}

@@ -1,0 +1,126 @@
+using Kestova.Engine.Diagnostics;
+
+namespace Kestova.Advertising.House;
+
+/// <summary>
+/// The SDK's own thread: runs posted work in due-time order (then posting order), with delays
+/// measured on <see cref="AdvertisingClock.Seconds"/>, so a run that simulates time also
+/// simulates the SDK's load times.
+/// </summary>
+internal sealed class HouseAdsWorker : IDisposable
+{
+    // a clock that may be simulated cannot wake us, so a wait for a due time re-reads it this often
+    private const int PollMilliseconds = 2;
+    private const int JoinMilliseconds = 2000;
+
+    private readonly object gate = new();
+    private readonly PriorityQueue<Action, (double Due, long Order)> work = new();
+    private readonly Logger log;
+    private readonly string threadName;
+    private Thread? thread;
+    private long posted;
+    private bool stopping;
+    private volatile int threadId = -1;
+
+    public HouseAdsWorker(string threadName)
+    {
+        this.threadName = threadName;
+        log = new Logger(threadName);
+    }
+
+    public bool IsRunning => thread is not null && !stopping;
+
+    public bool IsWorkerThread => Environment.CurrentManagedThreadId == threadId;
+
+    public void Start()
+    {
+        lock (gate)
+        {
+            if (thread is not null || stopping)
+            {
+                return;
+            }
+
+            thread = new Thread(Run) { IsBackground = true, Name = threadName };
+            thread.Start();
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the worker after <paramref name="delaySeconds"/>. Safe from any thread.</summary>
+    public void Post(Action action, double delaySeconds = 0)
+    {
+        double due = AdvertisingClock.Seconds + Math.Max(0.0, delaySeconds);
+        lock (gate)
+        {
+            if (stopping)
+            {
+                return;
+            }
+
+            work.Enqueue(action, (due, posted++));
+            Monitor.Pulse(gate);
+        }
+    }
+
+    public void Dispose()
+    {
+        Thread? running;
+        lock (gate)
+        {
+            stopping = true;
+            work.Clear();
+            Monitor.PulseAll(gate);
+            running = thread;
+        }
+
+        if (running is not null && running != Thread.CurrentThread)
+        {
+            running.Join(JoinMilliseconds);
+        }
+    }
+
+    private void Run()
+    {
+        threadId = Environment.CurrentManagedThreadId;
+        while (true)
+        {
+            Action next;
+            lock (gate)
+            {
+                while (true)
+                {
+                    if (stopping)
+                    {
+                        return;
+                    }
+
+                    if (work.TryPeek(out _, out (double Due, long Order) when))
+                    {
+                        double wait = when.Due - AdvertisingClock.Seconds;
+                        if (wait <= 0)
+                        {
+                            next = work.Dequeue();
+                            break;
+                        }
+
+                        Monitor.Wait(gate, Math.Clamp((int)Math.Ceiling(wait * 1000.0), 1, PollMilliseconds));
+                    }
+                    else
+                    {
+                        Monitor.Wait(gate);
+                    }
+                }
+            }
+
+            try
+            {
+                next();
+            }
+            catch (Exception e)
+            {
+                // one faulty report must not stop the SDK
+                log.Error($"work on the ad thread failed: {e}");
+            }
+        }
+    }
+}

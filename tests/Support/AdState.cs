@@ -1,0 +1,32 @@
+using Kestova.Advertising;
+using Kestova.Advertising.House;
+using Kestova.AdvertisingSystems.IronSourceProvider;
+
+namespace Orvanda.Tests.Support;
+
+/// <summary>Puts the advertising layer's statics back to a first start and stops any SDK thread.</summary>
+public static class AdState
+{
+    public static void Reset()
+    {
+        AdvertisingClock.Use(null, null);
+        IronSourceAdvertisingProvider.Sdk?.Dispose();
+        IronSourceAdvertisingProvider.ResetForTests();
+        AdvertisingSystem.ResetForTests();
+        Advertising.ResetForTests();
+        DisableSoundOnAd.ResetForTests();
+        AdInterstitial.ResetForTests();
+        AdRewardedVideo.ResetForTests();
+        AdBanner.ResetForTests();
+        AdProviderChoice.ResetForTests();
+        HouseAdsSdk.Presenter = null;
+        HouseAdsSdk.Debug = HouseAdsDebug.None;
+        AdvertisingSystemSettings.instance = null;
+        IronSourceRuntimeSettings.instance = null;
+        HouseAdsSettings.instance = null;
+        Kestova.Game.Ads.AdActivity.ResetForTests();
+        Kestova.Game.Ads.InterstitialTrigger.ResetForTests();
+        Kestova.Game.Ads.HouseAdScreens.ResetForTests();
+        Kestova.Game.Ads.GameAdvertisingSettings.instance = null;
+    }
+}
