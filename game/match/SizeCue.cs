@@ -20,8 +20,8 @@ public sealed class SizeCue : Component
     /// <summary>The badge's template, spawned onto the arrow canvas so it draws under the HUD.</summary>
     public Template? badgeTemplate;
 
-    /// <summary>Height of the name tag's letters' centre above the dinosaur (the tag's own layout).</summary>
-    public float nameHeight = 1.45f;
+    /// <summary>Height of the name tag's letters' centre above a dinosaur of scale 1 (the tag's own layout).</summary>
+    public float nameHeight = name.TextLift;
 
     /// <summary>World height of the name tag's letters.</summary>
     public float letterHeight = 0.32f;
@@ -117,7 +117,8 @@ public sealed class SizeCue : Component
         }
 
         Transform t = owner.Transform;
-        Vector3 at = t.Position + new Vector3(0f, nameHeight, -0.5f * t.LocalScale.Z);
+        float size = t.LocalScale.X;
+        Vector3 at = t.Position + new Vector3(0f, nameHeight * size, -0.5f * t.LocalScale.Z);
         Vector3 p = cam.WorldToScreenPoint(at);
         if (p.Z <= cam.NearClip)
         {
@@ -125,10 +126,11 @@ public sealed class SizeCue : Component
             return;
         }
 
-        // the name's letters keep their world height, so their size on screen shrinks with depth
+        // the name's letters grow with the dinosaur as the tag does, and shrink on screen with depth
+        float worldLetters = letterHeight * name.LetterScale(size);
         float letters = cam.Orthographic
-            ? letterHeight / (2f * cam.OrthographicSize) * Screen.Height
-            : letterHeight / (2f * p.Z * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad)) * Screen.Height;
+            ? worldLetters / (2f * cam.OrthographicSize) * Screen.Height
+            : worldLetters / (2f * p.Z * MathF.Tan(cam.FieldOfView * 0.5f * Mathf.Deg2Rad)) * Screen.Height;
         float scale = canvas?.ScaleFactor ?? 1f;
         float x = p.X - (Screen.Width / 2f);
         float y = (Screen.Height - p.Y) - (letters / 2f) - BadgeLift - (Screen.Height / 2f);

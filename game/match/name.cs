@@ -12,6 +12,9 @@ public sealed class name : Component
 {
     public const string TextChildName = "nameText";
 
+    /// <summary>Height of the name's letters above a dinosaur of scale 1 (the template's text sits there).</summary>
+    public const float TextLift = 1.45f;
+
     /// <summary>Index of the next colour to hand out; shared by all tags and never reset during a run.</summary>
     public static int LastColorID;
 
@@ -48,6 +51,12 @@ public sealed class name : Component
         }
     }
 
+    /// <summary>How much bigger the letters are drawn over a dinosaur of scale <paramref name="dinosaurScale"/>: as fast as the match camera backs off.</summary>
+    public static float LetterScale(float dinosaurScale) => MathF.Pow(MathF.Max(dinosaurScale, 0.01f), 0.75f);
+
+    /// <summary>Where the middle of the name's letters is above a dinosaur of scale <paramref name="dinosaurScale"/>.</summary>
+    public static float TextHeight(float dinosaurScale) => TextLift * dinosaurScale;
+
     /// <summary>The 3D text of the child "nameText", if the template has one.</summary>
     public TextMesh? NameText() => Transform.Find(TextChildName)?.GameObject.GetComponent<TextMesh>();
 
@@ -67,7 +76,16 @@ public sealed class name : Component
             text.GameObject.SetActive(shown);
         }
 
+        // the letters grow as the camera backs off, so the name keeps its size on screen, and the
+        // tag rises with the dinosaur, so it stays above the head
         Vector3 p = parentObj.Position;
-        Transform.Position = new Vector3(p.X, p.Y, p.Z - (0.5f * parentObj.LocalScale.Z));
+        float s = parentObj.LocalScale.X;
+        float grow = LetterScale(s);
+        if (Transform.LocalScale.X != grow)
+        {
+            Transform.LocalScale = new Vector3(grow, grow, grow);
+        }
+
+        Transform.Position = new Vector3(p.X, p.Y + (TextLift * (s - grow)), p.Z - (0.5f * parentObj.LocalScale.Z));
     }
 }

@@ -21,7 +21,7 @@ public static class MatchTemplates
     public const string SizeCueTemplate = "sizeCue";
 
     // the name tag's letters: height above the dinosaur and world size
-    private const float NameHeight = 1.45f;
+    private const float NameHeight = name.TextLift;
     private const float NameLetterSize = 0.32f;
 
     // the off-screen arrow and its label, reference pixels

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
+using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Kestova.Game.Match;
 
@@ -123,6 +124,21 @@ public sealed class FairMatchTests : MatchFixture
             bool isPlayers = tag.parentObj!.GameObject.CompareTag(MatchTags.Player);
             Assert.Equal(isPlayers, tag.NameText()!.GameObject.ActiveInHierarchy);
         }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(9f)]
+    public void A_name_tag_rises_with_its_dinosaur_and_its_letters_grow_as_the_camera_backs_off(float scale)
+    {
+        StartMatch(Ladder, spawnPoints: 1);
+        PlayerDino.Transform.LocalScale = new Vector3(scale);
+        Headless.Run(2);
+
+        name tag = All<name>().Single(t => t.parentObj == PlayerDino.Transform);
+        TextMesh text = tag.NameText()!;
+        Assert.Equal(PlayerDino.Transform.Position.Y + (1.45f * scale), text.Transform.Position.Y, 3);
+        Assert.Equal(0.32f * MathF.Pow(scale, 0.75f), text.WorldHeight, 3);
     }
 
     [Fact]
