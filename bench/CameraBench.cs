@@ -9,7 +9,6 @@ using Kestova.Engine.UI;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Scenes;
-using Kestova.Storage;
 
 namespace Orvanda.Bench;
 
@@ -45,13 +44,9 @@ public static class CameraBench
         DinoType? species = Enum.TryParse(BenchOptions.Text(options, "--species") ?? string.Empty, ignoreCase: true, out DinoType d) ? d : null;
         bool verbose = Array.IndexOf(options, "--verbose") >= 0;
 
-        string folder = Path.Combine(Path.GetTempPath(), "orvanda-camerabench-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        PlayerPrefs.Use(PreferenceStore.InMemory());
-        FileStorage.UseRoot(folder);
         Screen.Set(ScreenWidth, ScreenHeight);
-        var host = new GameHost(seed);
-        GameScenes.RegisterAll(host.Scenes);
+        var session = new BenchSession("camerabench", seed);
+        GameHost host = session.Host;
         PlayerPrefs.SetString(CharacterSelector.SelectedKey, (species ?? SpeciesPlan[0]).ToString());
         AutoPlayer player = AutoPlayer.Start(new AutoPlayerOptions { Mode = ModeOf(0), Map = map, Species = species ?? SpeciesPlan[0], Matches = matches, PauseSeconds = 0.2f });
         var records = new List<MatchRecord>();
@@ -96,8 +91,7 @@ public static class CameraBench
             }
         }
 
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        session.Dispose();
         if (watch.Frames == 0 || records.Count < matches)
         {
             Console.Error.WriteLine("the matches did not run to their end");

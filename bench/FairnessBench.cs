@@ -1,10 +1,8 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
-using Kestova.Engine.Persistence;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
-using Kestova.Storage;
 
 namespace Orvanda.Bench;
 
@@ -27,12 +25,8 @@ public static class FairnessBench
         Map? onlyMap = Enum.TryParse(BenchOptions.Text(options, "--map"), ignoreCase: true, out Map m) ? m : null;
         int starts = (int)BenchOptions.Number(options, "--starts", 50f);
         int seed = (int)BenchOptions.Number(options, "--seed", 1f);
-        string folder = Path.Combine(Path.GetTempPath(), "orvanda-fairness-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        PlayerPrefs.Use(PreferenceStore.InMemory());
-        FileStorage.UseRoot(folder);
-        using var host = new GameHost(seed);
-        GameScenes.RegisterAll(host.Scenes);
+        using var session = new BenchSession("fairness", seed);
+        GameHost host = session.Host;
         Map first = onlyMap ?? Map.City;
         AutoPlayer.Start(new AutoPlayerOptions { Mode = mode, Map = first, Matches = 0, PauseSeconds = 0.2f });
         host.LoadFirstScene();
@@ -59,8 +53,7 @@ public static class FairnessBench
             nearestOverall = MathF.Min(nearestOverall, nearest.Value);
         }
 
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        session.Dispose();
         Figures.Print("starts", measured, "starts");
         Figures.Print("spawn_threat_starts", threatened, "starts");
         Figures.Print("nearest_enemy_at_go_min", nearestOverall, "units");

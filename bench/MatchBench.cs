@@ -2,10 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
-using Kestova.Engine.Persistence;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
-using Kestova.Storage;
 
 namespace Orvanda.Bench;
 
@@ -31,12 +29,8 @@ public static class MatchBench
         int? props = int.TryParse(BenchOptions.Text(options, "--props"), out int p) ? p : null;
         MatchOverrides.Current = enemies is null && props is null ? null : new MatchOverrides { EnemyCount = enemies, PropCount = props };
 
-        string folder = Path.Combine(Path.GetTempPath(), "orvanda-matchbench-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        PlayerPrefs.Use(PreferenceStore.InMemory());
-        FileStorage.UseRoot(folder);
-        var host = new GameHost(seed);
-        GameScenes.RegisterAll(host.Scenes);
+        var session = new BenchSession("matchbench", seed);
+        GameHost host = session.Host;
         AutoPlayer player = AutoPlayer.Start(new AutoPlayerOptions { Mode = mode, Map = map, Species = species, Matches = 1, PauseSeconds = 0.2f });
         bool finished = false;
         MatchRecord? record = null;
@@ -91,8 +85,7 @@ public static class MatchBench
             }
         }
 
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        session.Dispose();
         if (frameUs.Count == 0 || record is null)
         {
             Console.Error.WriteLine("the match did not run to its end");

@@ -3,7 +3,6 @@ using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
-using Kestova.Storage;
 
 namespace Orvanda.Bench;
 
@@ -29,12 +28,8 @@ public static class NewcomerBench
         bool verbose = Array.IndexOf(options, "--verbose") >= 0;
         AutoPolicy policy = BenchOptions.Text(options, "--policy") is "expert" ? AutoPolicy.Expert : AutoPolicy.Novice;
         string prefix = policy == AutoPolicy.Expert ? "expert_" : "novice_";
-        string folder = Path.Combine(Path.GetTempPath(), "orvanda-newcomer-" + Environment.ProcessId);
-        Directory.CreateDirectory(folder);
-        PlayerPrefs.Use(PreferenceStore.InMemory());
-        FileStorage.UseRoot(folder);
-        using var host = new GameHost(seed);
-        GameScenes.RegisterAll(host.Scenes);
+        using var session = new BenchSession("newcomer", seed);
+        GameHost host = session.Host;
 
         // the built-in player only steers: this bench loads every match itself
         AutoPlayer.Start(new AutoPlayerOptions { Policy = policy, Matches = 0, PauseSeconds = float.MaxValue });
@@ -69,8 +64,7 @@ public static class NewcomerBench
             }
         }
 
-        host.Dispose();
-        Directory.Delete(folder, recursive: true);
+        session.Dispose();
         List<Result> classic = results.FindAll(r => r.Mode == GameMode.normal);
         List<Result> battle = results.FindAll(r => r.Mode == GameMode.battle);
         Figures.Print(prefix + "matches", results.Count, "matches");

@@ -81,36 +81,12 @@ internal static class ShapeQueries
             return false;
         }
 
-        // near an edge or a corner: the distance to a convex box is convex along the segment
-        float lo = 0f, hi = 1f;
-        float x1 = hi - (GoldenRatio * (hi - lo));
-        float x2 = lo + (GoldenRatio * (hi - lo));
-        float f1 = (a + (d * x1) - ClosestPointOnBox(a + (d * x1), s)).LengthSquared();
-        float f2 = (a + (d * x2) - ClosestPointOnBox(a + (d * x2), s)).LengthSquared();
-        for (int i = 0; i < GoldenSteps; i++)
-        {
-            if (f1 < f2)
-            {
-                hi = x2;
-                x2 = x1;
-                f2 = f1;
-                x1 = hi - (GoldenRatio * (hi - lo));
-                f1 = (a + (d * x1) - ClosestPointOnBox(a + (d * x1), s)).LengthSquared();
-            }
-            else
-            {
-                lo = x1;
-                x1 = x2;
-                f1 = f2;
-                x2 = lo + (GoldenRatio * (hi - lo));
-                f2 = (a + (d * x2) - ClosestPointOnBox(a + (d * x2), s)).LengthSquared();
-            }
-        }
-
-        float t = (lo + hi) * 0.5f;
+        // near an edge or a corner
+        float t = ClosestParameterOnSegment(a, d, s);
         Vector3 p = a + (d * t);
-        return (p - ClosestPointOnBox(p, s)).LengthSquared() <= radius * radius;
+        return Distance2(p, s) <= radius * radius;
     }
+
     /// <summary>Squared distance between the closest points of two segments.</summary>
     private static float SegmentSegmentDistance2(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2)
     {
@@ -189,7 +165,8 @@ internal static class ShapeQueries
         }
         else
         {
-            float t = cap.HalfSegment > Epsilon ? ClosestSegmentParameter(cap, box) : 0.5f;
+            var bottom = new Vector3(cap.Center.X, cap.Center.Y - cap.HalfSegment, cap.Center.Z);
+            float t = cap.HalfSegment > Epsilon ? ClosestParameterOnSegment(bottom, new Vector3(0f, 2f * cap.HalfSegment, 0f), box) : 0.5f;
             Vector3 p = new(cap.Center.X, cap.Center.Y + ((2f * t) - 1f) * cap.HalfSegment, cap.Center.Z);
             delta = p - ClosestPointOnBox(p, box);
         }
@@ -229,14 +206,17 @@ internal static class ShapeQueries
         return new Vector3(cap.Center.X - horizontal.X, dy, cap.Center.Z - horizontal.Z);
     }
 
-    /// <summary>The distance from a segment point to a convex box is convex along the segment, so a golden-section search finds its minimum.</summary>
-    private static float ClosestSegmentParameter(in WorldShape cap, in WorldShape box)
+    /// <summary>
+    /// Where along the segment a + t d (t in [0, 1]) it comes closest to the box. The distance from
+    /// a segment point to a convex box is convex along the segment, so a golden-section search finds it.
+    /// </summary>
+    private static float ClosestParameterOnSegment(Vector3 a, Vector3 d, in WorldShape box)
     {
         float lo = 0f, hi = 1f;
         float x1 = hi - (GoldenRatio * (hi - lo));
         float x2 = lo + (GoldenRatio * (hi - lo));
-        float f1 = SegmentDistance2(cap, box, x1);
-        float f2 = SegmentDistance2(cap, box, x2);
+        float f1 = Distance2(a + (d * x1), box);
+        float f2 = Distance2(a + (d * x2), box);
         for (int i = 0; i < GoldenSteps; i++)
         {
             if (f1 < f2)
@@ -245,7 +225,7 @@ internal static class ShapeQueries
                 x2 = x1;
                 f2 = f1;
                 x1 = hi - (GoldenRatio * (hi - lo));
-                f1 = SegmentDistance2(cap, box, x1);
+                f1 = Distance2(a + (d * x1), box);
             }
             else
             {
@@ -253,18 +233,14 @@ internal static class ShapeQueries
                 x1 = x2;
                 f1 = f2;
                 x2 = lo + (GoldenRatio * (hi - lo));
-                f2 = SegmentDistance2(cap, box, x2);
+                f2 = Distance2(a + (d * x2), box);
             }
         }
 
         return (lo + hi) * 0.5f;
     }
 
-    private static float SegmentDistance2(in WorldShape cap, in WorldShape box, float t)
-    {
-        Vector3 p = new(cap.Center.X, cap.Center.Y + ((2f * t) - 1f) * cap.HalfSegment, cap.Center.Z);
-        return (p - ClosestPointOnBox(p, box)).LengthSquared();
-    }
+    private static float Distance2(Vector3 p, in WorldShape box) => (p - ClosestPointOnBox(p, box)).LengthSquared();
 
     /// <summary>The capsule's core is inside the box (spawned there, or a deep hit): leave along the box face that needs least travel.</summary>
     private static void CoreInsideBox(in WorldShape cap, in WorldShape box, out Vector3 normal, out float depth)

@@ -63,7 +63,11 @@ public abstract class MatchManager : Component
         GameState.currentMode == GameMode.battle ? battleManage.Instance : gameManage.Instance;
 
     /// <summary>True once the match being played has ended: from then on nothing eats or is eaten.</summary>
-    public static bool IsOver => Current is { } m && m && m.gameOverDO;
+    public static bool IsOver => IsOverFor(GameState.currentMode == GameMode.battle);
+
+    /// <summary>As <see cref="IsOver"/> for a dinosaur that knows its mode (no preference read on every contact).</summary>
+    public static bool IsOverFor(bool battle) =>
+        (battle ? battleManage.Instance : (MatchManager?)gameManage.Instance) is { } m && m && m.gameOverDO;
 
     /// <summary>Where the player's dinosaur was placed at the start.</summary>
     public Vector3 PlayerSpawn { get; private set; }

@@ -228,7 +228,7 @@ public sealed class enemy : Player
     protected override void OnTriggerStay(Collider other)
     {
         // once the match is over nothing more is eaten, by anyone
-        if (consumed || MatchManager.IsOver)
+        if (consumed || MatchManager.IsOverFor(isBattleMode))
         {
             return;
         }

@@ -44,7 +44,7 @@ public sealed class name : Component
     public void Initalize()
     {
         nameColor = GetColor();
-        TextMesh? text = NameText();
+        text ??= NameText();
         if (text is not null)
         {
             text.Color = nameColor;
