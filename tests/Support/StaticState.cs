@@ -28,5 +28,6 @@ public static class StaticState
         GameSettings.instance = null;
         TestSettings.instance = null;
         AdState.Reset();
+        Kestova.Game.Meta.MetaClock.Use(null);
     }
 }
