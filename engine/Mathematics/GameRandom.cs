@@ -21,6 +21,24 @@ public static class GameRandom
         }
     }
 
+    /// <summary>
+    /// The generator's whole state, so a run can be resumed exactly where it was (a replay
+    /// starts from it). An all-zero state would repeat zero forever and is refused.
+    /// </summary>
+    public static (ulong S0, ulong S1) State
+    {
+        get => (s0, s1);
+        set
+        {
+            if ((value.S0 | value.S1) == 0)
+            {
+                throw new ArgumentException("GameRandom: an all-zero state never leaves zero", nameof(value));
+            }
+
+            (s0, s1) = value;
+        }
+    }
+
     /// <summary>A value in [0, 1], both ends included.</summary>
     public static float Value => (NextUInt() >> 8) / 16777215f;
 

@@ -55,11 +55,32 @@ public sealed class MathTests
         Assert.Equal(first, second);
     }
 
-    [Fact]
-    public void Value_reaches_both_ends()
+    [Theory]
+    [InlineData(0xFFFFFFFFFFFFFFFFUL, 1f)]
+    [InlineData(0x000000FFFFFFFFFFUL, 0f)]
+    [InlineData(0x8000000000000000UL, 0.5f)]
+    public void Value_maps_the_top_draw_to_one_and_the_bottom_to_zero(ulong draw, float expected)
     {
-        // 24-bit draws: each end has a chance of 1 in 16.7 million per draw, so test the mapping instead
-        Assert.Equal(1f, (0xFFFFFFFFu >> 8) / 16777215f);
-        Assert.Equal(0f, (0x000000FFu >> 8) / 16777215f);
+        // put the generator in the state whose next draw is `draw`: with the second word 0 the
+        // step is draw = x ^ (x >> 17) for x = s0 ^ (s0 << 23); both shifts are undone here
+        ulong x = draw ^ (draw >> 17) ^ (draw >> 34) ^ (draw >> 51);
+        ulong s0 = x ^ (x << 23) ^ (x << 46);
+        GameRandom.State = (s0, 0UL);
+
+        Assert.Equal(expected, GameRandom.Value, 6);
+        Assert.NotEqual((s0, 0UL), GameRandom.State);
+    }
+
+    [Fact]
+    public void A_saved_state_resumes_the_same_sequence_and_an_all_zero_state_is_refused()
+    {
+        GameRandom.Seed(3);
+        GameRandom.Range(0, 100);
+        var saved = GameRandom.State;
+        int[] first = Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1000)).ToArray();
+        GameRandom.State = saved;
+        Assert.Equal(first, Enumerable.Range(0, 5).Select(_ => GameRandom.Range(0, 1000)).ToArray());
+
+        Assert.Throws<ArgumentException>(() => GameRandom.State = (0UL, 0UL));
     }
 }

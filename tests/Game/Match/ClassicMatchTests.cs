@@ -90,7 +90,30 @@ public sealed class ClassicMatchTests : MatchFixture
         PlayerPrefs.SetInt(gameManage.AdditionalMinuteKey, 1);
         StartMatch(Ladder);
         Assert.Equal(180f, Classic.textTime);
+
+        var clock = new GameObject("Clock").AddComponent<Kestova.Engine.UI.Text>();
+        var last = new GameObject("timeLastUI");
+        var lastText = new GameObject("timeLastText").AddComponent<Kestova.Engine.UI.Text>();
+        lastText.Transform.SetParent(last.Transform);
+        Classic.timeShowText = clock;
+        Classic.timeLastUI = last;
+
         Assert.Equal("03:00", gameManage.ClockText(Classic.textTime).Clock);
+
+        // once "GO!" is over, with twelve seconds left: the clock shows them, the panel waits for the last ten
+        Assert.True(Headless.RunUntil(() => Countdown_timer.pause, maxRealSeconds: 2f));
+        Classic.textTime = 12.2f;
+        Headless.Step();
+        Assert.Equal("00:12", clock.Value);
+        Assert.False(last.ActiveSelf);
+
+        Headless.RunSeconds(2f);
+        Assert.Equal("00:10", clock.Value);
+        Assert.True(last.ActiveSelf);
+        Assert.Equal("10", lastText.Value);
+
+        Headless.RunSeconds(1f);
+        Assert.Equal("09", lastText.Value);
     }
 
     private static MatchLadder With(float coutdown = 0f, int enemies = 0) => new()

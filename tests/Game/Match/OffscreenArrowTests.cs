@@ -33,10 +33,10 @@ public sealed class OffscreenArrowTests : MatchFixture
     }
 
     [Theory]
-    [InlineData(0f, 20f, true)]
-    [InlineData(0f, -20f, false)]
-    [InlineData(60f, 10f, false)]
-    public void An_enemy_in_view_hides_its_arrow_and_one_out_of_view_shows_it_named_at_its_place(float x, float z, bool seen)
+    [InlineData(0f, 20f, true, 0)]
+    [InlineData(-10f, -20f, false, -1)] // behind and to the left: mirrored, so the arrow is on the left
+    [InlineData(60f, 10f, false, 1)]
+    public void An_enemy_in_view_hides_its_arrow_and_one_out_of_view_shows_it_named_at_its_place(float x, float z, bool seen, int side)
     {
         Canvas arrows = null!;
         StartMatch(Ladder, spawnPoints: 1, extra: () =>
@@ -60,13 +60,13 @@ public sealed class OffscreenArrowTests : MatchFixture
         Assert.Equal(!seen, arrow.ActiveSelf);
         if (!seen)
         {
-            Camera cam = Camera.Main!;
-            (float px, float py, float angle) = OffscreenArrow.Place(cam.WorldToScreenPoint(e.Transform.Position), 640f, 360f);
-            float scale = arrows.ScaleFactor;
+            // at eye height, level with the camera: on the side edge at 90 % of the half width
+            // (1280 x 720 at scale 1), pointing out of that side
             Vector2 placed = arrow.GetComponent<RectTransform>()!.AnchoredPosition;
-            Assert.Equal(px / scale, placed.X, 0.01f);
-            Assert.Equal(-py / scale, placed.Y, 0.01f);
-            Assert.Equal(angle * Mathf.Rad2Deg, arrow.GetComponentInChildren<Arrow>()!.AngleDegrees, 0.01f);
+            Assert.Equal(1f, arrows.ScaleFactor);
+            Assert.Equal(side * 576f, placed.X, 0.01f);
+            Assert.Equal(0f, placed.Y, 0.01f);
+            Assert.Equal(side * -90f, arrow.GetComponentInChildren<Arrow>()!.AngleDegrees, 0.01f);
         }
 
         // walking into or out of view flips it

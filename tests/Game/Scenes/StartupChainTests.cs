@@ -13,6 +13,14 @@ public sealed class StartupChainTests : EngineTest
     public void Once_the_ads_notice_was_accepted_the_chain_walks_from_the_first_scene_to_the_menu_by_itself_in_about_a_second()
     {
         PlayerPrefs.SetInt(ConsentScreen.TermsAcceptedKey, 1);
+
+        // a copy of the shipped content whose match record differs from the built-in values,
+        // so the values below can only come from the file
+        using var content = new TempFolder();
+        CopyFolder(Resources.ContentRoot, content.Path);
+        string gameSettings = Path.Combine(content.Path, "settings", "GameSettings.json");
+        File.WriteAllText(gameSettings, File.ReadAllText(gameSettings).Replace("\"GameTime\": 120", "\"GameTime\": 95").Replace("\"GameObjectSpawnTime\": 90", "\"GameObjectSpawnTime\": 75"));
+        Resources.ContentRoot = content.Path;
         GameScenes.RegisterAll(Host.Scenes);
         var visited = new List<string>();
         Host.Scenes.ActiveSceneChanged += (_, now) => visited.Add(now.Name);
@@ -27,8 +35,9 @@ public sealed class StartupChainTests : EngineTest
 
         // the start-up registered the records from their data files
         Assert.NotNull(GameSettings.instance);
-        Assert.Equal(120f, GameSettings.instance!.GameTime);
-        Assert.Equal(90f, GameSettings.instance.GameObjectSpawnTime);
+        Assert.Equal(95f, GameSettings.instance!.GameTime);
+        Assert.Equal(75f, GameSettings.instance.GameObjectSpawnTime);
+        Assert.NotEqual(95f, new GameSettings().GameTime);
         Assert.NotNull(TestSettings.instance);
         Assert.True(SettingsManager.HasSettings("GameSettings"));
 
@@ -90,5 +99,18 @@ public sealed class StartupChainTests : EngineTest
         Assert.Equal(120f, game.GameTime);
         Assert.Single(records.OfType<TestSettings>());
         Assert.Contains(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("GameSettings uses its built-in values", StringComparison.Ordinal));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (string dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, dir)));
+        }
+
+        foreach (string file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
     }
 }
