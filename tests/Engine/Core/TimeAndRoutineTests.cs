@@ -94,6 +94,68 @@ public sealed class TimeAndRoutineTests : EngineTest
     }
 
     [Fact]
+    public void Delayed_calls_belong_to_their_owner_fall_due_in_order_within_one_tick_and_die_with_their_owner()
+    {
+        Probe a = new GameObject("a").AddComponent<Probe>();
+        Probe b = new GameObject("b").AddComponent<Probe>();
+        a.Invoke(nameof(Probe.Ping), 0.2f);
+        b.Invoke(nameof(Probe.Ping), 0.2f);
+        a.CancelInvoke(nameof(Probe.Ping));
+        Headless.RunSeconds(0.3f);
+        Assert.Equal(0, a.Pings);
+        Assert.Equal(1, b.Pings);
+
+        // both fall due inside one 10 ms frame: the one due first fires first
+        a.Invoke(nameof(Probe.First), 0.003f);
+        a.Invoke(nameof(Probe.Second), 0.007f);
+        Headless.Step();
+        Assert.Equal(new[] { "first", "second" }, a.Steps);
+
+        b.Invoke(nameof(Probe.Ping), 0.05f);
+        GameObject.Destroy(b.GameObject);
+        Headless.RunSeconds(0.2f);
+        Assert.Equal(1, b.Pings);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_a_physics_step_waits_while_physics_stands_still()
+    {
+        Time.TimeScale = 0f;
+        Probe probe = new GameObject("p").AddComponent<Probe>();
+        probe.StartCoroutine(probe.AfterPhysicsStep());
+        Headless.Run(20);
+        Assert.Empty(probe.Steps);
+
+        Time.TimeScale = 1f;
+        Headless.Run(3);
+        Assert.Equal(new[] { "after physics step 1" }, probe.Steps);
+    }
+
+    [Fact]
+    public void A_routine_on_an_inactive_component_never_runs_and_one_that_throws_stops_alone_logged_once()
+    {
+        var sleeping = new GameObject("sleeping");
+        sleeping.SetActive(false);
+        Probe asleep = sleeping.AddComponent<Probe>();
+        Routine never = asleep.StartCoroutine(asleep.Forever());
+        Headless.Run(3);
+        Assert.True(never.IsDone);
+        Assert.Equal(0, asleep.Ticks);
+
+        Probe faulty = new GameObject("faulty").AddComponent<Probe>();
+        Probe steady = new GameObject("steady").AddComponent<Probe>();
+        faulty.StartCoroutine(faulty.ThrowAfterTwoTicks());
+        faulty.StartCoroutine(faulty.ThrowAfterTwoTicks());
+        steady.StartCoroutine(steady.Forever());
+        Headless.Run(10);
+
+        // each broken routine ran to its throw and no further; the healthy one never stopped
+        Assert.Equal(4, faulty.Ticks);
+        Assert.Equal(11, steady.Ticks);
+        Assert.Single(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("Probe on 'faulty' failed in Routine", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Frame_count_and_clocks_advance_by_the_frame_time()
     {
         Headless.Run(100);
@@ -127,6 +189,25 @@ public sealed class TimeAndRoutineTests : EngineTest
         public int Pings { get; private set; }
 
         public void Ping() => Pings++;
+
+        public void First() => Steps.Add("first");
+
+        public void Second() => Steps.Add("second");
+
+        public IEnumerator AfterPhysicsStep()
+        {
+            yield return WaitForFixedUpdate.Instance;
+            Steps.Add("after physics step " + FixedSteps);
+        }
+
+        public IEnumerator ThrowAfterTwoTicks()
+        {
+            Ticks++;
+            yield return null;
+            Ticks++;
+            yield return null;
+            throw new InvalidOperationException("broken routine");
+        }
 
         public IEnumerator WaitScaled(float seconds)
         {

@@ -116,6 +116,31 @@ public sealed class ClassicMatchTests : MatchFixture
         Assert.Equal("09", lastText.Value);
     }
 
+    [Fact]
+    public void Eaten_enemies_are_replaced_one_per_cooldown_until_seventeen_roam()
+    {
+        MatchLadder ladder = With(enemies: 2);
+        ladder.createEnemyAgainCD = 1f;
+        StartMatch(ladder, spawnPoints: 6);
+        int Count() => GameObject.FindGameObjectsWithTag(MatchTags.Enemy).Length;
+        Assert.Equal(2, Count());
+
+        double start = Time.Elapsed;
+        Assert.True(Headless.RunUntil(() => Count() == 3, maxRealSeconds: 3f));
+        double first = Time.Elapsed;
+        Assert.InRange(first - start, 0.9, 1.1);
+        Assert.True(Headless.RunUntil(() => Count() == 4, maxRealSeconds: 3f));
+        Assert.InRange(Time.Elapsed - first, 0.95, 1.05);
+
+        for (int i = Count(); i < gameManage.MaxEnemiesForRespawn + 1; i++)
+        {
+            Enemy(i % 10, new Vector3(500f + (i * 10f), 0f, 500f));
+        }
+
+        Headless.RunSeconds(2f);
+        Assert.Equal(gameManage.MaxEnemiesForRespawn + 1, Count());
+    }
+
     private static MatchLadder With(float coutdown = 0f, int enemies = 0) => new()
     {
         scoreLevelCount = Ladder.scoreLevelCount,

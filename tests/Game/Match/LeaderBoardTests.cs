@@ -69,6 +69,28 @@ public sealed class LeaderBoardTests : MatchFixture
     }
 
     [Fact]
+    public void The_player_in_third_place_is_shown_once_in_the_top_rows_and_not_again_in_the_own_row()
+    {
+        PlayerPrefs.SetString(playerControl.NameKey, "Me");
+        StartMatch(Ladder, spawnPoints: 1);
+        LeaderBoardController board = LeaderBoardController.Instance!;
+        Text[] rows = GiveRows(board);
+        enemy[] e = new[] { "Rex", "Ann", "Bo" }.Select((n, i) => Enemy(i, new Vector3(i * 10f, 0f, 60f), nickname: n)).ToArray();
+        Headless.Step();
+        e[0].score = 30;
+        e[1].score = 20;
+        PlayerDino.score = 10;
+
+        // twice: the own row follows the place from before the latest sort
+        LeaderBoardController.RaiseOnScore();
+        LeaderBoardController.RaiseOnScore();
+
+        Assert.Equal(2, board.playerPos);
+        Assert.Equal(new[] { "1- 30pts Rex", "2- 20pts Ann", "3- 10pts Me" }, rows.Take(3).Select(r => r.Value));
+        Assert.False(Background(rows[3]).GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void An_eaten_enemy_stays_in_the_rows_until_the_next_score_event()
     {
         PlayerPrefs.SetString(playerControl.NameKey, "Me");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Persistence;
+using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
@@ -81,17 +82,28 @@ public sealed class PlayerAndPropTests : MatchFixture
         Assert.Equal(1, GamePlayDataCollector.GetPropsDestroyed(ObjectType.Car));
         Assert.Equal(MatchTags.Untagged, prop.GameObject.Tag);
         Assert.Null(prop.Transform.Parent);
+        Assert.False(prop.GetComponent<MeshRenderer>()!.Visible);
 
         // move the player away so the returning prop is not eaten again at once
         PlayerDino.Transform.Position = new Vector3(30f, 0f, 30f);
+        Vector3 spot = prop.pos;
         Time.TimeScale = 2f;
         float realSeconds = (1.5f + 90f) / 2f;
         Headless.RunSeconds(realSeconds - 0.2f);
         Assert.True(prop.IsEaten);
-        Headless.RunSeconds(0.4f);
-        Assert.False(prop.IsEaten);
+        Assert.True(Headless.RunUntil(() => !prop.IsEaten, maxRealSeconds: 0.4f));
+
+        // back as live food: tagged, under the holder, seen, solid, and dropped in just above its own spot
         Assert.Equal(MatchTags.Prop, prop.GameObject.Tag);
         Assert.Same(ObjHolder.Instance!.Transform, prop.Transform.Parent);
+        Assert.True(prop.GetComponent<MeshRenderer>()!.Visible);
+        BoxCollider box = prop.GetComponent<BoxCollider>()!;
+        Assert.True(box.Enabled);
+        Assert.False(box.IsTrigger);
+        Assert.False(prop.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.Equal(spot.X, prop.Transform.Position.X, 3);
+        Assert.Equal(spot.Z, prop.Transform.Position.Z, 3);
+        Assert.InRange(prop.Transform.Position.Y, spot.Y + 0.9f, spot.Y + 1.01f);
     }
 
     [Fact]
