@@ -17,6 +17,7 @@ public static class InitializationManager
 {
     public const string CompletedEvent = EventNames.InitializationCompleted;
 
+    private static readonly Kestova.Engine.Diagnostics.Logger log = new("InitializationManager");
     private static readonly string[] ModulePrefixes = { "Kestova", "Assembly" };
     private static readonly SortedDictionary<int, List<MethodInfo>> initializationMethodGroups = new();
     private static bool initialized;
@@ -81,9 +82,12 @@ public static class InitializationManager
                 {
                     method.Invoke(null, null);
                 }
-                catch (Exception)
+                catch (Exception e)
                 {
-                    // a failing start-up function must not keep the others or the completion from running
+                    // a failing start-up function must not keep the others or the completion from
+                    // running, but a service that never started has to be findable in the log
+                    Exception cause = e is TargetInvocationException { InnerException: { } inner } ? inner : e;
+                    log.Warning($"start-up function {method.DeclaringType?.FullName}.{method.Name} failed and was skipped: {cause.GetType().Name}: {cause.Message}");
                 }
             }
         }

@@ -32,6 +32,9 @@ public sealed class InitializationManagerTests : EngineTest
         InitializationManager.Initialize();
 
         Assert.Equal(new[] { "before", "after", "completed" }, Calls);
+        string warning = Assert.Single(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("InitializationManager", StringComparison.Ordinal));
+        Assert.Contains("[Warning]", warning);
+        Assert.Contains("WithFailure.Fails failed and was skipped: InvalidOperationException: broken service", warning);
     }
 
     [Fact]
