@@ -85,6 +85,7 @@ public static class MatchScene
         Countdown_timer countdown = new GameObject("Countdown").AddComponent<Countdown_timer>();
         countdown.coutdownTime = ladder.coutdownTime;
         countdown.coutdownDisplay = countdownText;
+        new GameObject("FoodGuide").AddComponent<FoodGuide>();
 
         LeaderBoardController classicBoard = new GameObject("LeaderBoard").AddComponent<LeaderBoardController>();
         LeaderBoardControllerBattle battleBoard = new GameObject("LeaderBoardBattle").AddComponent<LeaderBoardControllerBattle>();
