@@ -1,0 +1,21 @@
+using System.Numerics;
+using Kestova.Engine.UI;
+using Kestova.Game.Scenes;
+using Kestova.Game.Shop;
+
+namespace Kestova.Game.Roster;
+
+/// <summary>Puts the shop, the skin chooser and the purchase question on a menu canvas, with a button to open each of the first two.</summary>
+public static class RosterScreens
+{
+    public static void Build(Canvas canvas)
+    {
+        ShopScreen shop = ShopScreen.Build(canvas);
+        SkinChooser skins = SkinChooser.Build(canvas);
+        PurchaseConfirmation.Build(canvas);
+
+        // under the points, where both layouts keep a free corner
+        UiKit.Button(canvas, "SkinsButton", "Skins", new Vector2(1f, 0f), new Vector2(-196f, 118f), new Vector2(110f, 48f), skins.Open, UiKit.QuietButtonColor);
+        UiKit.Button(canvas, "ShopButton", "Shop", new Vector2(1f, 0f), new Vector2(-76f, 118f), new Vector2(110f, 48f), shop.Open);
+    }
+}
