@@ -61,7 +61,7 @@ public sealed class SkinChooser : Component
         {
             int skin = i;
             Button b = UiKit.Button(box, "Skin" + i, string.Empty, new Vector2(0.5f, 0f), new Vector2(-388f + (i * 194f), 210f), new Vector2(180f, 236f), () => chooser.Choose(skin), new Color(0.9f, 0.93f, 1f));
-            Text caption = b.GetComponentInChildren<Text>()!;
+            Text caption = b.GetComponentInChildren<Text>(includeInactive: true)!;
             caption.Value = i == 0 ? "Skin 0 (basic)" : "Skin " + i;
             caption.FontSize = 20f;
             caption.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -52f), new Vector2(170f, 26f));
@@ -238,14 +238,14 @@ public sealed class SkinChooser : Component
         for (int i = 0; i < SkinCount; i++)
         {
             Vector3 spot = StageOrigin + new Vector3(i * 40f, 0f, 0f);
-            GameObject model = Instantiate(template, spot, Quat.Euler(0f, 200f, 0f));
+            GameObject model = Instantiate(template, spot, Quat.Euler(0f, 215f, 0f));
             model.GetComponent<CharacterInMainMenu>()?.SetSkin(i);
             stage.Add(model);
 
             float reach = Reach(roster.selectedDinosaur);
             var eye = new GameObject("SkinPicture" + i);
-            eye.Transform.Position = spot + new Vector3(0f, 0.55f * reach, -2.3f * reach);
-            eye.Transform.LookAt(spot + new Vector3(0f, 0.42f * reach, 0f));
+            eye.Transform.Position = spot + new Vector3(0f, 0.5f * reach, -1.9f * reach);
+            eye.Transform.LookAt(spot + new Vector3(0f, 0.4f * reach, 0f));
             Camera camera = eye.AddComponent<Camera>();
             camera.FieldOfView = 38f;
             camera.Background = PictureBackground;

@@ -39,7 +39,7 @@ public static class SpeciesPanel
         UiKit.Label(locked, "LockedCaption", "Locked: unlock it to play", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(400f, 30f), 22f, new Color(1f, 0.82f, 0.45f));
 
         Button normal = UiKit.Button(locked, "BuyButtonNormal", string.Empty, new Vector2(0.5f, 1f), new Vector2(-112f, -50f), new Vector2(170f, 64f), buttons.BuyDino);
-        Text price = normal.GetComponentInChildren<Text>()!;
+        Text price = normal.GetComponentInChildren<Text>(includeInactive: true)!;
         price.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(0f, -18f));
         price.FontSize = 26f;
         UiKit.Label(normal, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 18f), 15f, UiKit.ButtonTextColor).Outline = false;
@@ -49,7 +49,7 @@ public static class SpeciesPanel
         buttons.orLabel = UiKit.Label(locked, "OrLabel", "or", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(40f, 30f), 20f, CaptionColor).GameObject;
 
         Button iap = UiKit.Button(locked, "BuyButtonIap", string.Empty, new Vector2(0.5f, 1f), new Vector2(112f, -50f), new Vector2(170f, 64f), buttons.BuyDinoIap, StoreColor);
-        Text iapPrice = iap.GetComponentInChildren<Text>()!;
+        Text iapPrice = iap.GetComponentInChildren<Text>(includeInactive: true)!;
         iapPrice.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(0f, -18f));
         UiKit.Label(iap, "StoreCaption", "store", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 18f), 15f, UiKit.ButtonTextColor).Outline = false;
         buttons.buyButtonIap = iap;
@@ -66,9 +66,9 @@ public static class SpeciesPanel
         buttons.offerTitle = UiKit.Label(box, "Title", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(440f, 44f), 32f);
         UiKit.Label(box, "Why", "Unlock this dinosaur to play it.", new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(440f, 28f), 20f, CaptionColor);
         buttons.offerPoints = UiKit.Button(box, "BuyWithPoints", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 54f), buttons.BuyDino);
-        buttons.offerPointsText = buttons.offerPoints.GetComponentInChildren<Text>();
+        buttons.offerPointsText = buttons.offerPoints.GetComponentInChildren<Text>(includeInactive: true);
         buttons.offerStore = UiKit.Button(box, "BuyInStore", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 204f), new Vector2(400f, 54f), buttons.BuyDinoIap, StoreColor);
-        buttons.offerStoreText = buttons.offerStore.GetComponentInChildren<Text>();
+        buttons.offerStoreText = buttons.offerStore.GetComponentInChildren<Text>(includeInactive: true);
         buttons.offerCancel = UiKit.Button(box, "NotNow", "Not now", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(200f, 50f), buttons.HideOffer, UiKit.QuietButtonColor);
         buttons.offerPanel = dialog.GameObject;
     }

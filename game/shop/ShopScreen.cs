@@ -198,7 +198,7 @@ public sealed class ShopScreen : Component
     {
         var row = new Row(product);
         row.Button = UiKit.Button(box, "Row", string.Empty, new Vector2(0.5f, 0f), at, new Vector2(320f, 52f), () => IAPManager.BuyProduct(row.Product.Id), RowColor);
-        row.Title = row.Button.GetComponentInChildren<Text>()!;
+        row.Title = row.Button.GetComponentInChildren<Text>(includeInactive: true)!;
         row.Title.Alignment = TextAlignment.Left;
         row.Title.FontSize = 22f;
         row.Title.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(-16f, 0f));
