@@ -183,12 +183,16 @@ public sealed class MenuButtons : Component
     {
         IAPManager.OnPurchaseChange += CheckDinoLocked;
         CharacterSelector.OnCharacterChange += CheckDinoLocked;
+
+        // points won from an ad or a quest can make the points button pressable at once
+        CurrencyController.OnMoneyChanged += CheckDinoLocked;
     }
 
     protected override void OnDisable()
     {
         IAPManager.OnPurchaseChange -= CheckDinoLocked;
         CharacterSelector.OnCharacterChange -= CheckDinoLocked;
+        CurrencyController.OnMoneyChanged -= CheckDinoLocked;
     }
 
     protected override void Start() => CheckDinoLocked();

@@ -56,7 +56,7 @@ public sealed class SkinChooser : Component
         SkinChooser chooser = canvas.GameObject.AddComponent<SkinChooser>();
         Canvas dialogs = UiKit.DialogCanvas(canvas, "SkinCanvas", sortOrder: 10);
         Panel dialog = UiKit.Dialog(dialogs, "Skins", new Vector2(1010f, 560f), out Panel box);
-        chooser.title = UiKit.Label(box, "Title", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(700f, 50f), 36f);
+        chooser.title = UiKit.Label(box, "SkinsTitle", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(700f, 50f), 36f);
         for (int i = 0; i < SkinCount; i++)
         {
             int skin = i;
@@ -65,8 +65,8 @@ public sealed class SkinChooser : Component
             caption.Value = i == 0 ? "Skin 0 (basic)" : "Skin " + i;
             caption.FontSize = 20f;
             caption.RectTransform.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -52f), new Vector2(170f, 26f));
-            chooser.marks[i] = UiKit.Label(b, "Mark", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(170f, 26f), 19f, LockColor);
-            var picture = new GameObject("Picture");
+            chooser.marks[i] = UiKit.Label(b, "SkinMark", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(170f, 26f), 19f, LockColor);
+            var picture = new GameObject("SkinPicture");
             picture.Transform.SetParent(b.Transform, false);
             chooser.pictures[i] = picture.AddComponent<RectTransform>();
             chooser.pictures[i].Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 82f), new Vector2(160f, 152f));
@@ -75,10 +75,10 @@ public sealed class SkinChooser : Component
 
         Panel locked = UiKit.Panel(box, "LockedPanel", new Vector2(0.5f, 1f), new Vector2(-90f, -70f), new Vector2(720f, 96f), new Color(0.13f, 0.16f, 0.22f, 0.95f));
         chooser.unlockText = UiKit.Label(locked, "UnlockText", string.Empty, new Vector2(0f, 0.5f), new Vector2(250f, -18f), new Vector2(480f, 34f), 24f, LockColor, TextAlignment.Left);
-        chooser.priceText = UiKit.Label(locked, "Price", string.Empty, new Vector2(0f, 0.5f), new Vector2(250f, 20f), new Vector2(480f, 30f), 20f, CaptionColor, TextAlignment.Left);
-        chooser.buyButton = UiKit.Button(locked, "Buy", "Buy", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(150f, 56f), chooser.BuyViewed, new Color(0.45f, 0.78f, 0.98f));
+        chooser.priceText = UiKit.Label(locked, "SkinPrice", string.Empty, new Vector2(0f, 0.5f), new Vector2(250f, 20f), new Vector2(480f, 30f), 20f, CaptionColor, TextAlignment.Left);
+        chooser.buyButton = UiKit.Button(locked, "SkinBuy", "Buy", new Vector2(1f, 0.5f), new Vector2(-90f, 0f), new Vector2(150f, 56f), chooser.BuyViewed, new Color(0.45f, 0.78f, 0.98f));
         chooser.lockedPanel = locked.GameObject;
-        chooser.closeButton = UiKit.Button(box, "Close", "Close", new Vector2(1f, 1f), new Vector2(-100f, -70f), new Vector2(150f, 56f), chooser.Close, UiKit.QuietButtonColor);
+        chooser.closeButton = UiKit.Button(box, "SkinsClose", "Close", new Vector2(1f, 1f), new Vector2(-100f, -70f), new Vector2(150f, 56f), chooser.Close, UiKit.QuietButtonColor);
         chooser.panel = dialog.GameObject;
         return chooser;
     }
@@ -243,7 +243,7 @@ public sealed class SkinChooser : Component
             stage.Add(model);
 
             float reach = Reach(roster.selectedDinosaur);
-            var eye = new GameObject("SkinPicture" + i);
+            var eye = new GameObject("SkinCamera" + i);
             eye.Transform.Position = spot + new Vector3(0f, 0.5f * reach, -1.9f * reach);
             eye.Transform.LookAt(spot + new Vector3(0f, 0.4f * reach, 0f));
             Camera camera = eye.AddComponent<Camera>();

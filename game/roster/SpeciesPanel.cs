@@ -63,8 +63,8 @@ public static class SpeciesPanel
     {
         Canvas dialogs = UiKit.DialogCanvas(canvas, "LockedOfferCanvas", sortOrder: 12);
         Panel dialog = UiKit.Dialog(dialogs, "LockedOffer", new Vector2(480f, 330f), out Panel box);
-        buttons.offerTitle = UiKit.Label(box, "Title", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(440f, 44f), 32f);
-        UiKit.Label(box, "Why", "Unlock this dinosaur to play it.", new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(440f, 28f), 20f, CaptionColor);
+        buttons.offerTitle = UiKit.Label(box, "LockedOfferTitle", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(440f, 44f), 32f);
+        UiKit.Label(box, "LockedOfferWhy", "Unlock this dinosaur to play it.", new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(440f, 28f), 20f, CaptionColor);
         buttons.offerPoints = UiKit.Button(box, "BuyWithPoints", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 54f), buttons.BuyDino);
         buttons.offerPointsText = buttons.offerPoints.GetComponentInChildren<Text>(includeInactive: true);
         buttons.offerStore = UiKit.Button(box, "BuyInStore", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 204f), new Vector2(400f, 54f), buttons.BuyDinoIap, StoreColor);

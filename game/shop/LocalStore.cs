@@ -36,6 +36,8 @@ public sealed class LocalStore
     /// <summary>Starts the store; <paramref name="initialized"/> runs on the main thread once prices are known.</summary>
     public void Initialize(Action initialized)
     {
+        // the answer comes on the main thread, through the queue's runner (made here when start-up has not)
+        MainThreadQueue.Init();
         MainThreadQueue.EnqueueDelayed(
             () =>
             {

@@ -43,8 +43,8 @@ public sealed class ShopScreen : Component
         ShopScreen shop = canvas.GameObject.AddComponent<ShopScreen>();
         Canvas dialogs = UiKit.DialogCanvas(canvas, "ShopCanvas", sortOrder: 10);
         Panel dialog = UiKit.Dialog(dialogs, "Shop", new Vector2(1060f, 660f), out Panel box);
-        UiKit.Label(box, "Title", "Shop", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(400f, 50f), 40f);
-        UiKit.Label(box, "Notice", PurchaseConfirmation.Notice, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(900f, 24f), 18f, CaptionColor);
+        UiKit.Label(box, "ShopTitle", "Shop", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(400f, 50f), 40f);
+        UiKit.Label(box, "ShopNotice", PurchaseConfirmation.Notice, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(900f, 24f), 18f, CaptionColor);
 
         UiKit.Label(box, "DinosaursCaption", "Dinosaurs", new Vector2(0f, 0f), new Vector2(90f, 110f), new Vector2(160f, 28f), 22f, CaptionColor, TextAlignment.Left);
         int i = 0;
@@ -72,8 +72,8 @@ public sealed class ShopScreen : Component
 
         UiKit.Label(box, "OtherCaption", "Other", new Vector2(0f, 0f), new Vector2(90f, 540f), new Vector2(160f, 28f), 22f, CaptionColor, TextAlignment.Left);
         shop.rows.Add(shop.AddRow(box, ProductTable.Find(ProductTable.NoAdsId)!, new Vector2(-170f, 540f)));
-        UiKit.Button(box, "Restore", "Restore purchases", new Vector2(0.5f, 1f), new Vector2(170f, -56f), new Vector2(300f, 54f), shop.Restore, UiKit.QuietButtonColor);
-        shop.closeButton = UiKit.Button(box, "Close", "Close", new Vector2(1f, 0f), new Vector2(-80f, 40f), new Vector2(120f, 48f), shop.Close, UiKit.QuietButtonColor);
+        UiKit.Button(box, "ShopRestore", "Restore purchases", new Vector2(0.5f, 1f), new Vector2(170f, -56f), new Vector2(300f, 54f), shop.Restore, UiKit.QuietButtonColor);
+        shop.closeButton = UiKit.Button(box, "ShopClose", "Close", new Vector2(1f, 0f), new Vector2(-80f, 40f), new Vector2(120f, 48f), shop.Close, UiKit.QuietButtonColor);
         shop.panel = dialog.GameObject;
         shop.ShowSkinSpecies();
         return shop;
@@ -197,12 +197,12 @@ public sealed class ShopScreen : Component
     private Row AddRow(Panel box, StoreProduct product, Vector2 at)
     {
         var row = new Row(product);
-        row.Button = UiKit.Button(box, "Row", string.Empty, new Vector2(0.5f, 0f), at, new Vector2(320f, 52f), () => IAPManager.BuyProduct(row.Product.Id), RowColor);
+        row.Button = UiKit.Button(box, "ShopRow", string.Empty, new Vector2(0.5f, 0f), at, new Vector2(320f, 52f), () => IAPManager.BuyProduct(row.Product.Id), RowColor);
         row.Title = row.Button.GetComponentInChildren<Text>(includeInactive: true)!;
         row.Title.Alignment = TextAlignment.Left;
         row.Title.FontSize = 22f;
         row.Title.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(-16f, 0f));
-        row.Price = UiKit.Label(row.Button, "Price", string.Empty, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), 22f, UiKit.ButtonTextColor, TextAlignment.Right);
+        row.Price = UiKit.Label(row.Button, "ShopPrice", string.Empty, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), 22f, UiKit.ButtonTextColor, TextAlignment.Right);
         row.Price.Outline = false;
         return row;
     }

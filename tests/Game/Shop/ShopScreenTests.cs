@@ -1,0 +1,62 @@
+using Kestova.Engine.Persistence;
+using Kestova.Engine.UI;
+using Kestova.Game.Meta;
+using Kestova.Game.Shop;
+using Orvanda.Tests.Game.Roster;
+
+namespace Orvanda.Tests.Game.Shop;
+
+public sealed class ShopScreenTests : MenuRosterFixture
+{
+    private static ShopScreen Shop => ShopScreen.Current!;
+
+    [Fact]
+    public void The_shop_opens_from_the_menu_with_prices_and_marks_for_what_is_owned()
+    {
+        LoadMenu();
+        IAPManager.Init();
+        IAPPurchasingCover.Init();
+
+        Named<Button>("ShopButton").Click();
+        Assert.True(Shop.Shown);
+        Assert.Equal(("Loading", true), Shop.RowOf("orvanda.io.trex"));
+        Assert.True(Headless.RunUntil(() => IAPManager.IsInitialized, 3f));
+
+        Assert.Equal(("$1.99", true), Shop.RowOf("orvanda.io.trex"));
+        Assert.Equal(("Owned", false), Shop.RowOf("orvanda.io.oviraptor"));
+        Assert.Equal(("$2.99", true), Shop.RowOf(ProductTable.NoAdsId));
+        Assert.Equal(("$0.99", true), Shop.RowOf("orvanda.io.velociraptor.skin1"));
+        Assert.Null(Shop.RowOf("orvanda.io.trex.skin1"));
+        Assert.Same(Named<Button>("ShopClose"), UISystem.Of(Host).Focused);
+    }
+
+    [Fact]
+    public void Buying_and_restoring_from_the_shop_marks_products_owned()
+    {
+        LoadMenu();
+        IAPManager.Init();
+        IAPPurchasingCover.Init();
+        Assert.True(Headless.RunUntil(() => IAPManager.IsInitialized, 3f));
+        Shop.Open();
+        Shop.StepSkinSpecies(-1);
+        Assert.Equal(Kestova.Game.Match.DinoType.TRex, Shop.SkinSpecies);
+
+        Shop.Press("orvanda.io.trex.skin2");
+        Assert.True(PurchaseConfirmation.Current!.Shown);
+        Assert.Equal(PurchaseConfirmation.Notice, Named<Text>("PurchaseNotice").Value);
+        PurchaseConfirmation.Current.Decline();
+        Assert.Equal(("$0.99", true), Shop.RowOf("orvanda.io.trex.skin2"));
+
+        Shop.Press("orvanda.io.trex.skin2");
+        PurchaseConfirmation.Current.Accept();
+        Assert.Equal(("Owned", false), Shop.RowOf("orvanda.io.trex.skin2"));
+
+        PlayerPrefs.DeleteKey("orvanda.io.trex.skin2");
+        Shop.Open();
+        Shop.StepSkinSpecies(-1);
+        Assert.Equal(("$0.99", true), Shop.RowOf("orvanda.io.trex.skin2"));
+        Named<Button>("ShopRestore").Click();
+        Assert.Equal(("Owned", false), Shop.RowOf("orvanda.io.trex.skin2"));
+        Assert.False(CharacterSelector.Instance!.Of(Kestova.Game.Match.DinoType.TRex)!.IsSkinLocked(2));
+    }
+}
