@@ -118,17 +118,15 @@ public sealed partial class CharacterSelector : Component
         OnCharacterChange?.Invoke();
     }
 
-    /// <summary>The player picks <paramref name="species"/> directly (a preset, a house ad): shown and raised like a step.</summary>
+    /// <summary>
+    /// The player picks <paramref name="species"/> directly (a preset, a house ad): shown and
+    /// raised like a step, also when the field was set beforehand, so the stand and the panels follow.
+    /// </summary>
     public void Select(DinoType species)
     {
-        DinoType before = selectedDinosaur;
         selectedDinosaur = species;
-        PlayerPrefs.SetString(SelectedKey, selectedDinosaur.ToString());
-        if (selectedDinosaur != before)
-        {
-            ShowSelection();
-            OnCharacterChange?.Invoke();
-        }
+        ShowSelection();
+        OnCharacterChange?.Invoke();
     }
 
     /// <summary>

@@ -8,11 +8,17 @@ namespace Kestova.Game.Roster;
 /// <summary>Puts the shop, the skin chooser and the purchase question on a menu canvas, with a button to open each of the first two.</summary>
 public static class RosterScreens
 {
+    /// <summary>True while the shop, the skin chooser, the purchase question or PLAY's offer shows (Esc is theirs then).</summary>
+    public static bool AnyOpen =>
+        PurchaseConfirmation.Current is { Shown: true } || ShopScreen.Current is { Shown: true } || SkinChooser.Current is { Shown: true }
+        || MenuButtons.Instance is { offerPanel.ActiveSelf: true };
+
     public static void Build(Canvas canvas)
     {
         ShopScreen shop = ShopScreen.Build(canvas);
         SkinChooser skins = SkinChooser.Build(canvas);
         PurchaseConfirmation.Build(canvas);
+        canvas.GameObject.AddComponent<RosterEscape>();
 
         // under the points, where both layouts keep a free corner
         UiKit.Button(canvas, "SkinsButton", "Skins", new Vector2(1f, 0f), new Vector2(-196f, 118f), new Vector2(110f, 48f), skins.Open, UiKit.QuietButtonColor);

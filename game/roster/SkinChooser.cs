@@ -55,6 +55,9 @@ public sealed class SkinChooser : Component
     {
         SkinChooser chooser = canvas.GameObject.AddComponent<SkinChooser>();
         Canvas dialogs = UiKit.DialogCanvas(canvas, "SkinCanvas", sortOrder: 10);
+
+        // a wide window: upright screens show it whole, scaled down, rather than cut at the sides
+        dialogs.PortraitReferenceResolution = null;
         Panel dialog = UiKit.Dialog(dialogs, "Skins", new Vector2(1010f, 560f), out Panel box);
         chooser.title = UiKit.Label(box, "SkinsTitle", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(700f, 50f), 36f);
         for (int i = 0; i < SkinCount; i++)

@@ -42,6 +42,9 @@ public sealed class ShopScreen : Component
     {
         ShopScreen shop = canvas.GameObject.AddComponent<ShopScreen>();
         Canvas dialogs = UiKit.DialogCanvas(canvas, "ShopCanvas", sortOrder: 10);
+
+        // a wide window: upright screens show it whole, scaled down, rather than cut at the sides
+        dialogs.PortraitReferenceResolution = null;
         Panel dialog = UiKit.Dialog(dialogs, "Shop", new Vector2(1060f, 660f), out Panel box);
         UiKit.Label(box, "ShopTitle", "Shop", new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(400f, 50f), 40f);
         UiKit.Label(box, "ShopNotice", PurchaseConfirmation.Notice, new Vector2(0.5f, 0f), new Vector2(0f, 72f), new Vector2(900f, 24f), 18f, CaptionColor);

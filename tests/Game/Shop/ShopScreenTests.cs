@@ -1,6 +1,7 @@
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
 using Kestova.Game.Meta;
+using Kestova.Game.Scenes;
 using Kestova.Game.Shop;
 using Orvanda.Tests.Game.Roster;
 
@@ -58,5 +59,34 @@ public sealed class ShopScreenTests : MenuRosterFixture
         Named<Button>("ShopRestore").Click();
         Assert.Equal(("Owned", false), Shop.RowOf("orvanda.io.trex.skin2"));
         Assert.False(CharacterSelector.Instance!.Of(Kestova.Game.Match.DinoType.TRex)!.IsSkinLocked(2));
+    }
+
+    [Fact]
+    public void Esc_closes_the_topmost_shop_window_and_never_asks_to_quit_behind_it()
+    {
+        LoadMenu();
+        IAPManager.Init();
+        IAPPurchasingCover.Init();
+        Assert.True(Headless.RunUntil(() => IAPManager.IsInitialized, 3f));
+        var script = new Kestova.Engine.Input.ScriptedInput(Host);
+        QuitQuestion quit = Kestova.Engine.Core.EngineObject.FindObjectOfType<QuitQuestion>()!;
+        Named<Button>("ShopButton").Click();
+        Shop.Press("orvanda.io.stegosaurus");
+        Assert.True(PurchaseConfirmation.Current!.Shown);
+
+        script.PressKey(Kestova.Engine.Input.Key.Escape);
+        Headless.Run(script.PendingFrames + 1);
+        Assert.False(PurchaseConfirmation.Current.Shown);
+        Assert.True(Shop.Shown);
+        Assert.False(PlayerPrefs.HasKey("Stegosaurus"));
+
+        script.PressKey(Kestova.Engine.Input.Key.Escape);
+        Headless.Run(script.PendingFrames + 1);
+        Assert.False(Shop.Shown);
+        Assert.False(quit.Shown);
+
+        script.PressKey(Kestova.Engine.Input.Key.Escape);
+        Headless.Run(script.PendingFrames + 1);
+        Assert.True(quit.Shown);
     }
 }
