@@ -21,7 +21,11 @@ public static class RosterScreens
         canvas.GameObject.AddComponent<RosterEscape>();
 
         // under the points, where both layouts keep a free corner
-        UiKit.Button(canvas, "SkinsButton", "Skins", new Vector2(1f, 0f), new Vector2(-196f, 118f), new Vector2(110f, 48f), skins.Open, UiKit.QuietButtonColor);
-        UiKit.Button(canvas, "ShopButton", "Shop", new Vector2(1f, 0f), new Vector2(-76f, 118f), new Vector2(110f, 48f), shop.Open);
+        Button skinsButton = UiKit.Button(canvas, "SkinsButton", "Skins", new Vector2(1f, 0f), new Vector2(-196f, 118f), new Vector2(110f, 48f), skins.Open, UiKit.QuietButtonColor);
+        Button shopButton = UiKit.Button(canvas, "ShopButton", "Shop", new Vector2(1f, 0f), new Vector2(-76f, 118f), new Vector2(110f, 48f), shop.Open);
+
+        // upright, the title takes the middle of the top: the buttons go to its left corner
+        UiKit.InPortrait(skinsButton, new Vector2(0f, 0f), new Vector2(76f, 46f), new Vector2(110f, 48f));
+        UiKit.InPortrait(shopButton, new Vector2(0f, 0f), new Vector2(196f, 46f), new Vector2(110f, 48f));
     }
 }
