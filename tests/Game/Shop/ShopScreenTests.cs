@@ -89,4 +89,45 @@ public sealed class ShopScreenTests : MenuRosterFixture
         Headless.Run(script.PendingFrames + 1);
         Assert.True(quit.Shown);
     }
+
+    [Fact]
+    public void The_keyboard_reaches_the_shop_from_the_menu_and_buys_with_Enter()
+    {
+        LoadMenu();
+        IAPManager.Init();
+        IAPPurchasingCover.Init();
+        Assert.True(Headless.RunUntil(() => IAPManager.IsInitialized, 3f));
+        var script = new Kestova.Engine.Input.ScriptedInput(Host);
+        UISystem ui = UISystem.Of(Host);
+
+        Assert.True(TabUntil(script, () => ui.Focused == Named<Button>("ShopButton")));
+        Press(script, Kestova.Engine.Input.Key.Enter);
+        Assert.True(Shop.Shown);
+
+        Assert.True(TabUntil(script, () => ui.Focused?.GameObject.Name == "ShopRow" && ui.Focused.Interactable));
+        Press(script, Kestova.Engine.Input.Key.Enter);
+        Assert.True(PurchaseConfirmation.Current!.Shown);
+        Assert.Same(Named<Button>("PurchaseCancel"), ui.Focused);
+
+        Assert.True(TabUntil(script, () => ui.Focused == Named<Button>("PurchaseBuy")));
+        Press(script, Kestova.Engine.Input.Key.Enter);
+        Assert.False(PurchaseConfirmation.Current.Shown);
+        Assert.Single(ProductTable.All, p => p.Kind == ProductKind.Species && IAPManager.IsOwned(p.Id));
+    }
+
+    private bool TabUntil(Kestova.Engine.Input.ScriptedInput script, Func<bool> reached)
+    {
+        for (int i = 0; i < 40 && !reached(); i++)
+        {
+            Press(script, Kestova.Engine.Input.Key.Tab);
+        }
+
+        return reached();
+    }
+
+    private void Press(Kestova.Engine.Input.ScriptedInput script, Kestova.Engine.Input.Key key)
+    {
+        script.PressKey(key);
+        Headless.Run(script.PendingFrames + 1);
+    }
 }
