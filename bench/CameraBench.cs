@@ -57,7 +57,8 @@ public static class CameraBench
 
             // the restart from the end panel plays the next match of the plan
             GameState.currentMode = ModeOf(records.Count);
-            PlayerPrefs.SetString(CharacterSelector.SelectedKey, (species ?? SpeciesPlan[records.Count % SpeciesPlan.Length]).ToString());
+            // the roster lives for the whole run, so the pick goes to it rather than only to the stored copy
+            CharacterSelector.StoreSelection(species ?? SpeciesPlan[records.Count % SpeciesPlan.Length]);
         };
         player.Finished += () => finished = true;
         host.LoadFirstScene();

@@ -169,8 +169,10 @@ internal sealed class SceneRenderer : IDisposable
             textCache.Clear();
         }
 
-        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
+        // the font atlas gives the no-break space (prices such as "2 500") no width: draw it as a space
+        string drawn = text.Contains('\u00A0', StringComparison.Ordinal) ? text.Replace('\u00A0', ' ') : text;
+        byte[] bytes = new byte[Encoding.UTF8.GetByteCount(drawn) + 1];
+        Encoding.UTF8.GetBytes(drawn, bytes);
         textCache[owner] = (text, bytes);
         return bytes;
     }

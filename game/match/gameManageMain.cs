@@ -14,6 +14,12 @@ public sealed class gameManageMain : Component
     /// <summary>Stores the name (or "Player" when none was typed) and asks the menu to load the match.</summary>
     public void btnStart()
     {
+        // a locked species can be looked at, not played: PLAY offers its purchase instead
+        if (Roster.MenuButtons.OfferPurchaseIfLocked())
+        {
+            return;
+        }
+
         string typed = yourNameText?.Text.Trim() ?? string.Empty;
         PlayerPrefs.SetString(playerControl.NameKey, typed.Length == 0 ? DefaultName : typed);
         GameStateManager.Raise(GameStateManager.OnLevelLoading);

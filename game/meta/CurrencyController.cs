@@ -22,6 +22,7 @@ public sealed class CurrencyController : Component
         playerPoints += value;
         PrefsCustom.TotalPlayerEarnedCurrency += value;
         PlayerPrefs.SetInt(PointsKey, playerPoints);
+        CurrencyAnalytics.Earn(value);
         OnMoneyChanged?.Invoke();
     }
 
@@ -29,6 +30,7 @@ public sealed class CurrencyController : Component
     {
         playerPoints -= value;
         PlayerPrefs.SetInt(PointsKey, playerPoints);
+        CurrencyAnalytics.Spend(value);
         OnMoneyChanged?.Invoke();
     }
 

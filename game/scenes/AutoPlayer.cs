@@ -111,6 +111,13 @@ public sealed class AutoPlayer : Component
 
         waited = float.NegativeInfinity;
         MenuPresets.Apply(Options.Mode, Options.Map, Options.Species);
+
+        // the bot is a test tool: it plays the species it was given, even one a player would buy first
+        if (CharacterSelector.Instance?.SelectedDinosaur() is { unlocked: false } locked)
+        {
+            Kestova.Engine.Persistence.PlayerPrefs.SetString(locked.type.ToString(), "true");
+        }
+
         FindObjectOfType<gameManageMain>()?.btnStart();
     }
 

@@ -27,7 +27,7 @@ public static class MenuScene
         camera.GameObject.AddComponent<PortraitCameraPose>().SetPortrait(new Vector3(0.4f, 3.2f, -8.6f), new Vector3(1.5f, -0.9f, 0f));
         SceneKit.Shape("Ground", PrimitiveShape.Plane, Vector3.Zero, new Vector3(8f, 1f, 8f), Color.FromBytes(112, 168, 84));
         SceneKit.Shape("Stand", PrimitiveShape.Cylinder, new Vector3(1.6f, 0.05f, 0f), new Vector3(2.6f, 0.05f, 2.6f), Color.FromBytes(236, 224, 196));
-        var holder = new GameObject("ModelHolder");
+        var holder = new GameObject("ModelHolder") { Tag = CharacterSelector.HolderTag };
         holder.Transform.Position = new Vector3(1.6f, 0.1f, 0f);
         holder.Transform.LocalScale = new Vector3(1.6f, 1.6f, 1.6f);
         holder.Transform.Rotation = Quat.Euler(0f, -150f, 0f);
@@ -53,8 +53,7 @@ public static class MenuScene
         play.yourNameText = nameInput;
 
         MenuChoosers choosers = new GameObject("Choosers").AddComponent<MenuChoosers>();
-        choosers.modelHolder = holder.Transform;
-        choosers.speciesText = Chooser(panel, "Species", 140f, choosers.NextSpecies);
+        Roster.SpeciesPanel.Build(panel, 140f, canvas);
         choosers.modeText = Chooser(panel, "Mode", 210f, choosers.NextMode);
         choosers.mapText = Chooser(panel, "Map", 280f, choosers.NextMap);
 
@@ -69,6 +68,7 @@ public static class MenuScene
         var hintColor = new Color(1f, 1f, 1f, 0.9f);
         UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
         UiKit.Label(canvas, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(680f, 26f), 20f, hintColor);
+        Roster.RosterScreens.Build(canvas);
         BuildQuitQuestion(canvas);
     }
 

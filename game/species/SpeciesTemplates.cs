@@ -48,7 +48,7 @@ public static class SpeciesTemplates
         foreach (DinoType species in All)
         {
             Resources.Register(GamePath(species), () => BuildGame(species));
-            Resources.Register(MenuPath(species), () => BuildMenu(species));
+            Resources.Register(MenuPath(species), () => BuildMenuModel(species));
             Resources.RegisterClip(RoarPath(species), () => SpeciesSounds.Roar(species));
         }
 
@@ -73,6 +73,14 @@ public static class SpeciesTemplates
         edge.Transform.LocalPosition = new System.Numerics.Vector3(0f, EdgeHeight, 0f);
         edge.Transform.LocalScale = new System.Numerics.Vector3(EdgeDiameter, RingThickness / 2f, EdgeDiameter);
         edge.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cylinder, new Material(EdgeColor, Material.UnlitShader));
+        return root;
+    }
+
+    /// <summary>The menu's model: the plain model plus what shows its skins and lets it roar.</summary>
+    public static GameObject BuildMenuModel(DinoType species)
+    {
+        GameObject root = BuildMenu(species);
+        CharacterInMainMenu.Dress(root);
         return root;
     }
 

@@ -29,5 +29,9 @@ public static class StaticState
         TestSettings.instance = null;
         AdState.Reset();
         Kestova.Game.Meta.MetaClock.Use(null);
+        Kestova.Game.Meta.CharacterSelector.ResetForTests();
+        Kestova.Game.Shop.IAPPurchasingCover.ResetForTests();
+        Kestova.Game.Shop.IAPManager.ResetForTests();
+        Kestova.Game.Roster.MenuButtons.ResetForTests();
     }
 }

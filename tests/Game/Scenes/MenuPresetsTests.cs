@@ -14,6 +14,8 @@ public sealed class MenuPresetsTests : MatchFixture
     [Fact]
     public void Presets_show_in_the_choosers_are_stored_and_Play_starts_that_match()
     {
+        // a T-Rex the player has bought: a locked one would only be offered for sale
+        PlayerPrefs.SetString("TRex", "true");
         MenuPresets.Apply(GameMode.battle, Map.Desert, DinoType.TRex);
         GameScenes.RegisterAll(Host.Scenes);
         Host.LoadFirstScene(SceneNames.Main);
@@ -21,7 +23,7 @@ public sealed class MenuPresetsTests : MatchFixture
 
         Assert.Equal("Battle royale", Value("ModeValue"));
         Assert.Equal("Desert", Value("MapValue"));
-        Assert.Equal("T-Rex", Value("SpeciesValue"));
+        Assert.Equal("TRex", Value("SpeciesValue"));
         Assert.Equal(DinoType.TRex, CharacterSelector.Instance!.selectedDinosaur);
         Assert.Equal("TRex", PlayerPrefs.GetString(CharacterSelector.SelectedKey, string.Empty));
 

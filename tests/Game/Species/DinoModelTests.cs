@@ -18,7 +18,7 @@ public sealed class DinoModelTests : EngineTest
     {
         DinoModel model = Spawn(species);
         DinoModel other = Spawn(species);
-        Assert.Equal(4, model.SkinCount);
+        Assert.Equal(5, model.SkinCount);
         Assert.Contains(Enumerable.Range(0, model.SkinRenderers.Count), i => model.RoleOf(i) == SkinRole.Eye);
         Assert.Contains(Enumerable.Range(0, model.SkinRenderers.Count), i => model.RoleOf(i) == SkinRole.Accent);
 
@@ -38,7 +38,7 @@ public sealed class DinoModelTests : EngineTest
             mains.Add(palette.Main);
         }
 
-        Assert.Equal(4, mains.Count);
+        Assert.Equal(5, mains.Count);
     }
 
     [Fact]

@@ -12,7 +12,10 @@ public sealed class AdvertisingStartupTests : EngineTest
     {
         InitializationManager.InitializeAll();
 
-        var collected = InitializationManager.Collected().Select(c => (c.Order, c.Method.DeclaringType!.Name + "." + c.Method.Name)).ToList();
+        // the ad layer's own functions; other layers (the shop, sessions) add theirs to the same orders
+        var collected = InitializationManager.Collected()
+            .Where(c => c.Method.DeclaringType!.Namespace!.StartsWith("Kestova.Advertising", StringComparison.Ordinal) || c.Order < InitializationOrder.Default)
+            .Select(c => (c.Order, c.Method.DeclaringType!.Name + "." + c.Method.Name)).ToList();
         Assert.Equal(
             new[] { "IronSourceAdvertisingProvider.CreateAndRegisterProvider", "DisableSoundOnAd.Init" },
             collected.Where(c => c.Order == InitializationOrder.Default).Select(c => c.Item2));

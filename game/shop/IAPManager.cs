@@ -1,0 +1,94 @@
+using Kestova.Engine.Diagnostics;
+using Kestova.Initialization;
+
+namespace Kestova.Game.Shop;
+
+/// <summary>
+/// The game's door to the store: prices for the buttons, purchases and restores, and
+/// <see cref="OnPurchaseChange"/> after every change, so panels showing locks and prices redraw.
+/// </summary>
+public static class IAPManager
+{
+    /// <summary>What a price label shows while the store does not know the product yet.</summary>
+    public const string LoadingText = "Loading";
+
+    private static readonly Logger log = new("IAPManager");
+    private static LocalStore? store;
+
+    /// <summary>Raised after a purchase, a restore, or the store learning its prices.</summary>
+    public static event Action? OnPurchaseChange;
+
+    /// <summary>Raised for each product bought or restored, before <see cref="OnPurchaseChange"/>; the purchasing cover unlocks it.</summary>
+    public static event Action<string>? OnProductDelivered;
+
+    /// <summary>Raised when a purchase did not happen: (product id, reason).</summary>
+    public static event Action<string, string>? OnPurchaseFailed;
+
+    /// <summary>The store in use; made on first use when start-up has not run (tools, tests).</summary>
+    public static LocalStore Store => store ??= new LocalStore();
+
+    public static bool IsInitialized => store?.IsInitialized ?? false;
+
+    /// <summary>Start-up function: starts the store; once ready it hands back what was bought before.</summary>
+    [Initialize(InitializationOrder.Default)]
+    public static void Init()
+    {
+        if (store is not null)
+        {
+            return;
+        }
+
+        Store.Initialize(() =>
+        {
+            Store.Restore(Deliver);
+            RaisePurchaseChange();
+        });
+    }
+
+    /// <summary>The store's price of <paramref name="productId"/>, or "Loading" while it is not known.</summary>
+    public static string GetItemPrice(string productId) => store?.PriceOf(productId) ?? LoadingText;
+
+    public static bool IsOwned(string productId) => store is not null && store.Owns(productId);
+
+    /// <summary>Starts the purchase of <paramref name="productId"/>; the store asks the player to confirm first.</summary>
+    public static void BuyProduct(string productId)
+    {
+        if (string.IsNullOrEmpty(productId))
+        {
+            return;
+        }
+
+        Store.Purchase(
+            productId,
+            id =>
+            {
+                Deliver(id);
+                RaisePurchaseChange();
+            },
+            (id, reason) =>
+            {
+                log.Info($"purchase of {id} did not happen: {reason}");
+                OnPurchaseFailed?.Invoke(id, reason);
+            });
+    }
+
+    /// <summary>Hands back every product bought before and redraws what shows them.</summary>
+    public static void RestorePurchases()
+    {
+        Store.Restore(Deliver);
+        RaisePurchaseChange();
+    }
+
+    internal static void RaisePurchaseChange() => OnPurchaseChange?.Invoke();
+
+    private static void Deliver(string productId) => OnProductDelivered?.Invoke(productId);
+
+    internal static void ResetForTests()
+    {
+        store = null;
+        OnPurchaseChange = null;
+        OnPurchaseFailed = null;
+        OnProductDelivered = null;
+        LocalStore.Confirm = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Kestova.Game.Shop;
+
+/// <summary>What a store product unlocks.</summary>
+public enum ProductKind
+{
+    Species,
+    Skin,
+    NoAds,
+}
