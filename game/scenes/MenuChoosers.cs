@@ -12,6 +12,7 @@ public sealed class MenuChoosers : Component
     public Text? mapText;
     public Text? speciesText;
     public Transform? modelHolder;
+    public MapPicture? mapPicture;
 
     private GameObject? model;
 
@@ -74,13 +75,16 @@ public sealed class MenuChoosers : Component
             mapText.Value = GameState.currentMap.ToString();
         }
 
+        mapPicture?.Show(GameState.currentMap);
+
         if (speciesText is not null && CharacterSelector.Instance is { } roster)
         {
             speciesText.Value = SpeciesTitle(roster.selectedDinosaur);
         }
     }
 
-    private static string SpeciesTitle(DinoType t) => t switch
+    /// <summary>A species as the player reads it ("T-Rex" rather than the stored name).</summary>
+    public static string SpeciesTitle(DinoType t) => t switch
     {
         DinoType.TRex => "T-Rex",
         _ => t.ToString(),

@@ -5,7 +5,8 @@ using Kestova.Engine.UI;
 namespace Kestova.Game.Scenes;
 
 /// <summary>
-/// The menu's answer to Esc: "Quit Orvanda?" with Quit and Cancel; Esc again cancels. Quitting
+/// The menu's answer to Esc: "Quit Orvanda?" with Quit and Cancel; Esc again cancels (an open
+/// menu dialog is closed instead). Quitting
 /// ends the program the way closing the window does. Esc while the name is being typed only
 /// ends the typing.
 /// </summary>
@@ -41,6 +42,10 @@ public sealed class QuitQuestion : Component
         if (Shown)
         {
             Cancel();
+        }
+        else if (MenuDialog.EscapeTop())
+        {
+            // Esc closes the open dialog first
         }
         else
         {
