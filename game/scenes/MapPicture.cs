@@ -126,10 +126,13 @@ public sealed class MapPicture : Component
             tallest = MathF.Max(tallest, Footprint(r).Top);
         }
 
+        // people, cars and street furniture would only be noise at this size: ground, streets and buildings show the map
+        float smallest = 1.5f * (2f * half / Cells);
         foreach (MeshRenderer r in renderers)
         {
             (Vector2 min, Vector2 max, float top) = Footprint(r);
-            if (!r.Visible || r.Material.Color.A < 0.2f)
+            Vector2 extent = max - min;
+            if (!r.Visible || r.Material.Color.A < 0.2f || MathF.Max(extent.X, extent.Y) < smallest)
             {
                 continue;
             }

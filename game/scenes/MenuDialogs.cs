@@ -27,7 +27,8 @@ public sealed class MenuDialogs
 
     public static MenuDialogs Build(Canvas menu, gameManageMain play)
     {
-        Canvas canvas = UiKit.DialogCanvas(menu, "MenuDialogs", sortOrder: 4);
+        // above the ad banner, so a dialog keeps the keyboard and the dim layer covers the banner too
+        Canvas canvas = UiKit.DialogCanvas(menu, "MenuDialogs", sortOrder: Ads.BannerStrip.SortOrder + 1);
         return new MenuDialogs(
             SettingsDialog.Build(canvas, play),
             StatisticsScreen.Build(canvas),

@@ -64,7 +64,7 @@ public sealed class MenuLayout : Component
     private Button Add(string label, Action open, bool atBottom)
     {
         Button b = UiKit.Button(column!, label.Replace(" ", string.Empty, StringComparison.Ordinal) + "Button", label, new Vector2(0.5f, 0f), Vector2.Zero, ButtonSize, open, UiKit.QuietButtonColor);
-        b.GetComponentInChildren<Text>()!.FontSize = 22f;
+        b.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         if (atBottom)
         {
             last = b;

@@ -86,7 +86,7 @@ public static class MenuScene
     private static QuitQuestion BuildQuitQuestion(Canvas canvas)
     {
         QuitQuestion question = canvas.GameObject.AddComponent<QuitQuestion>();
-        Canvas dialogs = UiKit.DialogCanvas(canvas, "QuitCanvas", sortOrder: 5);
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "QuitCanvas", sortOrder: Ads.BannerStrip.SortOrder + 2);
         Panel dialog = UiKit.Dialog(dialogs, "QuitDialog", new Vector2(440f, 200f), out Panel box);
         UiKit.Label(box, "Question", "Quit Orvanda?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 50f), 34f);
         UiKit.Button(box, "Quit", "Quit", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), question.QuitProgram);

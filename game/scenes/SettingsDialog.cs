@@ -94,7 +94,7 @@ public sealed class SettingsDialog : MenuDialog
 
     private static void SetLabel(Button? b, bool on)
     {
-        if (b?.GetComponentInChildren<Text>() is { } t)
+        if (b?.GetComponentInChildren<Text>(includeInactive: true) is { } t)
         {
             t.Value = on ? "On" : "Off";
         }
@@ -127,7 +127,7 @@ public sealed class SettingsDialog : MenuDialog
             flip();
             Redraw();
         }, UiKit.QuietButtonColor);
-        b.GetComponentInChildren<Text>()!.FontSize = 22f;
+        b.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
         return b;
     }
 
