@@ -87,6 +87,10 @@ public sealed class SettingsDialog : MenuDialog
 
     private bool MultisamplingOn => PlayerOptions.Multisampling(MultisamplingDefault);
 
+    /// <summary>An object name from a caption: "Master volume" gives "MasterVolume", a note in brackets is left out.</summary>
+    private static string Key(string caption) =>
+        string.Concat(caption.Split('(')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+
     private static float RowY(int row) => FirstRowY + (row * RowHeight);
 
     private static void Caption(Panel box, string name, string text, float y) =>
@@ -121,8 +125,8 @@ public sealed class SettingsDialog : MenuDialog
     private Button Toggle(Panel box, int row, string caption, Action flip)
     {
         float y = RowY(row);
-        Caption(box, caption.Replace(" ", string.Empty, StringComparison.Ordinal) + "Caption", caption, y);
-        Button b = UiKit.Button(box, caption.Replace(" ", string.Empty, StringComparison.Ordinal) + "Toggle", "On", new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(140f, 40f), () =>
+        Caption(box, Key(caption) + "Caption", caption, y);
+        Button b = UiKit.Button(box, Key(caption) + "Toggle", "On", new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(140f, 40f), () =>
         {
             flip();
             Redraw();
@@ -134,7 +138,7 @@ public sealed class SettingsDialog : MenuDialog
     private Slider Level(Panel box, int row, string caption, Action<float> store)
     {
         float y = RowY(row);
-        string key = caption.Replace(" ", string.Empty, StringComparison.Ordinal);
+        string key = Key(caption);
         Caption(box, key + "Caption", caption, y);
         Slider s = UiKit.Add<Slider>(box, key + "Slider", new Vector2(0.5f, 0f), new Vector2(100f, y), new Vector2(200f, 14f));
         s.MinValue = AudioMixer.SilentDecibels;
@@ -153,7 +157,7 @@ public sealed class SettingsDialog : MenuDialog
     private Text Stepper(Panel box, int row, string caption, Action<int> step)
     {
         float y = RowY(row);
-        string key = caption.Replace(" ", string.Empty, StringComparison.Ordinal);
+        string key = Key(caption);
         Caption(box, key + "Caption", caption, y);
         Text value = UiKit.Label(box, key + "Value", string.Empty, new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(150f, 36f), 22f);
         UiKit.Button(box, key + "Prev", "<", new Vector2(0.5f, 0f), new Vector2(35f, y), new Vector2(40f, 38f), () => step(-1), UiKit.QuietButtonColor);
