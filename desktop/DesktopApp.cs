@@ -61,7 +61,7 @@ public sealed class DesktopApp
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool software = WindowPlan.SoftwareRendererLikely();
-        WindowPlan plan = WindowPlan.For(options, software);
+        WindowChoice plan = WindowPlan.For(options, software);
         SettingsDialog.MultisamplingDefault = !software;
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(plan.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);

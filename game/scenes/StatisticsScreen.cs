@@ -50,8 +50,8 @@ public sealed class StatisticsScreen : MenuDialog
         s.panel = dim.GameObject;
         UiKit.Label(box, "Heading", "Statistics", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 50f), 38f);
         s.speciesText = UiKit.Label(box, "Species", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(300f, 40f), 28f);
-        Button prev = UiKit.Button(box, "SpeciesPrev", "<", new Vector2(0.5f, 0f), new Vector2(-190f, 92f), new Vector2(48f, 42f), () => s.Step(-1), UiKit.QuietButtonColor);
-        UiKit.Button(box, "SpeciesNext", ">", new Vector2(0.5f, 0f), new Vector2(190f, 92f), new Vector2(48f, 42f), () => s.Step(1), UiKit.QuietButtonColor);
+        Button prev = UiKit.Button(box, "StatsSpeciesPrev", "<", new Vector2(0.5f, 0f), new Vector2(-190f, 92f), new Vector2(48f, 42f), () => s.Step(-1), UiKit.QuietButtonColor);
+        UiKit.Button(box, "StatsSpeciesNext", ">", new Vector2(0.5f, 0f), new Vector2(190f, 92f), new Vector2(48f, 42f), () => s.Step(1), UiKit.QuietButtonColor);
         s.summaryText = UiKit.Label(box, "Summary", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(900f, 28f), 19f, new Color(0.8f, 0.85f, 0.95f));
 
         string[] speciesLabels = Species.Select(MenuChoosers.SpeciesTitle).ToArray();
