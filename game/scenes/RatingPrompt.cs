@@ -25,7 +25,7 @@ public sealed class RatingPrompt : MenuDialog
         Panel dim = UiKit.Dialog(dialogs, "RatingPrompt", new Vector2(560f, 260f), out Panel box);
         RatingPrompt r = dim.GameObject.AddComponent<RatingPrompt>();
         r.panel = dim.GameObject;
-        UiKit.Label(box, "Question", "Enjoying Orvanda?", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(500f, 50f), 36f);
+        UiKit.Label(box, "RatingQuestion", "Enjoying Orvanda?", new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(500f, 50f), 36f);
         UiKit.Label(box, "Detail", "Your answer stays on this computer.", new Vector2(0.5f, 0f), new Vector2(0f, 104f), new Vector2(500f, 30f), 20f, new Kestova.Engine.Rendering.Color(0.8f, 0.85f, 0.95f));
         r.yesButton = UiKit.Button(box, "Yes", "Yes, a lot!", new Vector2(0.5f, 1f), new Vector2(-120f, -56f), new Vector2(210f, 60f), () => r.Answer(Enjoys));
         UiKit.Button(box, "No", "Not really", new Vector2(0.5f, 1f), new Vector2(120f, -56f), new Vector2(210f, 60f), () => r.Answer(DoesNotEnjoy), UiKit.QuietButtonColor);

@@ -13,9 +13,11 @@ public sealed class AdvertisingStartupTests : EngineTest
         InitializationManager.InitializeAll();
 
         var collected = InitializationManager.Collected().Select(c => (c.Order, c.Method.DeclaringType!.Name + "." + c.Method.Name)).ToList();
+        // the sessions share order 0 with the ad functions
         Assert.Equal(
             new[] { "IronSourceAdvertisingProvider.CreateAndRegisterProvider", "DisableSoundOnAd.Init" },
-            collected.Where(c => c.Order == InitializationOrder.Default).Select(c => c.Item2));
+            collected.Where(c => c.Order == InitializationOrder.Default && c.Item2 != "SessionManager.InitTimes").Select(c => c.Item2));
+        Assert.Contains((InitializationOrder.Default, "SessionManager.InitTimes"), collected);
         Assert.Equal(new[] { "AdvertisingSystem.Init" }, collected.Where(c => c.Order == InitializationOrder.PostDefault).Select(c => c.Item2));
         Assert.Contains((InitializationOrder.PreDefault, "FakeAdProvider.RegisterWhenChosen"), collected);
         Assert.True(collected.IndexOf((-2, "SettingsManager.Init")) < collected.IndexOf((0, "IronSourceAdvertisingProvider.CreateAndRegisterProvider")));
