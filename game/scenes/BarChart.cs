@@ -10,7 +10,7 @@ namespace Kestova.Game.Scenes;
 public sealed class BarChart
 {
     private const float RowHeight = 24f;
-    private const float LabelWidth = 130f;
+    private const float LabelWidth = 152f;
     private const float NumberWidth = 60f;
 
     private readonly Panel[] bars;

@@ -119,7 +119,8 @@ public sealed class MapPicture : Component
         var tops = new float[Cells * Cells];
         Array.Fill(cells, d.tuning.groundColor);
         Array.Fill(tops, float.NegativeInfinity);
-        float half = d.tuning.mapHalfSize;
+        // a little past the edge, so the border shows on every side
+        float half = d.tuning.mapHalfSize * 1.06f;
         float tallest = 1f;
         foreach (MeshRenderer r in renderers)
         {

@@ -58,7 +58,8 @@ public static class MenuScene
         choosers.modeText = Chooser(panel, "Mode", 110f, choosers.NextMode);
         choosers.mapText = Chooser(panel, "Map", 180f, choosers.NextMap);
         Panel frame = UiKit.Panel(panel, "MapPictureFrame", new Vector2(0.5f, 0f), new Vector2(0f, 282f), new Vector2(300f, 128f), new Color(0f, 0f, 0f, 0.35f), 10f);
-        choosers.mapPicture = MapPicture.Create(frame, "MapPicture", new Vector2(292f, 120f));
+        // the middle band of the square map, so the picture keeps its proportions
+        choosers.mapPicture = MapPicture.Create(frame, "MapPicture", new Vector2(292f, 120f), band: 120f / 292f);
 
         UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(300f, 66f), play.btnStart);
         UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-56f, -16f), new Vector2(100f, 26f), 18f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
