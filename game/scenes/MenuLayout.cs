@@ -7,14 +7,20 @@ namespace Kestova.Game.Scenes;
 /// <summary>
 /// The menu's column of screen buttons on the right (shop, skins, quests, achievements,
 /// leaderboards, statistics, settings, quit): one line adds a button, the column keeps them
-/// evenly spaced and Quit at the bottom. Buttons sit on the menu's canvas, so Tab, the arrows
-/// and a gamepad reach them like every other control.
+/// evenly spaced and Quit at the bottom. An upright window gets them as rows of four between
+/// the dinosaur and the play panel. Buttons sit on the menu's canvas, so Tab, the arrows and a
+/// gamepad reach them like every other control.
 /// </summary>
 public sealed class MenuLayout : Component
 {
     /// <summary>Size of one button in reference pixels.</summary>
     public static readonly Vector2 ButtonSize = new(210f, 46f);
 
+    /// <summary>Size of one button in the rows of an upright window.</summary>
+    public static readonly Vector2 RowButtonSize = new(168f, 44f);
+
+    private const int PerRow = 4;
+    private const float RowTop = 598f;
     private const float Spacing = 56f;
     private const float ColumnHeight = 470f;
     private const float TopY = 132f;
@@ -22,6 +28,7 @@ public sealed class MenuLayout : Component
     private readonly List<Button> buttons = new();
     private Button? last;
     private RectTransform? column;
+    private int arrangedFor = -1;
 
     /// <summary>The layout of the menu being shown (or being built).</summary>
     public static MenuLayout? Current { get; private set; }
@@ -42,13 +49,20 @@ public sealed class MenuLayout : Component
         var frame = new GameObject("ScreenButtons");
         frame.Transform.SetParent(canvas.Transform, false);
         layout.column = frame.AddComponent<RectTransform>();
-        layout.column.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-130f, TopY - (ButtonSize.Y / 2f)), new Vector2(ButtonSize.X, ColumnHeight));
-        UiKit.InPortrait(layout.column, new Vector2(1f, 0f), new Vector2(-130f, 380f), new Vector2(ButtonSize.X, ColumnHeight));
+        layout.Arrange();
         Current = layout;
         return layout;
     }
 
     protected override void Awake() => Current = this;
+
+    protected override void Update()
+    {
+        if (arrangedFor != Screen.Version)
+        {
+            Arrange();
+        }
+    }
 
     protected override void OnDestroy()
     {
@@ -81,10 +95,29 @@ public sealed class MenuLayout : Component
 
     private void Arrange()
     {
+        arrangedFor = Screen.Version;
+        if (Screen.IsPortrait)
+        {
+            float rowWidth = (PerRow * RowButtonSize.X) + ((PerRow - 1) * 10f);
+            column!.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, RowTop), new Vector2(rowWidth, 2f * Spacing));
+            for (int i = 0; i < buttons.Count; i++)
+            {
+                int inRow = Math.Min(PerRow, buttons.Count - (i / PerRow * PerRow));
+                float x = ((i % PerRow) - ((inRow - 1) / 2f)) * (RowButtonSize.X + 10f);
+                buttons[i].RectTransform.SizeDelta = RowButtonSize;
+                buttons[i].RectTransform.AnchoredPosition = new Vector2(x, (RowButtonSize.Y / 2f) + (i / PerRow * (RowButtonSize.Y + 8f)));
+            }
+
+            return;
+        }
+
+        column!.Set(new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(-130f, TopY - (ButtonSize.Y / 2f)), new Vector2(ButtonSize.X, ColumnHeight));
+
         // more buttons than the column holds at the usual spacing squeeze together instead of running off
         float step = MathF.Min(Spacing, (ColumnHeight - ButtonSize.Y) / MathF.Max(1, buttons.Count - 1));
         for (int i = 0; i < buttons.Count; i++)
         {
+            buttons[i].RectTransform.SizeDelta = ButtonSize;
             buttons[i].RectTransform.AnchoredPosition = new Vector2(0f, (ButtonSize.Y / 2f) + (i * step));
         }
     }
