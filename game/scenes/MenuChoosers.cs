@@ -9,6 +9,9 @@ namespace Kestova.Game.Scenes;
 public sealed class MenuChoosers : Component
 {
     public Text? modeText;
+
+    /// <summary>The caption over the mode: how long a classic match lasts, what ends a battle.</summary>
+    public Text? modeCaption;
     public Text? mapText;
     public Text? speciesText;
     public Transform? modelHolder;
@@ -70,6 +73,11 @@ public sealed class MenuChoosers : Component
             modeText.Value = GameState.currentMode == GameMode.battle ? "Battle royale" : "Classic";
         }
 
+        if (modeCaption is not null)
+        {
+            modeCaption.Value = GameState.currentMode == GameMode.battle ? "Mode · last one standing" : "Mode · " + ClassicMinutes() + " min";
+        }
+
         if (mapText is not null)
         {
             mapText.Value = GameState.currentMap.ToString();
@@ -81,6 +89,12 @@ public sealed class MenuChoosers : Component
         {
             speciesText.Value = SpeciesTitle(roster.selectedDinosaur);
         }
+    }
+
+    private static string ClassicMinutes()
+    {
+        float minutes = (GameSettings.instance?.GameTime ?? 120f) / 60f;
+        return minutes.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>A species as the player reads it ("T-Rex" rather than the stored name).</summary>

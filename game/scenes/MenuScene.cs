@@ -54,9 +54,9 @@ public static class MenuScene
         choosers.modelHolder = holder.Transform;
 
         // the species row is the species panel's place: about 80 reference pixels at the top
-        choosers.speciesText = Chooser(panel, "Species", 40f, choosers.NextSpecies);
-        choosers.modeText = Chooser(panel, "Mode", 110f, choosers.NextMode);
-        choosers.mapText = Chooser(panel, "Map", 180f, choosers.NextMap);
+        choosers.speciesText = Chooser(panel, "Species", 40f, choosers.NextSpecies, out _);
+        choosers.modeText = Chooser(panel, "Mode", 110f, choosers.NextMode, out choosers.modeCaption);
+        choosers.mapText = Chooser(panel, "Map", 180f, choosers.NextMap, out _);
         Panel frame = UiKit.Panel(panel, "MapPictureFrame", new Vector2(0.5f, 0f), new Vector2(0f, 282f), new Vector2(300f, 128f), new Color(0f, 0f, 0f, 0.35f), 10f);
         // the middle band of the square map, so the picture keeps its proportions
         choosers.mapPicture = MapPicture.Create(frame, "MapPicture", new Vector2(292f, 120f), band: 120f / 292f);
@@ -96,9 +96,9 @@ public static class MenuScene
         return question;
     }
 
-    private static Text Chooser(Panel panel, string label, float y, Action<int> step)
+    private static Text Chooser(Panel panel, string label, float y, Action<int> step, out Text caption)
     {
-        UiKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, new Color(0.75f, 0.8f, 0.9f));
+        caption = UiKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, new Color(0.75f, 0.8f, 0.9f));
         Text value = UiKit.Label(panel, label + "Value", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(220f, 40f), 28f);
         UiKit.Button(panel, label + "Prev", "<", new Vector2(0.5f, 0f), new Vector2(-150f, y + 10f), new Vector2(48f, 44f), () => step(-1), new Color(0.85f, 0.88f, 0.95f));
         UiKit.Button(panel, label + "Next", ">", new Vector2(0.5f, 0f), new Vector2(150f, y + 10f), new Vector2(48f, 44f), () => step(1), new Color(0.85f, 0.88f, 0.95f));

@@ -124,6 +124,20 @@ public sealed class MenuScreensTests : MenuFixture
     }
 
     [Fact]
+    public void The_mode_caption_gives_the_classic_length_in_minutes_from_the_settings()
+    {
+        GameSettings.instance!.GameTime = 150f;
+        GameState.currentMode = GameMode.normal;
+        OpenMenu();
+        MenuChoosers choosers = EngineObject.FindObjectOfType<MenuChoosers>()!;
+        Assert.Equal("Mode · 2.5 min", choosers.modeCaption!.Value);
+
+        choosers.NextMode(1);
+        Assert.Equal("Mode · last one standing", choosers.modeCaption.Value);
+        Assert.Equal("Battle royale", choosers.modeText!.Value);
+    }
+
+    [Fact]
     public void The_menu_loops_its_own_track_on_the_music_channel()
     {
         OpenMenu();
