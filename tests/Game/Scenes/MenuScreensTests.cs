@@ -170,6 +170,15 @@ public sealed class MenuScreensTests : MenuFixture
 
         Array.Sort(steps);
         Assert.True(seam <= steps[(int)(steps.Length * 0.99)], $"seam {seam}");
+
+        // and the end sounds like any other bar line, not like a fade-out: compare the tenth of a
+        // second before the seam with the tenth before the middle of the track, also a bar line
+        int tail = clip.SampleRate / 10;
+        float beforeSeam = Rms(s, s.Length - tail, tail);
+        float beforeMiddle = Rms(s, (s.Length / 2) - tail, tail);
+        Assert.True(beforeSeam > 0.5f * beforeMiddle, $"before the seam {beforeSeam}, before the middle {beforeMiddle}");
         Assert.True(s.Max(MathF.Abs) > 0.2f);
     }
+
+    private static float Rms(float[] s, int from, int count) => MathF.Sqrt(s.Skip(from).Take(count).Sum(v => v * v) / count);
 }

@@ -81,6 +81,12 @@ public sealed class SettingsDialogTests : MenuFixture
         second.Step();
         Assert.True(EngineObject.FindObjectOfType<VirtualJoystick>()!.Hidden);
         Assert.False(EngineObject.FindObjectOfType<VirtualJoystick>()!.Visible);
+
+        // the match plays its own music, on the channel the music slider turned off
+        MusicPlayer music = EngineObject.FindObjectOfType<MusicPlayer>()!;
+        Assert.Equal(GameMusic.MatchTrack, music.track);
+        Assert.Equal(AudioChannel.Music, music.Source!.Channel);
+        Assert.Equal(0f, AudioMixer.Gain(music.Source.Channel));
     }
 
     [Theory]
