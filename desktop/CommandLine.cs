@@ -89,6 +89,7 @@ public static class CommandLine
                 Fullscreen = parse.GetValue(fullscreen),
                 Width = w,
                 Height = h,
+                SizeGiven = parse.GetValue(size) is not null,
                 ScreenshotPath = parse.GetValue(screenshot),
                 QuitAfterSeconds = parse.GetValue(quitAfter),
                 Autoplay = parse.GetResult(autoplay) is not null || parse.GetValue(headless),

@@ -2,6 +2,7 @@ using Kestova.Engine.Audio;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Meta;
 using Kestova.Game.Scenes;
 using Kestova.Storage;
 using Kestova.Engine.UI;
@@ -41,6 +42,7 @@ public sealed class DesktopApp
         Log.Info(LogTag, $"data folder: {dataDir}");
         PreferenceStore store = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
         PlayerPrefs.Use(store);
+        PlayerOptions.ApplySound();
         FileStorage.UseRoot(dataDir);
 
         // --mode, --map and --species choose for the player, with or without the built-in player
@@ -58,18 +60,25 @@ public sealed class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.Width, options.Height, "Orvanda");
+        bool software = WindowPlan.SoftwareRendererLikely();
+        WindowChoice plan = WindowPlan.For(options, software);
+        SettingsDialog.MultisamplingDefault = !software;
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(plan.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.InitWindow(plan.Width, plan.Height, "Orvanda");
         Raylib.SetWindowMinSize(640, 360);
+        Log.Info(LogTag, $"window {plan.Width}x{plan.Height}{(plan.Fullscreen ? ", full screen" : string.Empty)}, multisampling {(plan.Multisampling ? "on" : "off")}");
 
         // Esc belongs to the game (pause, the quit question), never an instant exit
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (options.Fullscreen)
+        if (plan.Fullscreen)
         {
-            int monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
+            EnterFullscreen();
         }
+
+        // the settings dialog changes the window at once
+        bool displayChanged = false;
+        PlayerOptions.DisplayChanged += () => displayChanged = true;
 
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
@@ -96,6 +105,12 @@ public sealed class DesktopApp
         {
             while (!Raylib.WindowShouldClose())
             {
+                if (displayChanged)
+                {
+                    displayChanged = false;
+                    FollowDisplaySettings();
+                }
+
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 DesktopInput.Feed(host, feedStick: autoplayer is null);
                 host.Step(Raylib.GetFrameTime());
@@ -140,6 +155,34 @@ public sealed class DesktopApp
         }
 
         return exitCode;
+    }
+
+    private static void EnterFullscreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+
+    private static void FollowDisplaySettings()
+    {
+        bool want = PlayerOptions.Fullscreen;
+        if (want && !Raylib.IsWindowFullscreen())
+        {
+            EnterFullscreen();
+            return;
+        }
+
+        (int w, int h) = PlayerOptions.WindowSize;
+        if (!want && Raylib.IsWindowFullscreen())
+        {
+            Raylib.ToggleFullscreen();
+        }
+
+        if (!want)
+        {
+            Raylib.SetWindowSize(w, h);
+        }
     }
 
     private AutoPlayerOptions AutoOptions() => new()

@@ -13,6 +13,9 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = 720;
 
+    /// <summary>--size was given: it wins over the stored window size for this run.</summary>
+    public bool SizeGiven { get; init; }
+
     public string? ScreenshotPath { get; init; }
 
     public float? QuitAfterSeconds { get; init; }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Kestova.Engine.Audio;
 using Kestova.Engine.Diagnostics;
 using Raylib_cs;
@@ -17,6 +18,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioSource, (Sound Sound, AudioClip Clip, float Volume, float Pitch)> loops = new();
     private readonly Dictionary<AudioSource, Sound> lastVoice = new();
     private readonly List<AudioSource> deadSources = new();
+    private readonly Dictionary<AudioClip, MusicTrack> tracks = new();
+    private readonly Dictionary<AudioSource, MusicTrack> playingMusic = new();
 
     public void Apply(ReadOnlySpan<AudioRequest> requests, float listenerVolume)
     {
@@ -24,6 +27,11 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             if (r.IsStop)
             {
+                if (playingMusic.Remove(r.Source, out MusicTrack? stopped))
+                {
+                    Raylib.StopMusicStream(stopped.Music);
+                }
+
                 loops.Remove(r.Source);
                 if (lastVoice.Remove(r.Source, out Sound playing))
                 {
@@ -33,8 +41,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 continue;
             }
 
+            if (r.Loop && r.Source.Channel == AudioChannel.Music)
+            {
+                PlayMusic(r);
+                continue;
+            }
+
             Sound voice = VoiceFor(r.Clip!);
-            Raylib.SetSoundVolume(voice, r.Volume);
+            Raylib.SetSoundVolume(voice, r.MixedVolume);
             Raylib.SetSoundPitch(voice, Math.Clamp(r.Pitch, 0.1f, 4f));
             Raylib.PlaySound(voice);
             if (!r.OneShot)
@@ -48,10 +62,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>Once a frame: restarts looping voices that reached their end and forgets destroyed sources.</summary>
+    /// <summary>
+    /// Once a frame: restarts looping voices that reached their end, follows the mixer's levels
+    /// on them (a slider acts on the music at once) and forgets destroyed sources.
+    /// </summary>
     public void Update(float listenerVolume)
     {
         Raylib.SetMasterVolume(listenerVolume);
+        UpdateMusic();
         if (loops.Count == 0 && lastVoice.Count < 256)
         {
             return;
@@ -64,9 +82,13 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             {
                 deadSources.Add(loop.Key);
             }
-            else if (!Raylib.IsSoundPlaying(loop.Value.Sound))
+            else
             {
-                Raylib.PlaySound(loop.Value.Sound);
+                Raylib.SetSoundVolume(loop.Value.Sound, loop.Value.Volume * AudioMixer.Gain(loop.Key.Channel));
+                if (!Raylib.IsSoundPlaying(loop.Value.Sound))
+                {
+                    Raylib.PlaySound(loop.Value.Sound);
+                }
             }
         }
 
@@ -96,6 +118,14 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose()
     {
+        foreach (MusicTrack t in tracks.Values)
+        {
+            Raylib.UnloadMusicStream(t.Music);
+            Marshal.FreeHGlobal(t.Data);
+        }
+
+        tracks.Clear();
+        playingMusic.Clear();
         foreach (Voices v in clips.Values)
         {
             for (int i = 1; i < v.Sounds.Length; i++)
@@ -162,6 +192,89 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         Log.Debug("Audio", $"loaded clip {clip.Name} ({clip.Length:0.00} s)");
         return sounds;
+    }
+
+    /// <summary>
+    /// Music streams from the clip as a wave file in memory, which the sound library loops
+    /// sample-exactly (a sound restarted at its end would leave a gap of up to a frame).
+    /// </summary>
+    private void PlayMusic(AudioRequest r)
+    {
+        foreach (KeyValuePair<AudioSource, MusicTrack> other in playingMusic)
+        {
+            Raylib.StopMusicStream(other.Value.Music);
+        }
+
+        playingMusic.Clear();
+        if (!tracks.TryGetValue(r.Clip!, out MusicTrack? track))
+        {
+            track = LoadTrack(r.Clip!);
+            tracks[r.Clip!] = track;
+        }
+
+        track.Volume = r.Volume;
+        Raylib.SetMusicVolume(track.Music, r.MixedVolume);
+        Raylib.PlayMusicStream(track.Music);
+        playingMusic[r.Source] = track;
+    }
+
+    private void UpdateMusic()
+    {
+        if (playingMusic.Count == 0)
+        {
+            return;
+        }
+
+        deadSources.Clear();
+        foreach (KeyValuePair<AudioSource, MusicTrack> m in playingMusic)
+        {
+            if (m.Key.IsDestroyed || !m.Key.IsActiveAndEnabled)
+            {
+                Raylib.StopMusicStream(m.Value.Music);
+                deadSources.Add(m.Key);
+                continue;
+            }
+
+            Raylib.SetMusicVolume(m.Value.Music, m.Value.Volume * AudioMixer.Gain(m.Key.Channel));
+            Raylib.UpdateMusicStream(m.Value.Music);
+        }
+
+        foreach (AudioSource s in deadSources)
+        {
+            playingMusic.Remove(s);
+        }
+    }
+
+    private static MusicTrack LoadTrack(AudioClip clip)
+    {
+        byte[] wav = WaveFile.Encode(clip);
+        IntPtr data = Marshal.AllocHGlobal(wav.Length);
+        Marshal.Copy(wav, 0, data, wav.Length);
+        Music music;
+        fixed (byte* type = ".wav\0"u8)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, wav.Length);
+        }
+
+        music.Looping = true;
+        Log.Debug("Audio", $"loaded music {clip.Name} ({clip.Length:0.0} s)");
+        return new MusicTrack(music, data);
+    }
+
+    private sealed class MusicTrack
+    {
+        public MusicTrack(Music music, IntPtr data)
+        {
+            Music = music;
+            Data = data;
+        }
+
+        public Music Music { get; }
+
+        /// <summary>The wave bytes the stream reads from; freed only when the stream is unloaded.</summary>
+        public IntPtr Data { get; }
+
+        public float Volume { get; set; } = 1f;
     }
 
     private sealed class Voices

@@ -17,6 +17,15 @@ internal static class DesktopInput
         (EngineKey.Tab, KeyboardKey.Tab), (EngineKey.Backspace, KeyboardKey.Backspace),
     };
 
+    // the gamepad walks the menus: the pad like the arrows, A like Enter, B like Esc, the bumpers like (Shift+) Tab
+    private static readonly (EngineKey Engine, GamepadButton Button)[] PadKeys =
+    {
+        (EngineKey.Up, GamepadButton.LeftFaceUp), (EngineKey.Down, GamepadButton.LeftFaceDown),
+        (EngineKey.Left, GamepadButton.LeftFaceLeft), (EngineKey.Right, GamepadButton.LeftFaceRight),
+        (EngineKey.Enter, GamepadButton.RightFaceDown), (EngineKey.Escape, GamepadButton.RightFaceRight),
+        (EngineKey.Tab, GamepadButton.RightTrigger1), (EngineKey.Tab, GamepadButton.LeftTrigger1),
+    };
+
     // presses raylib queued since the last frame, by index into Keys (the last slot is Shift)
     private static readonly bool[] Queued = new bool[Keys.Length + 1];
 
@@ -37,10 +46,13 @@ internal static class DesktopInput
             (EngineKey engine, KeyboardKey key) = Keys[i];
             bool keypad = engine == EngineKey.Enter;
             bool held = Raylib.IsKeyDown(key) || (keypad && Raylib.IsKeyDown(KeyboardKey.KpEnter));
-            s.SetKey(engine, held, Queued[i]);
+            (bool padHeld, bool padPressed) = Pad(engine);
+            s.SetKey(engine, held || padHeld, Queued[i] || padPressed);
         }
 
-        s.SetKey(EngineKey.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift), Queued[Keys.Length]);
+        bool pad = Raylib.IsGamepadAvailable(0);
+        bool backwards = pad && Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1);
+        s.SetKey(EngineKey.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift) || backwards, Queued[Keys.Length]);
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
         {
             s.RepeatKey(EngineKey.Backspace);
@@ -76,6 +88,27 @@ internal static class DesktopInput
         {
             s.SetGamepadLeftStick(Vector2.Zero);
         }
+    }
+
+    private static (bool Held, bool Pressed) Pad(EngineKey key)
+    {
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            return (false, false);
+        }
+
+        bool held = false;
+        bool pressed = false;
+        foreach ((EngineKey engine, GamepadButton button) in PadKeys)
+        {
+            if (engine == key)
+            {
+                held |= Raylib.IsGamepadButtonDown(0, button);
+                pressed |= Raylib.IsGamepadButtonPressed(0, button);
+            }
+        }
+
+        return (held, pressed);
     }
 
     /// <summary>

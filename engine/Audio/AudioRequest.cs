@@ -5,4 +5,7 @@ public readonly record struct AudioRequest(AudioSource Source, AudioClip? Clip, 
 {
     /// <summary>A stop has no clip.</summary>
     public bool IsStop => Clip is null;
+
+    /// <summary>How loud the device should play it now: the request's volume through its channel of the mixer.</summary>
+    public float MixedVolume => Volume * AudioMixer.Gain(Source.Channel);
 }

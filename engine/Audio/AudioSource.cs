@@ -23,6 +23,9 @@ public sealed class AudioSource : Component
 
     public float Pitch { get; set; } = 1f;
 
+    /// <summary>The mixer channel this source plays through (effects unless it is music).</summary>
+    public AudioChannel Channel { get; set; } = AudioChannel.Effects;
+
     public bool Loop { get; set; }
 
     public bool PlayOnAwake { get; set; }

@@ -41,6 +41,9 @@ public sealed class VirtualJoystick : Component
 
     public bool KeyboardEnabled { get; set; } = true;
 
+    /// <summary>Never drawn (players who steer with the mouse may not want the ring); it steers all the same.</summary>
+    public bool Hidden { get; set; }
+
     public float Horizontal => Direction.X;
 
     public float Vertical => Direction.Y;
@@ -66,7 +69,7 @@ public sealed class VirtualJoystick : Component
     }
 
     /// <summary>Whether the desktop should draw the ring and knob.</summary>
-    public bool Visible => IsActiveAndEnabled && (IsPressed || ShowWhenIdle);
+    public bool Visible => IsActiveAndEnabled && !Hidden && (IsPressed || ShowWhenIdle);
 
     /// <summary>Centre of the ring, real screen pixels (y down).</summary>
     public Vector2 RingCenter

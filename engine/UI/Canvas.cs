@@ -34,6 +34,12 @@ public sealed class Canvas : Component
     /// <summary>Draw order among canvases: higher draws on top and takes the pointer first.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>
+    /// Its controls join those of the canvases below for Tab and the arrows instead of keeping
+    /// the keyboard to themselves (a strip along the edge, unlike a dialog).
+    /// </summary>
+    public bool SharesKeyboard { get; set; }
+
     /// <summary>The screen size the layout was designed for, in reference pixels.</summary>
     public Vector2 ReferenceResolution
     {

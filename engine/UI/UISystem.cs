@@ -17,7 +17,8 @@ namespace Kestova.Engine.UI;
 /// primary pointer presses the topmost element under it (a press that lands on any element,
 /// even a plain panel, is the UI's and the joystick ignores it); a release over the same
 /// selectable clicks it. Tab / Shift+Tab walk the selectables in reading order (those of the
-/// topmost canvas that has any: a dialog on its own canvas keeps the keyboard); once
+/// topmost canvas that has any: a dialog on its own canvas keeps the keyboard, unless the
+/// canvas shares it); once
 /// something has focus the arrows move it to the nearest selectable that way (a focused
 /// slider takes left / right for its value), and Enter or Space presses it. Only input fields
 /// take focus from a click; a click elsewhere drops the focus, so the arrows stay movement
@@ -382,22 +383,29 @@ public sealed class UISystem : IEngineSystem
 
     /// <summary>
     /// The selectables the keyboard may reach: those of the topmost canvas that has any, so a
-    /// dialog on a canvas of its own keeps Tab and the arrows from wandering behind it.
+    /// dialog on a canvas of its own keeps Tab and the arrows from wandering behind it. A canvas
+    /// that shares the keyboard adds its controls and lets the next canvas down count as well.
     /// </summary>
     private void CollectSelectables()
     {
         SortCanvases();
         selectables.Clear();
-        for (int c = sortedCanvases.Count - 1; c >= 0 && selectables.Count == 0; c--)
+        for (int c = sortedCanvases.Count - 1; c >= 0; c--)
         {
             navScratch.Clear();
             Collect(sortedCanvases[c].GameObject, navScratch, isCanvasRoot: true);
+            int before = selectables.Count;
             for (int i = 0; i < navScratch.Count; i++)
             {
                 if (navScratch[i] is Selectable s && s.CanBeSelected)
                 {
                     selectables.Add(s);
                 }
+            }
+
+            if (selectables.Count > before && !sortedCanvases[c].SharesKeyboard)
+            {
+                break;
             }
         }
     }

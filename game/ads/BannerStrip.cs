@@ -52,6 +52,9 @@ public sealed class BannerStrip : Component
     public static BannerStrip Build(Transform parent)
     {
         Canvas c = UiKit.Canvas("HouseAdBanner", SortOrder);
+
+        // the strip is one more control of the screen under it, not a dialog: Tab walks both
+        c.SharesKeyboard = true;
         c.Transform.SetParent(parent, false);
         BannerStrip b = c.GameObject.AddComponent<BannerStrip>();
         b.canvas = c;

@@ -17,13 +17,8 @@ public static class HouseAdActions
         switch (card.kind)
         {
             case HouseAdKind.Species when Enum.TryParse(card.target, ignoreCase: true, out DinoType species) && species != DinoType.None:
-                if (CharacterSelector.Instance is { } roster)
-                {
-                    roster.selectedDinosaur = species;
-                }
-
-                PlayerPrefs.SetString(CharacterSelector.SelectedKey, species.ToString());
-                choosers?.NextSpecies(0);
+                // through the roster, so the stand and the species panel show the pick at once
+                CharacterSelector.StoreSelection(species);
                 return $"{species} picked for your next match";
             case HouseAdKind.Map when Enum.TryParse(card.target, ignoreCase: true, out Map map) && map != Map.None:
                 GameState.currentMap = map;

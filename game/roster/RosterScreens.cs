@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kestova.Engine.UI;
 using Kestova.Game.Scenes;
 using Kestova.Game.Shop;
@@ -20,12 +19,7 @@ public static class RosterScreens
         PurchaseConfirmation.Build(canvas);
         canvas.GameObject.AddComponent<RosterEscape>();
 
-        // under the points, where both layouts keep a free corner
-        Button skinsButton = UiKit.Button(canvas, "SkinsButton", "Skins", new Vector2(1f, 0f), new Vector2(-196f, 118f), new Vector2(110f, 48f), skins.Open, UiKit.QuietButtonColor);
-        Button shopButton = UiKit.Button(canvas, "ShopButton", "Shop", new Vector2(1f, 0f), new Vector2(-76f, 118f), new Vector2(110f, 48f), shop.Open);
-
-        // upright, the title takes the middle of the top: the buttons go to its left corner
-        UiKit.InPortrait(skinsButton, new Vector2(0f, 0f), new Vector2(76f, 46f), new Vector2(110f, 48f));
-        UiKit.InPortrait(shopButton, new Vector2(0f, 0f), new Vector2(196f, 46f), new Vector2(110f, 48f));
+        MenuLayout.AddButton("Shop", shop.Open);
+        MenuLayout.AddButton("Skins", skins.Open);
     }
 }

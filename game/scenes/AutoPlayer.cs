@@ -103,6 +103,13 @@ public sealed class AutoPlayer : Component
     private void InMenu()
     {
         input?.SetAxes(0f, 0f);
+
+        // the built-in player plays the plain match length: it says no to the extra minute
+        if (FindObjectOfType<ExtraMinuteOffer>() is { Shown: true } offer)
+        {
+            offer.Decline();
+        }
+
         waited += Time.UnscaledDeltaTime;
         if (waited < Options.PauseSeconds)
         {

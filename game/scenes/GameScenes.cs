@@ -9,6 +9,7 @@ public static class GameScenes
     public static void RegisterAll(SceneRegistry scenes)
     {
         MatchTemplates.RegisterAll();
+        GameMusic.Register();
         scenes.Register(SceneNames.Loader, StartupScenes.BuildLoader);
         scenes.Register(SceneNames.Init, StartupScenes.BuildInit);
         scenes.Register(SceneNames.Consent, StartupScenes.BuildConsent);

@@ -23,6 +23,7 @@ public static class MatchScene
     public static void Build(Map map)
     {
         MapTuning tuning = MapLayout.Build(map);
+        new GameObject("MatchMusic").AddComponent<MusicPlayer>().track = GameMusic.MatchTrack;
         MatchLadder ladder = ToLadder(tuning);
         if (MatchOverrides.Current is { } overrides)
         {
@@ -144,6 +145,7 @@ public static class MatchScene
         hud.Canvas = canvas;
         VirtualJoystick joystick = new GameObject("Joystick").AddComponent<VirtualJoystick>();
         joystick.GameObject.AddComponent<HudObstacle>();
+        joystick.Hidden = !Meta.PlayerOptions.ShowJoystick;
 
         // the stick's play area is the HUD, so its ring scales with the HUD and stays on screen
         UiKit.Stretch(canvas, joystick.GameObject);

@@ -5,15 +5,15 @@ using Kestova.Game.Meta;
 
 namespace Kestova.Game.Scenes;
 
-/// <summary>The menu's mode, map and species choosers: each steps through its values and writes the choice.</summary>
+/// <summary>The menu's mode and map choosers: each steps through its values and writes the choice.</summary>
 public sealed class MenuChoosers : Component
 {
     public Text? modeText;
-    public Text? mapText;
-    public Text? speciesText;
-    public Transform? modelHolder;
 
-    private GameObject? model;
+    /// <summary>The caption over the mode: how long a classic match lasts, what ends a battle.</summary>
+    public Text? modeCaption;
+    public Text? mapText;
+    public MapPicture? mapPicture;
 
     public void NextMode(int step)
     {
@@ -29,38 +29,7 @@ public sealed class MenuChoosers : Component
         Redraw();
     }
 
-    public void NextSpecies(int step)
-    {
-        CharacterSelector? roster = CharacterSelector.Instance;
-        if (roster is null)
-        {
-            return;
-        }
-
-        int count = 10;
-        roster.Select((DinoType)(((int)roster.selectedDinosaur + step + count) % count));
-        ShowModel();
-        Redraw();
-    }
-
-    protected override void Start()
-    {
-        ShowModel();
-        Redraw();
-    }
-
-    private void ShowModel()
-    {
-        if (model is not null && model)
-        {
-            Destroy(model);
-        }
-
-        if (modelHolder is not null && CharacterSelector.Instance is { } roster)
-        {
-            model = roster.InstantiateDinosaur(modelHolder, menu: true);
-        }
-    }
+    protected override void Start() => Redraw();
 
     private void Redraw()
     {
@@ -69,20 +38,22 @@ public sealed class MenuChoosers : Component
             modeText.Value = GameState.currentMode == GameMode.battle ? "Battle royale" : "Classic";
         }
 
+        if (modeCaption is not null)
+        {
+            modeCaption.Value = GameState.currentMode == GameMode.battle ? "Mode · last one standing" : "Mode · " + ClassicMinutes() + " min";
+        }
+
         if (mapText is not null)
         {
             mapText.Value = GameState.currentMap.ToString();
         }
 
-        if (speciesText is not null && CharacterSelector.Instance is { } roster)
-        {
-            speciesText.Value = SpeciesTitle(roster.selectedDinosaur);
-        }
+        mapPicture?.Show(GameState.currentMap);
     }
 
-    private static string SpeciesTitle(DinoType t) => t switch
+    private static string ClassicMinutes()
     {
-        DinoType.TRex => "T-Rex",
-        _ => t.ToString(),
-    };
+        float minutes = (GameSettings.instance?.GameTime ?? 120f) / 60f;
+        return minutes.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -8,7 +8,11 @@ using Kestova.Game.Meta;
 
 namespace Kestova.Game.Scenes;
 
-/// <summary>The menu: the chosen dinosaur on a turntable, the name, mode, map and species choosers, and Play.</summary>
+/// <summary>
+/// The menu: the chosen dinosaur on a turntable, the species, mode and map choosers with a
+/// picture of the map, Play, the points, and the column of screen buttons (<see cref="MenuLayout"/>)
+/// that opens the statistics, the settings and the rest.
+/// </summary>
 public static class MenuScene
 {
     public static void Build(Scene scene)
@@ -17,7 +21,7 @@ public static class MenuScene
         new GameObject("Roster").AddComponent<CharacterSelector>();
         new GameObject("Currency").AddComponent<CurrencyController>();
         new GameObject("Statistics").AddComponent<GamePlayDataCollector>();
-        new GameObject("MenuFlow").AddComponent<MenuFlow>();
+        MenuFlow flow = new GameObject("MenuFlow").AddComponent<MenuFlow>();
         new GameObject("MenuAds").AddComponent<Ads.MenuAdHooks>();
 
         SceneKit.Sun(40f, -35f);
@@ -46,46 +50,55 @@ public static class MenuScene
         gameManageMain play = playObject.AddComponent<gameManageMain>();
         bestScore best = playObject.AddComponent<bestScore>();
 
-        UiKit.Label(panel, "NameLabel", "Your name", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(380f, 30f), 22f, new Color(0.8f, 0.85f, 0.95f));
-        InputField nameInput = UiKit.Add<InputField>(panel, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(360f, 48f));
-        nameInput.Placeholder = "Player";
-        nameInput.CharacterLimit = 16;
-        play.yourNameText = nameInput;
-
         MenuChoosers choosers = new GameObject("Choosers").AddComponent<MenuChoosers>();
-        Roster.SpeciesPanel.Build(panel, 140f, canvas);
-        choosers.modeText = Chooser(panel, "Mode", 210f, choosers.NextMode);
-        choosers.mapText = Chooser(panel, "Map", 280f, choosers.NextMap);
 
-        UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(300f, 74f), play.btnStart);
-        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-56f, -18f), new Vector2(100f, 28f), 18f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
-        Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(56f, -18f), new Vector2(100f, 28f), 20f, new Color(0.95f, 0.95f, 1f), TextAlignment.Left);
+        // the species row: name, back and next, and the lock panel with both ways to buy
+        Roster.SpeciesPanel.Build(panel, 40f, canvas);
+        choosers.modeText = Chooser(panel, "Mode", 110f, choosers.NextMode, out choosers.modeCaption);
+        choosers.mapText = Chooser(panel, "Map", 180f, choosers.NextMap, out _);
+        Panel frame = UiKit.Panel(panel, "MapPictureFrame", new Vector2(0.5f, 0f), new Vector2(0f, 282f), new Vector2(300f, 128f), new Color(0f, 0f, 0f, 0.35f), 10f);
+        // the middle band of the square map, so the picture keeps its proportions
+        choosers.mapPicture = MapPicture.Create(frame, "MapPicture", new Vector2(292f, 120f), band: 120f / 292f);
+
+        UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(300f, 66f), play.btnStart);
+        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-56f, -16f), new Vector2(100f, 26f), 18f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
+        Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(56f, -16f), new Vector2(100f, 26f), 20f, new Color(0.95f, 0.95f, 1f), TextAlignment.Left);
         best.bestScoreText = bestText;
         Panel wallet = UiKit.Panel(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-130f, 46f), new Vector2(220f, 64f));
         UiKit.Label(wallet, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(200f, 20f), 16f, new Color(0.8f, 0.85f, 0.95f));
         UiKit.Label(wallet, "Points", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, 36f), 30f, new Color(1f, 0.86f, 0.3f)).GameObject.AddComponent<PointsText>();
+
         // two short lines, so the hint fits an upright window as well
         var hintColor = new Color(1f, 1f, 1f, 0.9f);
         UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
         UiKit.Label(canvas, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(680f, 26f), 20f, hintColor);
+
+        MenuDialogs dialogs = MenuDialogs.Build(canvas, play);
+        flow.dialogs = dialogs;
+        MenuLayout.Create(canvas);
         Roster.RosterScreens.Build(canvas);
-        BuildQuitQuestion(canvas);
+        MenuLayout.AddButton("Statistics", dialogs.Statistics.Open);
+        MenuLayout.AddButton("Settings", dialogs.Settings.Open);
+        QuitQuestion quit = BuildQuitQuestion(canvas);
+        MenuLayout.AddBottomButton("Quit", quit.Ask);
+        new GameObject("MenuMusic").AddComponent<MusicPlayer>().track = GameMusic.MenuTrack;
     }
 
-    private static void BuildQuitQuestion(Canvas canvas)
+    private static QuitQuestion BuildQuitQuestion(Canvas canvas)
     {
         QuitQuestion question = canvas.GameObject.AddComponent<QuitQuestion>();
-        Canvas dialogs = UiKit.DialogCanvas(canvas, "QuitCanvas", sortOrder: 5);
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "QuitCanvas", sortOrder: Ads.BannerStrip.SortOrder + 2);
         Panel dialog = UiKit.Dialog(dialogs, "QuitDialog", new Vector2(440f, 200f), out Panel box);
         UiKit.Label(box, "Question", "Quit Orvanda?", new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(400f, 50f), 34f);
         UiKit.Button(box, "Quit", "Quit", new Vector2(0.5f, 1f), new Vector2(-100f, -50f), new Vector2(170f, 56f), question.QuitProgram);
         question.cancelButton = UiKit.Button(box, "Cancel", "Cancel", new Vector2(0.5f, 1f), new Vector2(100f, -50f), new Vector2(170f, 56f), question.Cancel, UiKit.QuietButtonColor);
         question.panel = dialog.GameObject;
+        return question;
     }
 
-    private static Text Chooser(Panel panel, string label, float y, Action<int> step)
+    private static Text Chooser(Panel panel, string label, float y, Action<int> step, out Text caption)
     {
-        UiKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, new Color(0.75f, 0.8f, 0.9f));
+        caption = UiKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, new Color(0.75f, 0.8f, 0.9f));
         Text value = UiKit.Label(panel, label + "Value", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(220f, 40f), 28f);
         UiKit.Button(panel, label + "Prev", "<", new Vector2(0.5f, 0f), new Vector2(-150f, y + 10f), new Vector2(48f, 44f), () => step(-1), new Color(0.85f, 0.88f, 0.95f));
         UiKit.Button(panel, label + "Next", ">", new Vector2(0.5f, 0f), new Vector2(150f, y + 10f), new Vector2(48f, 44f), () => step(1), new Color(0.85f, 0.88f, 0.95f));

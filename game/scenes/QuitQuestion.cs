@@ -5,9 +5,9 @@ using Kestova.Engine.UI;
 namespace Kestova.Game.Scenes;
 
 /// <summary>
-/// The menu's answer to Esc: "Quit Orvanda?" with Quit and Cancel; Esc again cancels. Quitting
-/// ends the program the way closing the window does. Esc while the name is being typed only
-/// ends the typing.
+/// The menu's answer to Esc: "Quit Orvanda?" with Quit and Cancel; Esc again cancels. An open
+/// menu dialog takes the Esc first and closes. Quitting ends the program the way closing the
+/// window does. Esc while the name is being typed only ends the typing.
 /// </summary>
 public sealed class QuitQuestion : Component
 {
@@ -41,6 +41,10 @@ public sealed class QuitQuestion : Component
         if (Shown)
         {
             Cancel();
+        }
+        else if (MenuDialog.EscapeTop())
+        {
+            // Esc closes the open dialog first
         }
         else
         {

@@ -34,6 +34,8 @@ public static class StartupScenes
 
     public static void BuildLoader(Scene scene)
     {
+        // the player's sound settings hold from the very first sound on
+        Meta.PlayerOptions.ApplySound();
         SceneKit.MainCamera(new Vector3(0f, 1f, -5f), Vector3.Zero, SceneKit.Night);
         SceneKit.Text("Loading", "Loading…", new Vector2(0.5f, 0.5f), 28f, new Color(1f, 1f, 1f, 0.8f));
         new GameObject("LoadInit").AddComponent<LoadInit>();

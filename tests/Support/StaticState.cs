@@ -24,6 +24,7 @@ public static class StaticState
         AdditionalReferencesHolder.ResetForTests();
         MainThreadQueue.ResetForTests();
         Kestova.Engine.Audio.AudioListener.Reset();
+        Kestova.Engine.Audio.AudioMixer.Reset();
         Kestova.Engine.UI.Screen.Reset();
         GameSettings.instance = null;
         TestSettings.instance = null;

@@ -43,4 +43,37 @@ public sealed class DialogFocusTests : UITest
         PlayScript();
         Assert.Same(options, UI.Focused);
     }
+
+    [Fact]
+    public void A_strip_that_shares_the_keyboard_joins_the_screen_below_it_but_never_reaches_behind_a_dialog()
+    {
+        Canvas screen = NewCanvas("screen", sortOrder: 0);
+        Button play = AddButton(screen, new Vector2(0f, -200f), new Vector2(200f, 60f), "play");
+        Canvas strip = NewCanvas("strip", sortOrder: 15);
+        strip.SharesKeyboard = true;
+        Button banner = AddButton(strip, new Vector2(0f, 300f), new Vector2(600f, 60f), "banner");
+
+        var reached = new HashSet<Selectable?>();
+        for (int i = 0; i < 4; i++)
+        {
+            Script.PressKey(Key.Tab);
+            PlayScript();
+            reached.Add(UI.Focused);
+        }
+
+        Assert.Equal(new HashSet<Selectable?> { play, banner }, reached);
+
+        // a dialog above the strip keeps the keyboard to itself
+        Canvas dialog = NewCanvas("dialog", sortOrder: 16);
+        Button ok = AddButton(dialog, Vector2.Zero, new Vector2(200f, 60f), "ok");
+        reached.Clear();
+        for (int i = 0; i < 3; i++)
+        {
+            Script.PressKey(Key.Tab);
+            PlayScript();
+            reached.Add(UI.Focused);
+        }
+
+        Assert.Equal(new HashSet<Selectable?> { ok }, reached);
+    }
 }

@@ -98,6 +98,8 @@ public sealed class SkinChooserTests : MenuRosterFixture
 
         Chooser.Close();
         Kestova.Engine.Core.EngineObject.FindObjectOfType<gameManageMain>()!.btnStart();
+        Headless.Step();
+        Kestova.Engine.Core.EngineObject.FindObjectOfType<Kestova.Game.Scenes.ExtraMinuteOffer>()?.Decline();
         Assert.True(Headless.RunUntil(() => Kestova.Engine.Core.SceneManager.GetActiveScene().Name == "City", 10f));
         Headless.Run(3);
         DinoModel worn = PlayerDino.GetComponentInChildren<DinoModel>()!;

@@ -27,9 +27,9 @@ public sealed class MenuPresetsTests : MatchFixture
         Assert.Equal(DinoType.TRex, CharacterSelector.Instance!.selectedDinosaur);
         Assert.Equal("TRex", PlayerPrefs.GetString(CharacterSelector.SelectedKey, string.Empty));
 
+        // Play shows the loading screen for the fake loading time, then the match
         EngineObject.FindObjectOfType<gameManageMain>()!.btnStart();
-        Headless.Run(2);
-        Assert.Equal("Desert", SceneManager.GetActiveScene().Name);
+        Assert.True(Headless.RunUntil(() => SceneManager.GetActiveScene().Name == "Desert", maxRealSeconds: 5f));
         Assert.True(battleManage.Instance is { Enabled: true });
         Assert.Equal(DinoType.TRex, CharacterSelector.Instance!.selectedDinosaur);
     }

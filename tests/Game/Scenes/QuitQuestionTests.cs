@@ -62,6 +62,11 @@ public sealed class QuitQuestionTests : MatchFixture
     public void Esc_while_typing_the_name_only_ends_the_typing()
     {
         QuitQuestion question = LoadMenu();
+
+        // the name is typed in the settings
+        SettingsDialog settings = EngineObject.FindObjectOfType<MenuFlow>()!.dialogs!.Settings;
+        settings.Open();
+        Headless.Step();
         InputField name = Named<InputField>("Name");
         Script.Tap(name.ScreenRect.Center);
         Script.Type("Rex");
@@ -72,7 +77,12 @@ public sealed class QuitQuestionTests : MatchFixture
         Assert.Null(UI.Focused);
         Assert.False(question.Shown);
         Assert.Equal("Rex", name.Text);
+        Assert.True(settings.Shown);
 
+        // the next Esc closes the settings, and only the one after that asks to quit
+        Press(Key.Escape);
+        Assert.False(settings.Shown);
+        Assert.False(question.Shown);
         Press(Key.Escape);
         Assert.True(question.Shown);
     }

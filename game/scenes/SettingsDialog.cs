@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Kestova.Engine.Audio;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Match;
+using Kestova.Game.Meta;
+
+namespace Kestova.Game.Scenes;
+
+/// <summary>
+/// The settings: sound on or off, the master, music and effects levels (they act while the
+/// slider moves), full screen and window size, multisampling (from the next start), the
+/// on-screen joystick, and the player's name. Every change is stored at once.
+/// </summary>
+public sealed class SettingsDialog : MenuDialog
+{
+    private const float RowHeight = 50f;
+    private const float FirstRowY = 96f;
+    private static readonly Color CaptionColor = new(0.8f, 0.85f, 0.95f);
+
+    public Button? soundButton;
+    public Slider? masterSlider;
+    public Slider? musicSlider;
+    public Slider? effectsSlider;
+    public Button? fullscreenButton;
+    public Text? windowSizeText;
+    public Button? multisamplingButton;
+    public Button? joystickButton;
+    public InputField? nameInput;
+
+    private readonly Dictionary<Slider, Text> levelTexts = new();
+
+    /// <summary>Whether the desktop drew with multisampling when it started (shown until a choice is stored).</summary>
+    public static bool MultisamplingDefault { get; set; } = true;
+
+    public static SettingsDialog Build(Canvas dialogs, gameManageMain play)
+    {
+        Panel dim = UiKit.Dialog(dialogs, "SettingsDialog", new Vector2(640f, 640f), out Panel box);
+        SettingsDialog d = dim.GameObject.AddComponent<SettingsDialog>();
+        d.panel = dim.GameObject;
+        UiKit.Label(box, "Heading", "Settings", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(560f, 50f), 38f);
+
+        int row = 0;
+        d.soundButton = d.Toggle(box, row++, "Sound", () => PlayerOptions.SoundOn = !PlayerOptions.SoundOn);
+        d.masterSlider = d.Level(box, row++, "Master volume", v => PlayerOptions.MasterDecibels = v);
+        d.musicSlider = d.Level(box, row++, "Music", v => PlayerOptions.MusicDecibels = v);
+        d.effectsSlider = d.Level(box, row++, "Effects", v => PlayerOptions.EffectsDecibels = v);
+        d.fullscreenButton = d.Toggle(box, row++, "Full screen", () => PlayerOptions.Fullscreen = !PlayerOptions.Fullscreen);
+        d.windowSizeText = d.Stepper(box, row++, "Window size", d.StepWindowSize);
+        d.multisamplingButton = d.Toggle(box, row++, "Smooth edges (next start)", () => PlayerOptions.SetMultisampling(!d.MultisamplingOn));
+        d.joystickButton = d.Toggle(box, row++, "On-screen joystick", () => PlayerOptions.ShowJoystick = !PlayerOptions.ShowJoystick);
+
+        float y = RowY(row);
+        Caption(box, "NameCaption", "Your name", y);
+        InputField name = UiKit.Add<InputField>(box, "Name", new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(260f, 40f));
+        name.Placeholder = gameManageMain.DefaultName;
+        name.CharacterLimit = 16;
+        name.FontSize = 24f;
+        name.OnValueChanged.AddListener(typed => PlayerPrefs.SetString(playerControl.NameKey, typed.Trim()));
+        d.nameInput = name;
+        play.yourNameText = name;
+
+        UiKit.Button(box, "Done", "Done", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(200f, 54f), d.Close);
+        d.firstControl = d.soundButton;
+        return d;
+    }
+
+    /// <summary>How a level reads on its slider: whole decibels, and "off" at the bottom.</summary>
+    public static string LevelText(float decibels) =>
+        decibels <= AudioMixer.SilentDecibels ? "off" : MathF.Round(decibels).ToString(CultureInfo.InvariantCulture) + " dB";
+
+    protected override void Refresh()
+    {
+        // the slider handlers store what they are given, so filling them must not echo back
+        masterSlider?.SetValueWithoutNotify(PlayerOptions.MasterDecibels);
+        musicSlider?.SetValueWithoutNotify(PlayerOptions.MusicDecibels);
+        effectsSlider?.SetValueWithoutNotify(PlayerOptions.EffectsDecibels);
+        if (nameInput is not null)
+        {
+            nameInput.Text = PlayerPrefs.GetString(playerControl.NameKey, string.Empty);
+        }
+
+        Redraw();
+    }
+
+    private bool MultisamplingOn => PlayerOptions.Multisampling(MultisamplingDefault);
+
+    /// <summary>An object name from a caption: "Master volume" gives "MasterVolume", a note in brackets is left out.</summary>
+    private static string Key(string caption) =>
+        string.Concat(caption.Split('(')[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(w => char.ToUpperInvariant(w[0]) + w[1..]));
+
+    private static float RowY(int row) => FirstRowY + (row * RowHeight);
+
+    private static void Caption(Panel box, string name, string text, float y) =>
+        UiKit.Label(box, name, text, new Vector2(0.5f, 0f), new Vector2(-150f, y), new Vector2(300f, 36f), 22f, CaptionColor, TextAlignment.Left);
+
+    private static void SetLabel(Button? b, bool on)
+    {
+        if (b?.GetComponentInChildren<Text>(includeInactive: true) is { } t)
+        {
+            t.Value = on ? "On" : "Off";
+        }
+    }
+
+    private void Redraw()
+    {
+        SetLabel(soundButton, PlayerOptions.SoundOn);
+        SetLabel(fullscreenButton, PlayerOptions.Fullscreen);
+        SetLabel(multisamplingButton, MultisamplingOn);
+        SetLabel(joystickButton, PlayerOptions.ShowJoystick);
+        if (windowSizeText is not null)
+        {
+            (int w, int h) = PlayerOptions.WindowSize;
+            windowSizeText.Value = w.ToString(CultureInfo.InvariantCulture) + " x " + h.ToString(CultureInfo.InvariantCulture);
+        }
+
+        foreach ((Slider s, Text t) in levelTexts)
+        {
+            t.Value = LevelText(s.Value);
+        }
+    }
+
+    private Button Toggle(Panel box, int row, string caption, Action flip)
+    {
+        float y = RowY(row);
+        Caption(box, Key(caption) + "Caption", caption, y);
+        Button b = UiKit.Button(box, Key(caption) + "Toggle", "On", new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(140f, 40f), () =>
+        {
+            flip();
+            Redraw();
+        }, UiKit.QuietButtonColor);
+        b.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
+        return b;
+    }
+
+    private Slider Level(Panel box, int row, string caption, Action<float> store)
+    {
+        float y = RowY(row);
+        string key = Key(caption);
+        Caption(box, key + "Caption", caption, y);
+        Slider s = UiKit.Add<Slider>(box, key + "Slider", new Vector2(0.5f, 0f), new Vector2(100f, y), new Vector2(200f, 14f));
+        s.MinValue = AudioMixer.SilentDecibels;
+        s.MaxValue = AudioMixer.FullDecibels;
+        s.SetValueWithoutNotify(0f);
+        Text value = UiKit.Label(box, key + "Level", LevelText(0f), new Vector2(0.5f, 0f), new Vector2(255f, y), new Vector2(90f, 36f), 20f, CaptionColor, TextAlignment.Right);
+        levelTexts[s] = value;
+        s.OnValueChanged.AddListener(v =>
+        {
+            store(v);
+            value.Value = LevelText(v);
+        });
+        return s;
+    }
+
+    private Text Stepper(Panel box, int row, string caption, Action<int> step)
+    {
+        float y = RowY(row);
+        string key = Key(caption);
+        Caption(box, key + "Caption", caption, y);
+        Text value = UiKit.Label(box, key + "Value", string.Empty, new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(150f, 36f), 22f);
+        UiKit.Button(box, key + "Prev", "<", new Vector2(0.5f, 0f), new Vector2(35f, y), new Vector2(40f, 38f), () => step(-1), UiKit.QuietButtonColor);
+        UiKit.Button(box, key + "Next", ">", new Vector2(0.5f, 0f), new Vector2(225f, y), new Vector2(40f, 38f), () => step(1), UiKit.QuietButtonColor);
+        return value;
+    }
+
+    private void StepWindowSize(int step)
+    {
+        (int Width, int Height)[] sizes = PlayerOptions.WindowSizes;
+        int at = Array.IndexOf(sizes, PlayerOptions.WindowSize);
+        int next = at < 0 ? 0 : ((at + step) % sizes.Length + sizes.Length) % sizes.Length;
+        PlayerOptions.WindowSize = sizes[next];
+        Redraw();
+    }
+}
