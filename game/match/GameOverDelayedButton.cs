@@ -13,6 +13,11 @@ namespace Kestova.Game.Match;
 /// </summary>
 public sealed class GameOverDelayedButton : Component
 {
+    private readonly Action release;
+    private int pendingDelay;
+
+    public GameOverDelayedButton() => release = () => SetButtons(true);
+
     /// <summary>Holds the button back for the configured whole seconds when a video is ready; otherwise lets it go at once.</summary>
     public void DelayButtons()
     {
@@ -26,7 +31,15 @@ public sealed class GameOverDelayedButton : Component
         SetButtons(delay == 0);
         if (delay >= 1)
         {
-            StartCoroutine(DelayCor(delay, () => SetButtons(true)));
+            // the panel asks while it is still coming up, before this button is switched on
+            if (IsActiveAndEnabled)
+            {
+                StartCoroutine(DelayCor(delay, release));
+            }
+            else
+            {
+                pendingDelay = delay;
+            }
         }
     }
 
@@ -47,6 +60,16 @@ public sealed class GameOverDelayedButton : Component
         if (Transform.ChildCount > 0)
         {
             Transform.GetChild(0).GameObject.SetActive(enabled);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (pendingDelay > 0)
+        {
+            int delay = pendingDelay;
+            pendingDelay = 0;
+            StartCoroutine(DelayCor(delay, release));
         }
     }
 

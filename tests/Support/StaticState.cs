@@ -29,5 +29,6 @@ public static class StaticState
         TestSettings.instance = null;
         AdState.Reset();
         Kestova.Game.Meta.MetaClock.Use(null);
+        Kestova.Game.Quests.QuestsManager.ResetForTests();
     }
 }
