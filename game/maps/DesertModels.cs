@@ -1,8 +1,5 @@
 using System.Numerics;
-using Kestova.Engine.Core;
-using Kestova.Engine.Mathematics;
 using Kestova.Engine.Rendering;
-using Kestova.Game.Match;
 
 namespace Kestova.Game.Maps;
 
@@ -15,10 +12,6 @@ public static class DesertModels
     private static readonly Color Trunk = Color.FromBytes(140, 100, 60);
     private static readonly Color Tyre = Color.FromBytes(35, 32, 30);
     private static readonly Color Shadow = Color.FromBytes(60, 40, 30);
-    private static readonly Color Mast = Color.FromBytes(236, 232, 222);
-
-    /// <summary>How far a turbine's rotor turns each frame.</summary>
-    private const float TurbineDegreesPerFrame = 3f;
 
     public static bool Build(string model, PropPen p, LayoutRandom rng)
     {
@@ -135,24 +128,5 @@ public static class DesertModels
         p.Block("TowerB", -(p.L - tower) / 2f, 0f, -(p.W - tower) / 2f, tower, p.H, tower, p.Dark(0.9f));
         p.Block("Keep", p.L * 0.1f, wall, 0f, p.L * 0.35f, (p.H - wall) * 0.6f, p.W * 0.35f, MapMaterials.Shade(p.Main, 1.05f));
         p.Block("Gate", 0f, 0f, -(p.W - tower) / 2f, p.L * 0.14f, wall * 0.5f, 0.12f, Shadow);
-        WindTurbine(p, new Vector3((p.L - tower) / 2f, p.H, (p.W - tower) / 2f), tower * 1.6f);
-    }
-
-    /// <summary>A small wind turbine: a mast and a three-bladed rotor facing along the prop's length.</summary>
-    private static void WindTurbine(PropPen p, Vector3 foot, float height)
-    {
-        p.Post("Mast", foot.X, foot.Y, foot.Z, height * 0.06f, height, Mast);
-        float blade = height * 0.45f;
-        GameObject rotor = p.Joint("Rotor", foot + new Vector3(height * 0.05f, height, 0f), Quaternion.Identity);
-        p.PartOn(rotor, "Hub", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(height * 0.1f, height * 0.1f, height * 0.1f), Mast, Quaternion.Identity);
-        for (int i = 0; i < 3; i++)
-        {
-            // each blade points out from the hub, 120 degrees apart about the rotor's x axis
-            Quaternion turn = Quat.Euler(i * 120f, 0f, 0f);
-            Vector3 middle = Vector3.Transform(new Vector3(0f, blade / 2f, 0f), turn);
-            p.PartOn(rotor, "Blade" + i, PrimitiveShape.Cube, middle, new Vector3(0.03f, blade, height * 0.06f), Mast, turn);
-        }
-
-        rotor.AddComponent<WindTurbineRotate>().speed = TurbineDegreesPerFrame;
     }
 }

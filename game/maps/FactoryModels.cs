@@ -141,21 +141,16 @@ public static class FactoryModels
         p.Block("Stripe", 0f, wall * 0.78f, 0f, p.L * 1.01f, wall * 0.08f, p.W * 1.01f, p.Dark(0.75f));
         if (rng.Chance(0.6f))
         {
-            p.Block("Vent", -p.L * 0.2f, wall + (rise * 0.8f), 0f, p.L * 0.12f, rise * 0.5f, p.L * 0.12f, Steel);
+            RoofFan(p, new Vector3(-p.L * 0.2f, wall + (rise * 0.8f), 0f), p.L * 0.12f, rise * 0.5f);
         }
-
-        RoofFan(p, new Vector3(p.L * 0.22f, wall + (rise * 0.85f), 0f), MathF.Min(p.L * 0.12f, p.W * 0.3f));
     }
 
-    /// <summary>An air-conditioning unit on a roof: a square housing and two crossed blades turning flat on top.</summary>
-    private static void RoofFan(PropPen p, Vector3 seat, float side)
+    /// <summary>An air-conditioning unit on a roof: a square housing with a two-bladed fan turning flat on top.</summary>
+    private static void RoofFan(PropPen p, Vector3 seat, float side, float housing)
     {
-        float housing = side * 0.5f;
         p.Block("FanHousing", seat.X, seat.Y, seat.Z, side, housing, side, Steel);
-        GameObject hub = p.Joint("Fan", seat + new Vector3(0f, housing + 0.04f, 0f), Quat.Euler(90f, 0f, 0f));
-        Color blade = MapMaterials.Shade(Steel, 1.6f);
-        p.PartOn(hub, "BladeA", PrimitiveShape.Cube, Vector3.Zero, new Vector3(side * 0.9f, side * 0.16f, 0.04f), blade, Quaternion.Identity);
-        p.PartOn(hub, "BladeB", PrimitiveShape.Cube, Vector3.Zero, new Vector3(side * 0.16f, side * 0.9f, 0.04f), blade, Quaternion.Identity);
+        GameObject hub = p.Joint("Fan", seat + new Vector3(0f, housing + 0.05f, 0f), Quat.Euler(90f, 0f, 0f));
+        p.PartOn(hub, "Blades", PrimitiveShape.Cube, Vector3.Zero, new Vector3(side * 0.95f, side * 0.2f, 0.05f), MapMaterials.Shade(Steel, 1.7f), Quaternion.Identity);
         hub.AddComponent<AirConFanRotate>().speed = FanDegreesPerFrame;
     }
 
