@@ -15,5 +15,8 @@ public sealed class QuestsBadge : Component
 
     protected override void OnDisable() => QuestsManager.Changed -= Redraw;
 
+    // a builder hands over the dot after the component was added (and first enabled)
+    protected override void Start() => Redraw();
+
     private void Redraw() => badge?.SetActive(QuestsManager.HasRewardWaiting);
 }

@@ -62,7 +62,7 @@ public static class QuestsDialogBuilder
         row.progressText = UiKit.Label(strip, "Count", string.Empty, new Vector2(0f, 0f), new Vector2(360f, 44f), new Vector2(80f, 22f), 17f, new Color(0.8f, 0.85f, 0.95f), TextAlignment.Left);
         row.rewardText = UiKit.Label(strip, "Reward", string.Empty, new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(80f, 30f), 22f, new Color(1f, 0.86f, 0.3f));
         row.claimButton = UiKit.Button(strip, "Claim", "Claim", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 44f), row.Claim);
-        row.claimText = row.claimButton.GetComponentInChildren<Text>();
+        row.claimText = row.claimButton.GetComponentInChildren<Text>(includeInactive: true);
         if (row.claimText is not null)
         {
             row.claimText.FontSize = 20f;

@@ -53,7 +53,7 @@ public static class EndPanelBuilder
         panel.rewardObj = reward.GameObject;
         Button doubleUp = UiKit.Button(box, "DoubleUp", "Get x3", new Vector2(0.5f, 0f), new Vector2(175f, rewardY), new Vector2(250f, 50f), panel.OnDoubleUpButton, new Color(0.36f, 0.83f, 0.35f));
         panel.doubleUpObj = doubleUp.GameObject;
-        panel.doubleUpText = doubleUp.GetComponentInChildren<Text>();
+        panel.doubleUpText = doubleUp.GetComponentInChildren<Text>(includeInactive: true);
 
         Button restart = UiKit.Button(box, "Restart", "Play again", new Vector2(0.5f, 1f), new Vector2(-125f, -50f), new Vector2(220f, 60f), panel.OnRestartButton);
         Button menu = UiKit.Button(box, "Menu", "Menu", new Vector2(0.5f, 1f), new Vector2(125f, -50f), new Vector2(220f, 60f), panel.OnMenuButton, UiKit.QuietButtonColor);
@@ -122,7 +122,7 @@ public static class EndPanelBuilder
 
     private static void SmallLabel(Panel tab)
     {
-        if (tab.GameObject.GetComponentInChildren<Text>() is { } t)
+        if (tab.GameObject.GetComponentInChildren<Text>(includeInactive: true) is { } t)
         {
             t.FontSize = 18f;
             t.Color = Color.White;
