@@ -201,8 +201,8 @@ public static class QuestsManager
         return picked;
     }
 
-    /// <summary>Writes the first open once, at the game's first start: the day of play counts from it.</summary>
-    [Initialize(InitializationOrder.Default)]
+    /// <summary>Writes the first open once, at the game's first start (after the services are up): the day of play counts from it.</summary>
+    [Initialize(InitializationOrder.Late)]
     public static void RecordFirstOpen() => PrefsCustom.FirstOpenTime = MetaClock.Now;
 
     internal static void ResetForTests()
