@@ -18,7 +18,7 @@ public sealed class GameOverPanel : Component
     /// <summary>Rows per column of the ranking; the panel has two columns.</summary>
     public const int RowsPerColumn = 10;
     public const int Columns = 2;
-    public const float RowHeight = 29f;
+    public const float RowHeight = 27f;
     public const float ColumnGap = 16f;
     public const string DoubleUpFormat = "Get x{0}";
 

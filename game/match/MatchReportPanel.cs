@@ -13,7 +13,7 @@ namespace Kestova.Game.Match;
 public sealed class MatchReportPanel : Component
 {
     public const int QuestLines = 3;
-    public const int AchievementLines = 3;
+    public const int AchievementLines = 2;
 
     public static readonly Color ActiveTabColor = new(0.98f, 0.74f, 0.2f);
     public static readonly Color IdleTabColor = new(0.3f, 0.34f, 0.42f);
@@ -27,6 +27,7 @@ public sealed class MatchReportPanel : Component
     public BarChart? chart;
     public Text? chartCaption;
     public Text? propsText;
+    public Text? propsMoreText;
     public Text? dinosaursText;
     public Text[] questTexts = Array.Empty<Text>();
     public Text[] achievementTexts = Array.Empty<Text>();
@@ -56,8 +57,8 @@ public sealed class MatchReportPanel : Component
         }
 
         Set(chartCaption, match is null ? "Score over the match" : "Score over the match (" + MatchSeconds(match.Duration) + ")");
-        Set(propsText, match is null ? "Ate: -" : "Ate: " + match.PropsEaten(ObjectType.People) + " people, " + match.PropsEaten(ObjectType.Car) + " cars, "
-            + match.PropsEaten(ObjectType.Building) + " buildings, " + match.PropsEaten(ObjectType.CityProp) + " street props");
+        Set(propsText, match is null ? "-" : match.PropsEaten(ObjectType.People) + " people, " + match.PropsEaten(ObjectType.Car) + " cars");
+        Set(propsMoreText, match is null ? string.Empty : match.PropsEaten(ObjectType.Building) + " buildings, " + match.PropsEaten(ObjectType.CityProp) + " street props");
         Set(dinosaursText, "Dinosaurs: " + Dinosaurs(match));
         FillQuests();
         achievementsShown = -1;
@@ -82,7 +83,13 @@ public sealed class MatchReportPanel : Component
             return me.eatenBySpecies == DinoType.None ? "Eaten by " + who : "Eaten by " + who + " (" + SpeciesTitle(me.eatenBySpecies) + ")";
         }
 
-        return won ? "Won" : "Lost: another dinosaur reached the top size";
+        if (!won)
+        {
+            return "Lost: another dinosaur reached the top size";
+        }
+
+        // a classic match is won by still standing when the clock runs out
+        return GameState.currentMode == GameMode.battle ? "Won: the last one standing" : "Won: still standing when the clock ran out";
     }
 
     private static string Dinosaurs(MatchReportRecorder? match)

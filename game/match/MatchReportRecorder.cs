@@ -24,7 +24,6 @@ public sealed class MatchReportRecorder : Component
     private readonly Action<EventArgs?> onUnlocked;
     private readonly Action<EventArgs?> onUpdated;
     private playerControl? player;
-    private float startedAt = -1f;
     private bool finished;
 
     public MatchReportRecorder()
@@ -41,7 +40,7 @@ public sealed class MatchReportRecorder : Component
     /// <summary>Achievements that moved, each once, in the order they first moved.</summary>
     public IReadOnlyList<AchievementChange> Achievements => achievements;
 
-    /// <summary>Seconds of game time the match has run (until it ended).</summary>
+    /// <summary>Seconds the match clock has run (until it ended).</summary>
     public float Duration { get; private set; }
 
     public int DinosaursEaten
@@ -138,12 +137,12 @@ public sealed class MatchReportRecorder : Component
             return;
         }
 
-        if (startedAt < 0f)
+        // the match clock's own seconds: real time, stopped while the game is paused
+        if (Time.TimeScale > 0f)
         {
-            startedAt = Time.Elapsed;
+            Duration += Time.UnscaledDeltaTime;
         }
 
-        Duration = Time.Elapsed - startedAt;
         Timeline.Sample(Duration, Player?.score ?? 0);
     }
 

@@ -37,8 +37,10 @@ public sealed class MatchReportTests : MatchFixture
         Headless.Step();
 
         Assert.Equal("1st of 1   4 pts   size 1", Report.summaryText!.Value);
-        Assert.Equal("Won", Report.outcomeText!.Value);
-        Assert.Equal("Ate: 3 people, 1 cars, 0 buildings, 0 street props", Report.propsText!.Value);
+        Assert.Equal("Won: still standing when the clock ran out", Report.outcomeText!.Value);
+        Assert.Equal("3 people, 1 cars", Report.propsText!.Value);
+        Assert.Equal("0 buildings, 0 street props", Report.propsMoreText!.Value);
+        Assert.Equal("Score over the match (0:03)", Report.chartCaption!.Value);
         Assert.Equal("Dinosaurs: none", Report.dinosaursText!.Value);
         Assert.Equal("Achievement: Glutton  40%", Report.achievementTexts[0].Value);
         Assert.Equal("Achievement: First bite  unlocked!", Report.achievementTexts[1].Value);
@@ -46,7 +48,8 @@ public sealed class MatchReportTests : MatchFixture
 
         MatchReportRecorder recorder = EngineObject.FindObjectOfType<MatchReportRecorder>()!;
         ReadOnlySpan<int> samples = recorder.Timeline.Samples;
-        Assert.InRange(samples.Length, 4, 8);
+        // one sample a second of the match clock
+        Assert.InRange(samples.Length, 3, 5);
         Assert.Equal(4, samples[^1]);
         int visible = Report.chart!.Bars.Count(b => b.GameObject.ActiveSelf);
         Assert.Equal(samples.Length, visible);
