@@ -49,7 +49,7 @@ public sealed class QuestRow : Component
 
         if (claimText is not null)
         {
-            claimText.Value = claimed ? "Claimed" : done ? "Claim" : "...";
+            claimText.Value = claimed ? "Claimed" : done ? "Claim" : "Not yet";
         }
     }
 
