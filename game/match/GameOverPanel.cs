@@ -21,6 +21,7 @@ public sealed class GameOverPanel : Component
     public const float RowHeight = 27f;
     public const float ColumnGap = 16f;
     public const string DoubleUpFormat = "Get x{0}";
+    public const float OfferCheckSeconds = 0.25f;
 
     public static readonly Color PlayerRowColor = new(0.98f, 0.74f, 0.2f, 0.35f);
     public static readonly Color RowColor = new(1f, 1f, 1f, 0.06f);
@@ -63,6 +64,7 @@ public sealed class GameOverPanel : Component
     public IReadOnlyList<ScoreLabel> Rows => rows;
 
     private readonly List<ScoreLabel> rows = new();
+    private float nextOfferCheck;
 
     public void OnRestartButton()
     {
@@ -136,6 +138,21 @@ public sealed class GameOverPanel : Component
         }
 
         report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won);
+    }
+
+    protected override void Update()
+    {
+        // the offer's button is live only while a video can be shown; asking a few times a second is plenty
+        if (doubleUpObj is null || !doubleUpObj.ActiveSelf || rewardedVideoStatement is null || Time.UnscaledElapsed < nextOfferCheck)
+        {
+            return;
+        }
+
+        nextOfferCheck = Time.UnscaledElapsed + OfferCheckSeconds;
+        if (doubleUpObj.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = rewardedVideoStatement.CanShow;
+        }
     }
 
     /// <summary>The double-up button: shows the rewarded video; watched to the end, the points shown become the multiplied ones.</summary>
