@@ -16,14 +16,14 @@ public static class QuestsDialogBuilder
     private static readonly Color BadgeColor = new(0.9f, 0.2f, 0.2f);
 
     /// <summary>
-    /// Adds the button (top right, under the points) and the dialog to <paramref name="canvas"/>;
+    /// Adds the button (under the points; top left on an upright screen) and the dialog to <paramref name="canvas"/>;
     /// returns the button so a layout can move it.
     /// </summary>
     public static Button AddMenuButton(Canvas canvas)
     {
         QuestsDialog dialog = BuildDialog(canvas);
         Button button = UiKit.Button(canvas, "Quests", "Quests", new Vector2(1f, 0f), new Vector2(-130f, 120f), ButtonSize, dialog.Open, UiKit.QuietButtonColor);
-        UiKit.InPortrait(button, new Vector2(1f, 0f), new Vector2(-130f, 120f), ButtonSize);
+        UiKit.InPortrait(button, new Vector2(0f, 0f), new Vector2(130f, 46f), ButtonSize);
         Panel dot = UiKit.Panel(button, "Badge", new Vector2(1f, 0f), new Vector2(-6f, 6f), new Vector2(26f, 26f), BadgeColor, 13f);
         dot.RaycastTarget = false;
         UiKit.Label(dot, "Mark", "!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f), 20f);
