@@ -44,15 +44,20 @@ public static class LandmarkModels
         }
     }
 
-    /// <summary>A wind turbine on a plinth: a tall mast, a nacelle, and a three-bladed rotor facing along local x.</summary>
+    /// <summary>
+    /// A wind turbine on a plinth: a tall mast, a nacelle, and a three-bladed rotor facing south,
+    /// towards the cameras that follow the player northwards, so its turning reads on screen.
+    /// </summary>
     private static void WindTurbine(PropPen p)
     {
         float mast = p.H * 0.72f;
         float blade = p.H * 0.26f;
         p.Block("Plinth", 0f, 0f, 0f, p.L, 0.4f, p.L, p.Dark(0.8f));
         p.Post("Mast", 0f, 0.4f, 0f, p.L * 0.22f, mast, White);
-        p.Block("Nacelle", -p.L * 0.1f, 0.4f + mast - (p.L * 0.15f), 0f, p.L * 0.7f, p.L * 0.3f, p.L * 0.3f, White);
-        GameObject rotor = p.Joint("Rotor", new Vector3(p.L * 0.3f, 0.4f + mast, 0f), Quaternion.Identity);
+        p.Block("Nacelle", 0f, 0.4f + mast - (p.L * 0.15f), p.L * 0.1f, p.L * 0.3f, p.L * 0.3f, p.L * 0.7f, White);
+
+        // the rotor's own x axis (the one it turns about) points along the world's z
+        GameObject rotor = p.Joint("Rotor", new Vector3(0f, 0.4f + mast, -p.L * 0.3f), Quat.Euler(0f, 90f, 0f));
         p.PartOn(rotor, "Hub", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(p.L * 0.3f), p.Main, Quaternion.Identity);
         for (int i = 0; i < 3; i++)
         {
