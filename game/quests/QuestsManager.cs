@@ -85,14 +85,15 @@ public static class QuestsManager
     /// <summary>Pays the reward of a finished quest once; false when it is not finished or already taken.</summary>
     public static bool Claim(int slot)
     {
-        if (slot < 0 || slot >= Slots || !CanClaim(slot))
+        // without a wallet in the scene the reward would be marked taken and never paid
+        if (slot < 0 || slot >= Slots || !CanClaim(slot) || CurrencyController.Instance is not { } wallet || !wallet)
         {
             return false;
         }
 
         Quest quest = QuestIn(slot);
         PlayerPrefs.SetInt(ClaimedKey(quest.Type), 1);
-        CurrencyController.Instance?.EarnPoints(quest.Reward);
+        wallet.EarnPoints(quest.Reward);
         Changed?.Invoke();
         return true;
     }
