@@ -15,6 +15,7 @@ public static class BenchRegistry
         ["newcomer"] = NewcomerBench.Run,
         ["camera"] = CameraBench.Run,
         ["ads"] = AdsPreview.Run,
+        ["endgame"] = EndgamePreview.Run,
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Match;
 
 namespace Kestova.Game.Maps;
 
@@ -74,7 +75,11 @@ public static class CityModels
     {
         p.Post("Pole", 0f, 0f, 0f, 0.12f, p.H, Steel);
         p.Block("Arm", (p.L / 2f) - 0.25f, p.H - 0.08f, 0f, p.L - 0.5f, 0.08f, 0.08f, Steel);
-        p.Block("Light", (p.L / 2f) - 0.2f, p.H - 0.2f, 0f, 0.36f, 0.14f, 0.22f, Lamp);
+        p.Block("Hood", (p.L / 2f) - 0.2f, p.H - 0.12f, 0f, 0.4f, 0.06f, 0.26f, Steel);
+        GameObject light = p.Block("Light", (p.L / 2f) - 0.2f, p.H - 0.2f, 0f, 0.36f, 0.14f, 0.22f, Lamp);
+        LightToggle toggle = p.Root.AddComponent<LightToggle>();
+        toggle.LightSource = light;
+        toggle.ToggleLight = true;
     }
 
     private static void Tree(PropPen p, LayoutRandom rng)

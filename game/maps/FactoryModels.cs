@@ -1,5 +1,8 @@
 using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Mathematics;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Match;
 
 namespace Kestova.Game.Maps;
 
@@ -12,6 +15,9 @@ public static class FactoryModels
     private static readonly Color Glass = Color.FromBytes(80, 120, 150);
     private static readonly Color Wood = Color.FromBytes(180, 140, 90);
     private static readonly Color Door = Color.FromBytes(60, 64, 70);
+
+    /// <summary>How far a roof fan turns each frame.</summary>
+    private const float FanDegreesPerFrame = 6f;
 
     public static bool Build(string model, PropPen p, LayoutRandom rng)
     {
@@ -135,8 +141,17 @@ public static class FactoryModels
         p.Block("Stripe", 0f, wall * 0.78f, 0f, p.L * 1.01f, wall * 0.08f, p.W * 1.01f, p.Dark(0.75f));
         if (rng.Chance(0.6f))
         {
-            p.Block("Vent", -p.L * 0.2f, wall + (rise * 0.8f), 0f, p.L * 0.12f, rise * 0.5f, p.L * 0.12f, Steel);
+            RoofFan(p, new Vector3(-p.L * 0.2f, wall + (rise * 0.8f), 0f), p.L * 0.12f, rise * 0.5f);
         }
+    }
+
+    /// <summary>An air-conditioning unit on a roof: a square housing with a two-bladed fan turning flat on top.</summary>
+    private static void RoofFan(PropPen p, Vector3 seat, float side, float housing)
+    {
+        p.Block("FanHousing", seat.X, seat.Y, seat.Z, side, housing, side, Steel);
+        GameObject hub = p.Joint("Fan", seat + new Vector3(0f, housing + 0.05f, 0f), Quat.Euler(90f, 0f, 0f));
+        p.PartOn(hub, "Blades", PrimitiveShape.Cube, Vector3.Zero, new Vector3(side * 0.95f, side * 0.2f, 0.05f), MapMaterials.Shade(Steel, 1.7f), Quaternion.Identity);
+        hub.AddComponent<AirConFanRotate>().speed = FanDegreesPerFrame;
     }
 
     /// <summary>A tall round tank on a skirt, a domed top and a ladder cage.</summary>

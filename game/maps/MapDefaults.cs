@@ -86,6 +86,7 @@ public static class MapDefaults
             border = new BorderStyle { kind = "rocks", height = 2.4f, spacing = 3.5f, colors = Cs("#B07A4A", "#9C6B40", "#C48A55"), backdrop = "dunes", backdropCount = 60, backdropHeight = new[] { 4f, 12f }, backdropColors = Cs("#E8C88E", "#DDB97B", "#F0D6A2") },
         };
         d.landmarks.Add(new LandmarkKind { model = "mesa", zone = "open", count = 4, size = new[] { 12f, 17f }, height = new[] { 8f, 12f }, colors = Cs("#C27C4A", "#B06A3C") });
+        d.landmarks.Add(new LandmarkKind { model = "windturbine", zone = "open", count = 3, size = new[] { 2.4f, 2.8f }, height = new[] { 15f, 18f }, colors = Cs("#9E9E9E") });
         d.props.AddRange(new[]
         {
             K("kasbah", "kasbah", ObjectType.Building, 5, 10, "village", R(5f, 6.3f), R(5f, 6.3f), R(5.5f, 8f), Cs("#C98F5A", "#B87D4B")),

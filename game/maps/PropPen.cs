@@ -81,10 +81,24 @@ public sealed class PropPen
 
     public Color Dark(float factor = 0.7f) => MapMaterials.Shade(Main, factor);
 
-    public GameObject Part(string name, PrimitiveShape shape, Vector3 center, Vector3 scale, Color color, Quaternion rotation)
+    public GameObject Part(string name, PrimitiveShape shape, Vector3 center, Vector3 scale, Color color, Quaternion rotation) =>
+        PartOn(Root, name, shape, center, scale, color, rotation);
+
+    /// <summary>An empty object at <paramref name="center"/>: the parts drawn on it with <see cref="PartOn"/> move with it (fan blades, a rotor).</summary>
+    public GameObject Joint(string name, Vector3 center, Quaternion rotation)
     {
         var o = new GameObject(name);
         o.Transform.SetParent(Root.Transform, worldPositionStays: false);
+        o.Transform.LocalPosition = center;
+        o.Transform.LocalRotation = rotation;
+        return o;
+    }
+
+    /// <summary>A part in the frame of <paramref name="holder"/> (the root or a joint).</summary>
+    public GameObject PartOn(GameObject holder, string name, PrimitiveShape shape, Vector3 center, Vector3 scale, Color color, Quaternion rotation)
+    {
+        var o = new GameObject(name);
+        o.Transform.SetParent(holder.Transform, worldPositionStays: false);
         o.Transform.LocalPosition = center;
         o.Transform.LocalRotation = rotation;
         o.Transform.LocalScale = scale;

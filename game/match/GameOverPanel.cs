@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Ads;
 using Kestova.Game.Meta;
 
 namespace Kestova.Game.Match;
@@ -9,15 +10,18 @@ namespace Kestova.Game.Match;
 /// <summary>
 /// The end-of-match panel: counts the match in the statistics, shows the outcome, the whole
 /// ranking (one row per dinosaur, the player's always among them), the player's place and who
-/// ate them, the reward, and offers restart or the menu.
+/// ate them, the reward with the double-up offer, the post-match report, and offers restart or
+/// the menu (held back a moment while a video is on offer).
 /// </summary>
 public sealed class GameOverPanel : Component
 {
     /// <summary>Rows per column of the ranking; the panel has two columns.</summary>
     public const int RowsPerColumn = 10;
     public const int Columns = 2;
-    public const float RowHeight = 29f;
+    public const float RowHeight = 27f;
     public const float ColumnGap = 16f;
+    public const string DoubleUpFormat = "Get x{0}";
+    public const float OfferCheckSeconds = 0.25f;
 
     public static readonly Color PlayerRowColor = new(0.98f, 0.74f, 0.2f, 0.35f);
     public static readonly Color RowColor = new(1f, 1f, 1f, 0.06f);
@@ -41,11 +45,26 @@ public sealed class GameOverPanel : Component
     public Color textColorDefeated = new(1f, 0.45f, 0.4f);
     public Text? rewardLabel;
     public GameObject? rewardObj;
+    public GameObject? doubleUpObj;
 
-    /// <summary>The rows shown now, in ranking order (the player's own row last when it would not fit).</summary>
+    /// <summary>"Get x{0}", filled with the multiplier of the double-up offer.</summary>
+    public Text? doubleUpText;
+
+    public RewardedVideoStatement? rewardedVideoStatement;
+    public GameOverDelayedButton? delayedButtonRestart;
+    public GameOverDelayedButton? delayedButtonMain;
+
+    /// <summary>The post-match report page beside the ranking, if the panel has one.</summary>
+    public MatchReportPanel? report;
+
+    /// <summary>The player's score in the ranking shown: the points this match paid before any double-up.</summary>
+    public int Reward { get; private set; }
+
+    /// <summary>The rows shown now, one per dinosaur in ranking order.</summary>
     public IReadOnlyList<ScoreLabel> Rows => rows;
 
     private readonly List<ScoreLabel> rows = new();
+    private float nextOfferCheck;
 
     public void OnRestartButton()
     {
@@ -65,6 +84,10 @@ public sealed class GameOverPanel : Component
         GamePlayDataCollector.AddPlayedGameCounter(species, GameState.currentMap, GameState.currentMode);
         GamePlayDataCollector.Save();
 
+        // MERGE: when the achievements controller lands, cancel its pending delayed calls here:
+        // FindObjectOfType<GameplayAchievementsController>()?.CancelInvoke();
+
+        // the bottom banner is asked for by the ad hook beside this panel (errors swallowed there)
         LeaderBoard? board = isBattleMode ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
         players = board is null ? new List<Player>() : new List<Player>(board.players);
         // an enemy eaten in the very frame the match ended is still there until the frame is over
@@ -84,7 +107,7 @@ public sealed class GameOverPanel : Component
             }
         }
 
-        FillRows(place);
+        FillRows();
         if (placeLabel is not null)
         {
             placeLabel.Value = place > 0
@@ -92,52 +115,104 @@ public sealed class GameOverPanel : Component
                 : string.Empty;
         }
 
-        if (rewardLabel is not null)
+        Reward = reward;
+        ShowReward(reward);
+        rewardObj?.SetActive(reward > 0);
+        doubleUpObj?.SetActive(reward > 0);
+        if (doubleUpText is not null)
         {
-            rewardLabel.Value = "+" + reward + " points";
+            doubleUpText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, DoubleUpFormat, GameAdvertisingSettings.Current.game_reward_multipler);
         }
 
-        rewardObj?.SetActive(reward > 0);
+        if (reward > 0)
+        {
+            delayedButtonMain?.DelayButtons();
+            delayedButtonRestart?.DelayButtons();
+        }
+
+        bool won = GameState.gameEndType == GameEndType.Completed;
         if (titleLabel is not null)
         {
-            bool won = GameState.gameEndType == GameEndType.Completed;
             titleLabel.Value = won ? "Completed!" : "Defeated...";
             titleLabel.Color = won ? textColorCompleted : textColorDefeated;
+        }
+
+        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won);
+    }
+
+    protected override void Update()
+    {
+        // the offer's button is live only while a video can be shown; asking a few times a second is plenty
+        if (doubleUpObj is null || !doubleUpObj.ActiveSelf || rewardedVideoStatement is null || Time.UnscaledElapsed < nextOfferCheck)
+        {
+            return;
+        }
+
+        nextOfferCheck = Time.UnscaledElapsed + OfferCheckSeconds;
+        if (doubleUpObj.GetComponent<Button>() is { } button)
+        {
+            button.Interactable = rewardedVideoStatement.CanShow;
+        }
+    }
+
+    /// <summary>The double-up button: shows the rewarded video; watched to the end, the points shown become the multiplied ones.</summary>
+    public void OnDoubleUpButton()
+    {
+        IRewardedVideoOffer? offer = rewardedVideoStatement;
+        if (offer is null || !offer.CanShow)
+        {
+            return;
+        }
+
+        offer.Show(result =>
+        {
+            if (result.Rewarded)
+            {
+                ShowReward(Reward + result.BonusPoints);
+                doubleUpObj?.SetActive(false);
+            }
+        });
+    }
+
+    private void ShowReward(int points)
+    {
+        if (rewardLabel is not null)
+        {
+            rewardLabel.Value = "+" + points + " points";
         }
     }
 
     /// <summary>
-    /// One row per dinosaur, filling the columns top to bottom. When there are more dinosaurs than
-    /// rows, the last row is the player's own (with its real place) so the player is always found.
+    /// One row per dinosaur, filling one column, or two when more than <see cref="RowsPerColumn"/>
+    /// dinosaurs are left; rows get lower when needed so that every one of them fits.
     /// </summary>
-    private void FillRows(int playerPlace)
+    private void FillRows()
     {
-        foreach (ScoreLabel old in rows)
-        {
-            Destroy(old.GameObject);
-        }
-
         rows.Clear();
         if (scoresHolder is null || rowTemplate is null)
         {
             return;
         }
 
-        int slots = RowsPerColumn * Columns;
-        bool cut = players.Count > slots;
-        int shown = cut ? slots : players.Count;
-        int columns = shown > RowsPerColumn ? Columns : 1;
+        for (int i = scoresHolder.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Destroy(scoresHolder.Transform.GetChild(i).GameObject);
+        }
+
+        int count = players.Count;
+        int columns = count > RowsPerColumn ? Columns : 1;
+        int perColumn = Math.Max(RowsPerColumn, (count + columns - 1) / columns);
+        float rowHeight = MathF.Min(RowHeight, scoresHolder.SizeDelta.Y / perColumn);
         float width = scoresHolder.SizeDelta.X;
         float columnWidth = columns == 1 ? width : (width - ColumnGap) / Columns;
-        for (int slot = 0; slot < shown; slot++)
+        for (int index = 0; index < count; index++)
         {
-            int index = cut && slot == shown - 1 && playerPlace > slots - 1 ? playerPlace - 1 : slot;
             Player p = players[index];
             GameObject row = Instantiate(rowTemplate, scoresHolder.Transform);
             if (row.GetComponent<RectTransform>() is { } rect)
             {
-                int column = slot / RowsPerColumn, line = slot % RowsPerColumn;
-                rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(column * (columnWidth + ColumnGap), line * RowHeight), new Vector2(columnWidth, RowHeight - 3f));
+                int column = index / perColumn, line = index % perColumn;
+                rect.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(column * (columnWidth + ColumnGap), line * rowHeight), new Vector2(columnWidth, rowHeight - 3f));
             }
 
             ScoreLabel? label = row.GetComponent<ScoreLabel>();

@@ -63,6 +63,9 @@ public sealed class playerControl : Player
     public string eatenByName = string.Empty;
     public int eatenByLevel = -1;
 
+    /// <summary>The species of the dinosaur that ate the player, for the post-match report; None while alive.</summary>
+    public DinoType eatenBySpecies = DinoType.None;
+
     private MatchCues? cues;
     private FloatingScoreText? newestFloating;
 
@@ -365,6 +368,7 @@ public sealed class playerControl : Player
         {
             eatenByName = e.playerName;
             eatenByLevel = e.scoreLevel;
+            eatenBySpecies = e.GetComponent<EnemyData>()?.dinoType ?? DinoType.None;
             Eaten();
         }
     }

@@ -43,6 +43,7 @@ public sealed class GamePlayDataCollector : Component
         modes[currentMode] = modes.GetValueOrDefault(currentMode) + 1;
         d.gamesPlayedOnAnyMapAndAnyMode++;
         onGamesPlayedOnAnyMapAndAnyMode?.Invoke(d.gamesPlayedOnAnyMapAndAnyMode);
+        Quests.QuestsManager.UpdateQuestsProgress(player, currentMap, currentMode);
     }
 
     public static int GetEnemiesKilledByType(DinoType enemyType) => Sum(d => d.enemiesKilledByType.GetValueOrDefault(enemyType));

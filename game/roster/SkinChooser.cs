@@ -54,7 +54,7 @@ public sealed class SkinChooser : Component
     public static SkinChooser Build(Canvas canvas)
     {
         SkinChooser chooser = canvas.GameObject.AddComponent<SkinChooser>();
-        Canvas dialogs = UiKit.DialogCanvas(canvas, "SkinCanvas", sortOrder: 10);
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "SkinCanvas", sortOrder: Ads.BannerStrip.SortOrder + 1);
 
         // a wide window: upright screens show it whole, scaled down, rather than cut at the sides
         dialogs.PortraitReferenceResolution = null;

@@ -61,7 +61,7 @@ public static class SpeciesPanel
 
     private static void BuildOffer(Canvas canvas, MenuButtons buttons)
     {
-        Canvas dialogs = UiKit.DialogCanvas(canvas, "LockedOfferCanvas", sortOrder: 12);
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "LockedOfferCanvas", sortOrder: Ads.BannerStrip.SortOrder + 2);
         Panel dialog = UiKit.Dialog(dialogs, "LockedOffer", new Vector2(480f, 330f), out Panel box);
         buttons.offerTitle = UiKit.Label(box, "LockedOfferTitle", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(440f, 44f), 32f);
         UiKit.Label(box, "LockedOfferWhy", "Unlock this dinosaur to play it.", new Vector2(0.5f, 0f), new Vector2(0f, 86f), new Vector2(440f, 28f), 20f, CaptionColor);

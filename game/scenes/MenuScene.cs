@@ -77,6 +77,7 @@ public static class MenuScene
         flow.dialogs = dialogs;
         MenuLayout.Create(canvas);
         Roster.RosterScreens.Build(canvas);
+        Quests.QuestsDialogBuilder.AddMenuButton(canvas);
         MenuLayout.AddButton("Statistics", dialogs.Statistics.Open);
         MenuLayout.AddButton("Settings", dialogs.Settings.Open);
         QuitQuestion quit = BuildQuitQuestion(canvas);

@@ -32,9 +32,9 @@ public sealed class StatisticsScreen : MenuDialog
     public Text? speciesText;
     public Text? summaryText;
     public Text? recordsText;
-    public BarChart? dinosaursEaten;
-    public BarChart? propsEaten;
-    public BarChart? matches;
+    public LabelledBars? dinosaursEaten;
+    public LabelledBars? propsEaten;
+    public LabelledBars? matches;
 
     private readonly int[] scratchSpecies = new int[Species.Length];
     private readonly int[] scratchProps = new int[PropKinds.Length];
@@ -55,11 +55,11 @@ public sealed class StatisticsScreen : MenuDialog
         s.summaryText = UiKit.Label(box, "Summary", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(900f, 28f), 19f, new Color(0.8f, 0.85f, 0.95f));
 
         string[] speciesLabels = Species.Select(Shop.ProductTable.SpeciesTitle).ToArray();
-        s.dinosaursEaten = new BarChart(box, "DinosaursEaten", "Dinosaurs eaten", speciesLabels, new Vector2(40f, 156f), 440f, new Color(0.95f, 0.45f, 0.35f));
+        s.dinosaursEaten = new LabelledBars(box, "DinosaursEaten", "Dinosaurs eaten", speciesLabels, new Vector2(40f, 156f), 440f, new Color(0.95f, 0.45f, 0.35f));
         string[] propLabels = { "People", "Cars", "Buildings", "Street things" };
-        s.propsEaten = new BarChart(box, "PropsEaten", "Props eaten", propLabels, new Vector2(520f, 156f), 440f, new Color(0.98f, 0.74f, 0.2f));
+        s.propsEaten = new LabelledBars(box, "PropsEaten", "Props eaten", propLabels, new Vector2(520f, 156f), 440f, new Color(0.98f, 0.74f, 0.2f));
         string[] matchLabels = MatchKinds.Select(k => k.Map + (k.Mode == GameMode.battle ? " battle" : " classic")).ToArray();
-        s.matches = new BarChart(box, "Matches", "Matches finished", matchLabels, new Vector2(520f, 296f), 440f, new Color(0.36f, 0.83f, 0.35f));
+        s.matches = new LabelledBars(box, "Matches", "Matches finished", matchLabels, new Vector2(520f, 296f), 440f, new Color(0.36f, 0.83f, 0.35f));
 
         s.recordsText = UiKit.Label(box, "Records", string.Empty, new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(920f, 32f), 22f, Color.White);
         UiKit.Button(box, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(200f, 54f), s.Close);

@@ -41,7 +41,7 @@ public sealed class ShopScreen : Component
     public static ShopScreen Build(Canvas canvas)
     {
         ShopScreen shop = canvas.GameObject.AddComponent<ShopScreen>();
-        Canvas dialogs = UiKit.DialogCanvas(canvas, "ShopCanvas", sortOrder: 10);
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "ShopCanvas", sortOrder: Ads.BannerStrip.SortOrder + 1);
 
         // a wide window: upright screens show it whole, scaled down, rather than cut at the sides
         dialogs.PortraitReferenceResolution = null;

@@ -34,5 +34,6 @@ public static class StaticState
         Kestova.Game.Shop.IAPPurchasingCover.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
+        Kestova.Game.Quests.QuestsManager.ResetForTests();
     }
 }

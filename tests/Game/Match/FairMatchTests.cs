@@ -165,7 +165,7 @@ public sealed class FairMatchTests : MatchFixture
 
     [Theory]
     [InlineData(12, 13, 13)]
-    [InlineData(25, 20, 26)]
+    [InlineData(25, 26, 26)]
     public void The_end_panel_ranks_every_dinosaur_and_always_shows_the_players_row(int enemies, int rowsShown, int playerPlace)
     {
         StartMatch(EnemyTests.BattleLadder(enemies), spawnPoints: enemies + 1);

@@ -7,7 +7,7 @@ using Kestova.Engine.UI;
 namespace Kestova.Game.Scenes;
 
 /// <summary>A small horizontal bar chart: one row per label, bars scaled to the largest value, the number at the end.</summary>
-public sealed class BarChart
+public sealed class LabelledBars
 {
     private const float RowHeight = 24f;
     private const float LabelWidth = 152f;
@@ -17,7 +17,7 @@ public sealed class BarChart
     private readonly Text[] numbers;
     private readonly float trackWidth;
 
-    public BarChart(Component parent, string name, string heading, string[] labels, Vector2 topLeft, float width, Color barColor)
+    public LabelledBars(Component parent, string name, string heading, string[] labels, Vector2 topLeft, float width, Color barColor)
     {
         var frame = new GameObject(name);
         frame.Transform.SetParent(parent.Transform, false);
