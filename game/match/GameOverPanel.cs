@@ -64,6 +64,7 @@ public sealed class GameOverPanel : Component
         DinoType species = CharacterSelector.Instance?.selectedDinosaur ?? DinoType.Velociraptor;
         GamePlayDataCollector.AddPlayedGameCounter(species, GameState.currentMap, GameState.currentMode);
         GamePlayDataCollector.Save();
+        Achievements.GameplayAchievementsController.Instance?.CancelInvoke();
 
         LeaderBoard? board = isBattleMode ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
         players = board is null ? new List<Player>() : new List<Player>(board.players);

@@ -70,6 +70,7 @@ public static class MenuScene
         UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
         UiKit.Label(canvas, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(680f, 26f), 20f, hintColor);
         BuildQuitQuestion(canvas);
+        Achievements.AchievementScreens.AddMenuEntries(canvas, panel);
     }
 
     private static void BuildQuitQuestion(Canvas canvas)

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Kestova.AchievementsAndLeaderboards.Gpg;
+using Kestova.Engine.Core;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Scenes;
+using AchievementTable = Kestova.AchievementsAndLeaderboards.Achievements;
+using LeaderboardTable = Kestova.AchievementsAndLeaderboards.Leaderboards;
+
+namespace Kestova.Game.Achievements;
+
+/// <summary>Where the achievements pieces meet the scenes: the menu's two buttons and their screens, and the match's controller and toast.</summary>
+public static class AchievementScreens
+{
+    public const int ToastSortOrder = 7;
+
+    private static AchievementsScreen? achievements;
+    private static LeaderboardsScreen? leaderboards;
+
+    /// <summary>A screen is open (the menu leaves Esc to it).</summary>
+    public static bool IsOpen => (achievements is not null && achievements) || (leaderboards is not null && leaderboards);
+
+    /// <summary>The screens open now, if any.</summary>
+    public static AchievementsScreen? OpenAchievements => achievements is not null && achievements ? achievements : null;
+
+    public static LeaderboardsScreen? OpenLeaderboards => leaderboards is not null && leaderboards ? leaderboards : null;
+
+    /// <summary>Adds the "Achievements" and "Leaderboards" buttons to the menu, under the wallet.</summary>
+    public static void AddMenuEntries(Canvas canvas, Panel panel)
+    {
+        GameServices.Screens = new GameServicesScreens();
+        var size = new Vector2(220f, 50f);
+        UiKit.Button(canvas, "Achievements", "Achievements", new Vector2(1f, 0f), new Vector2(-130f, 116f), size, OnAchievementsButton, UiKit.QuietButtonColor);
+        UiKit.Button(canvas, "Leaderboards", "Leaderboards", new Vector2(1f, 0f), new Vector2(-130f, 174f), size, OnLeaderboardsButton, UiKit.QuietButtonColor);
+    }
+
+    /// <summary>Puts the gameplay achievements controller and the unlock toast into a match scene.</summary>
+    public static void AddToMatch()
+    {
+        new GameObject("GameplayAchievements").AddComponent<GameplayAchievementsController>();
+        Canvas canvas = UiKit.Canvas("AchievementToast", ToastSortOrder);
+        UnlockToast toast = canvas.GameObject.AddComponent<UnlockToast>();
+        Panel panel = UiKit.Panel(canvas, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 78f), new Color(0.07f, 0.09f, 0.13f, 0.92f), 16f);
+        UiKit.Label(panel, "Caption", "Achievement unlocked", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(420f, 22f), 17f, new Color(0.72f, 0.77f, 0.87f));
+        toast.titleText = UiKit.Label(panel, "Title", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 32f), 27f, new Color(1f, 0.86f, 0.3f));
+        toast.panel = panel.GameObject;
+        panel.GameObject.SetActive(false);
+    }
+
+    internal static void ShowAchievements()
+    {
+        CloseAll();
+        achievements = AchievementsScreen.Open();
+    }
+
+    internal static void ShowLeaderboards()
+    {
+        CloseAll();
+        leaderboards = LeaderboardsScreen.Open();
+    }
+
+    /// <summary>Asks the game services to show their screen; without them the game's own screen opens all the same.</summary>
+    private static void OnAchievementsButton()
+    {
+        if (AchievementTable.serviceProvider is null || GameServices.Screens is null)
+        {
+            ShowAchievements();
+            return;
+        }
+
+        AchievementTable.Open();
+    }
+
+    private static void OnLeaderboardsButton()
+    {
+        if (LeaderboardTable.serviceProvider is null || GameServices.Screens is null)
+        {
+            ShowLeaderboards();
+            return;
+        }
+
+        LeaderboardTable.Open();
+    }
+
+    private static void CloseAll()
+    {
+        OpenAchievements?.Close();
+        OpenLeaderboards?.Close();
+    }
+}

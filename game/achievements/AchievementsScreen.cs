@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using Kestova.AchievementsAndLeaderboards.Gpg;
+using Kestova.Engine.Core;
+using Kestova.Engine.Input;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Scenes;
+using AchievementTable = Kestova.AchievementsAndLeaderboards.Achievements;
+
+namespace Kestova.Game.Achievements;
+
+/// <summary>
+/// Every achievement with what to do, a progress bar, whether it is unlocked and whether the game
+/// services confirmed it. Opened from the menu; Esc or Close closes it.
+/// </summary>
+public sealed class AchievementsScreen : Component
+{
+    public const int Columns = 2;
+    public const float RowHeight = 84f;
+    public const float RowGap = 6f;
+    public const float BarWidth = 300f;
+
+    private readonly List<RowParts> rows = new();
+    private Text status = null!;
+
+    /// <summary>The rows as shown, in list order.</summary>
+    public IReadOnlyList<RowParts> Rows => rows;
+
+    public Button CloseButton { get; private set; } = null!;
+
+    public static AchievementsScreen Open()
+    {
+        Canvas canvas = UiKit.Canvas("AchievementsScreen", ScreenFrame.SortOrder);
+        AchievementsScreen screen = canvas.GameObject.AddComponent<AchievementsScreen>();
+        ScreenFrame.Build(canvas, "Achievements", screen.Close, out Panel box, out screen.status, out Button close);
+        screen.CloseButton = close;
+        screen.Fill(box);
+        UISystem.Of(GameHost.Require()).SetFocus(close);
+        return screen;
+    }
+
+    /// <summary>Progress in percent as the screen shows it, and whether the platform has it.</summary>
+    public static (double Progress, bool Confirmed) StateOf(AchievementInfo info)
+    {
+        if (!info.gameplay)
+        {
+            return (AchievementTable.GetProgress(info.name), AchievementTable.GetConfirmationState(info.name));
+        }
+
+        double earned = GameplayAchievementRecord.Progress(info.name);
+        double platform = GameServices.Provider?.Record.AchievementProgress(info.name) ?? 0;
+        return (earned, earned > 0 && platform >= earned);
+    }
+
+    public void Close() => Destroy(GameObject);
+
+    protected override void LateUpdate()
+    {
+        // late, so the menu's own Esc handling saw the screen still open this frame
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Close();
+        }
+    }
+
+    private void Fill(Panel box)
+    {
+        List<AchievementInfo> list = AchievementListSettings.Current.achievements;
+        int unlocked = 0;
+        int perColumn = (list.Count + Columns - 1) / Columns;
+        float width = (ScreenFrame.BoxSize.X - 60f - 20f) / Columns;
+        for (int i = 0; i < list.Count; i++)
+        {
+            (double progress, bool confirmed) = StateOf(list[i]);
+            if (progress >= 100)
+            {
+                unlocked++;
+            }
+
+            int column = i / Math.Max(1, perColumn), line = i % Math.Max(1, perColumn);
+            var at = new Vector2(30f + (column * (width + 20f)) + (width / 2f), 112f + (line * (RowHeight + RowGap)) + (RowHeight / 2f));
+            rows.Add(BuildRow(box, list[i], progress, confirmed, at, new Vector2(width, RowHeight)));
+        }
+
+        status.Value = string.Create(CultureInfo.InvariantCulture, $"{unlocked} of {list.Count} unlocked · {ScreenFrame.SignInText()}");
+    }
+
+    private static RowParts BuildRow(Panel box, AchievementInfo info, double progress, bool confirmed, Vector2 centre, Vector2 size)
+    {
+        bool isUnlocked = progress >= 100;
+        bool started = progress > 0;
+        Panel row = UiKit.Panel(box, "Row_" + info.name, Vector2.Zero, centre, size, isUnlocked ? ScreenFrame.OwnRow : ScreenFrame.Row, 10f);
+        Color titleColor = isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted;
+        UiKit.Label(row, "Title", info.title, new Vector2(0f, 0f), new Vector2(14f + 170f, 20f), new Vector2(340f, 28f), 23f, titleColor, TextAlignment.Left);
+        UiKit.Label(row, "What", info.description, new Vector2(0f, 0f), new Vector2(14f + 170f, 46f), new Vector2(340f, 22f), 17f, ScreenFrame.Muted, TextAlignment.Left);
+
+        string state = isUnlocked ? "Unlocked" : started ? string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(progress)}%") : "Locked";
+        Text stateText = UiKit.Label(row, "State", state, new Vector2(1f, 0f), new Vector2(-14f - (BarWidth / 2f), 20f), new Vector2(BarWidth, 26f), 20f, isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted, TextAlignment.Right);
+        Panel track = UiKit.Panel(row, "Bar", new Vector2(1f, 0f), new Vector2(-14f - (BarWidth / 2f), 44f), new Vector2(BarWidth, 10f), ScreenFrame.Track, 5f);
+        float fill = (float)Math.Clamp(progress / 100.0, 0.0, 1.0);
+        Panel bar = UiKit.Panel(track, "Fill", new Vector2(0f, 0.5f), new Vector2(BarWidth * fill / 2f, 0f), new Vector2(BarWidth * fill, 10f), isUnlocked ? ScreenFrame.Gold : new Color(0.45f, 0.8f, 1f), 5f);
+        bar.GameObject.SetActive(fill > 0f);
+        string confirmation = !started ? string.Empty : confirmed ? "confirmed by game services" : "not confirmed yet";
+        Text confirmText = UiKit.Label(row, "Confirmed", confirmation, new Vector2(1f, 0f), new Vector2(-14f - (BarWidth / 2f), 66f), new Vector2(BarWidth, 20f), 15f, confirmed ? new Color(0.55f, 0.9f, 0.55f) : ScreenFrame.Muted, TextAlignment.Right);
+        return new RowParts(info.name, stateText, fill, confirmText);
+    }
+
+    /// <summary>What one row shows: its state text, the bar's filled share and the confirmation line.</summary>
+    public sealed record RowParts(string Name, Text State, float Fill, Text Confirmation);
+}
