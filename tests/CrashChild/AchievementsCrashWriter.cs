@@ -13,6 +13,9 @@ public static class AchievementsCrashWriter
 {
     private const int DefaultBatch = 1500;
 
+    // long names make files of a few megabytes, so a kill often lands inside a write
+    private static readonly string Padding = new('x', 240);
+
     /// <summary>args: data folder, optional entries per round.</summary>
     public static int Run(string[] args)
     {
@@ -34,8 +37,8 @@ public static class AchievementsCrashWriter
             for (int i = 0; i < batch; i++)
             {
                 int n = (round * batch) + i;
-                Achievements.UpdateProgress("achievement " + n, n % 100);
-                Leaderboards.Update("leaderboard " + n, n);
+                Achievements.UpdateProgress("achievement " + n + " " + Padding, n % 100);
+                Leaderboards.Update("leaderboard " + n + " " + Padding, n);
             }
 
             AchievementsAndLeaderboardsSystem.WaitForFiles();

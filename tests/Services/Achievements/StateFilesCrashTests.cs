@@ -11,13 +11,15 @@ public sealed class StateFilesCrashTests : AchievementsTest
     private static readonly TimeSpan SaveTimeout = TimeSpan.FromSeconds(60);
 
     [Theory]
-    // kills at different moments of the save loop: a save waits 100 ms, then writes for a few
+    // kills spread over one round of the loop (about 150 ms: the changes, the save's 100 ms wait, the writes)
     [InlineData(1, 0)]
-    [InlineData(2, 104)]
-    [InlineData(3, 108)]
-    [InlineData(4, 112)]
-    [InlineData(6, 118)]
-    [InlineData(8, 130)]
+    [InlineData(2, 25)]
+    [InlineData(3, 50)]
+    [InlineData(4, 75)]
+    [InlineData(5, 100)]
+    [InlineData(6, 115)]
+    [InlineData(7, 130)]
+    [InlineData(8, 145)]
     public void Killed_while_saving_both_files_load_at_least_the_last_completed_save(int savesBeforeKill, int killAfterMilliseconds)
     {
         int reported;
@@ -49,8 +51,10 @@ public sealed class StateFilesCrashTests : AchievementsTest
         }
 
         // entry n was saved with progress n % 100
-        int lastIndex = achievements - 1;
-        Assert.Equal(lastIndex % 100, Table.GetProgress("achievement " + lastIndex));
+        string last = Table.GetUpdatedList()[^1];
+        int n = int.Parse(last.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(achievements - 1, n);
+        Assert.Equal(n % 100, Table.GetProgress(last));
     }
 
     /// <summary>Reads the child's reports until <paramref name="count"/> saves completed; returns the entries of the last.</summary>
