@@ -12,7 +12,8 @@ namespace Kestova.Game.Achievements;
 /// <summary>Where the achievements pieces meet the scenes: the menu's two buttons and their screens, and the match's controller and toast.</summary>
 public static class AchievementScreens
 {
-    public const int ToastSortOrder = 7;
+    /// <summary>Above the end panel, below the banner.</summary>
+    public const int ToastSortOrder = 12;
 
     private static AchievementsScreen? achievements;
     private static LeaderboardsScreen? leaderboards;
@@ -40,9 +41,11 @@ public static class AchievementScreens
         new GameObject("GameplayAchievements").AddComponent<GameplayAchievementsController>();
         Canvas canvas = UiKit.Canvas("AchievementToast", ToastSortOrder);
         UnlockToast toast = canvas.GameObject.AddComponent<UnlockToast>();
-        Panel panel = UiKit.Panel(canvas, "Toast", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 78f), new Color(0.07f, 0.09f, 0.13f, 0.92f), 16f);
-        UiKit.Label(panel, "Caption", "Achievement unlocked", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(420f, 22f), 17f, new Color(0.72f, 0.77f, 0.87f));
-        toast.titleText = UiKit.Label(panel, "Title", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 32f), 27f, new Color(1f, 0.86f, 0.3f));
+        toast.inMatchPosition = new Vector2(0f, 118f);
+        toast.afterMatchPosition = new Vector2(0f, 34f);
+        Panel panel = UiKit.Panel(canvas, "Toast", new Vector2(0.5f, 0f), toast.inMatchPosition, new Vector2(400f, 58f), new Color(0.07f, 0.09f, 0.13f, 0.92f), 14f);
+        UiKit.Label(panel, "Caption", "Achievement unlocked", new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(380f, 18f), 14f, new Color(0.72f, 0.77f, 0.87f));
+        toast.titleText = UiKit.Label(panel, "Title", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 38f), new Vector2(380f, 28f), 23f, new Color(1f, 0.86f, 0.3f));
         toast.panel = panel.GameObject;
         panel.GameObject.SetActive(false);
     }

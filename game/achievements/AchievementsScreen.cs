@@ -17,9 +17,10 @@ namespace Kestova.Game.Achievements;
 public sealed class AchievementsScreen : Component
 {
     public const int Columns = 2;
-    public const float RowHeight = 84f;
+    public const float RowHeight = 70f;
     public const float RowGap = 6f;
-    public const float BarWidth = 300f;
+    public const float RowsTop = 92f;
+    public const float Inset = 14f;
 
     private readonly List<RowParts> rows = new();
     private Text status = null!;
@@ -79,7 +80,7 @@ public sealed class AchievementsScreen : Component
             }
 
             int column = i / Math.Max(1, perColumn), line = i % Math.Max(1, perColumn);
-            var at = new Vector2(30f + (column * (width + 20f)) + (width / 2f), 112f + (line * (RowHeight + RowGap)) + (RowHeight / 2f));
+            var at = new Vector2(30f + (column * (width + 20f)) + (width / 2f), RowsTop + (line * (RowHeight + RowGap)) + (RowHeight / 2f));
             rows.Add(BuildRow(box, list[i], progress, confirmed, at, new Vector2(width, RowHeight)));
         }
 
@@ -91,18 +92,21 @@ public sealed class AchievementsScreen : Component
         bool isUnlocked = progress >= 100;
         bool started = progress > 0;
         Panel row = UiKit.Panel(box, "Row_" + info.name, Vector2.Zero, centre, size, isUnlocked ? ScreenFrame.OwnRow : ScreenFrame.Row, 10f);
+        float half = (size.X / 2f) - Inset;
         Color titleColor = isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted;
-        UiKit.Label(row, "Title", info.title, new Vector2(0f, 0f), new Vector2(14f + 170f, 20f), new Vector2(340f, 28f), 23f, titleColor, TextAlignment.Left);
-        UiKit.Label(row, "What", info.description, new Vector2(0f, 0f), new Vector2(14f + 170f, 46f), new Vector2(340f, 22f), 17f, ScreenFrame.Muted, TextAlignment.Left);
 
+        // line 1: title and state; line 2: what to do and the confirmation; line 3: the bar
+        UiKit.Label(row, "Title", info.title, new Vector2(0f, 0f), new Vector2(Inset + (half / 2f), 16f), new Vector2(half, 26f), 22f, titleColor, TextAlignment.Left);
         string state = isUnlocked ? "Unlocked" : started ? string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(progress)}%") : "Locked";
-        Text stateText = UiKit.Label(row, "State", state, new Vector2(1f, 0f), new Vector2(-14f - (BarWidth / 2f), 20f), new Vector2(BarWidth, 26f), 20f, isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted, TextAlignment.Right);
-        Panel track = UiKit.Panel(row, "Bar", new Vector2(1f, 0f), new Vector2(-14f - (BarWidth / 2f), 44f), new Vector2(BarWidth, 10f), ScreenFrame.Track, 5f);
+        Text stateText = UiKit.Label(row, "State", state, new Vector2(1f, 0f), new Vector2(-Inset - (half / 2f), 16f), new Vector2(half, 26f), 20f, isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted, TextAlignment.Right);
+        UiKit.Label(row, "What", info.description, new Vector2(0f, 0f), new Vector2(Inset + 190f, 39f), new Vector2(380f, 20f), 16f, ScreenFrame.Muted, TextAlignment.Left);
+        string confirmation = !started ? string.Empty : confirmed ? "confirmed" : "not confirmed yet";
+        Text confirmText = UiKit.Label(row, "Confirmed", confirmation, new Vector2(1f, 0f), new Vector2(-Inset - 70f, 39f), new Vector2(140f, 20f), 14f, confirmed ? new Color(0.55f, 0.9f, 0.55f) : ScreenFrame.Muted, TextAlignment.Right);
+        float barWidth = size.X - (2f * Inset);
+        UiKit.Panel(row, "Bar", new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(barWidth, 7f), ScreenFrame.Track, 3.5f);
         float fill = (float)Math.Clamp(progress / 100.0, 0.0, 1.0);
-        Panel bar = UiKit.Panel(track, "Fill", new Vector2(0f, 0.5f), new Vector2(BarWidth * fill / 2f, 0f), new Vector2(BarWidth * fill, 10f), isUnlocked ? ScreenFrame.Gold : new Color(0.45f, 0.8f, 1f), 5f);
+        Panel bar = UiKit.Panel(row, "Fill", new Vector2(0f, 0f), new Vector2(Inset + (barWidth * fill / 2f), 58f), new Vector2(barWidth * fill, 7f), isUnlocked ? ScreenFrame.Gold : new Color(0.45f, 0.8f, 1f), 3.5f);
         bar.GameObject.SetActive(fill > 0f);
-        string confirmation = !started ? string.Empty : confirmed ? "confirmed by game services" : "not confirmed yet";
-        Text confirmText = UiKit.Label(row, "Confirmed", confirmation, new Vector2(1f, 0f), new Vector2(-14f - (BarWidth / 2f), 66f), new Vector2(BarWidth, 20f), 15f, confirmed ? new Color(0.55f, 0.9f, 0.55f) : ScreenFrame.Muted, TextAlignment.Right);
         return new RowParts(info.name, stateText, fill, confirmText);
     }
 

@@ -18,6 +18,8 @@ public sealed class LeaderboardsScreen : Component
 {
     public const int ShownEntries = 10;
     public const float EntryHeight = 34f;
+    public const float ColumnsTop = 96f;
+    public const float ColumnHeight = 448f;
 
     private readonly List<Column> columns = new();
     private Text status = null!;
@@ -93,8 +95,8 @@ public sealed class LeaderboardsScreen : Component
         float width = (ScreenFrame.BoxSize.X - 60f - (gap * Math.Max(0, boards.Count - 1))) / Math.Max(1, boards.Count);
         for (int i = 0; i < boards.Count; i++)
         {
-            var at = new Vector2(30f + (i * (width + gap)) + (width / 2f), 110f + 240f);
-            columns.Add(BuildColumn(box, boards[i], at, new Vector2(width, 480f)));
+            var at = new Vector2(30f + (i * (width + gap)) + (width / 2f), ColumnsTop + (ColumnHeight / 2f));
+            columns.Add(BuildColumn(box, boards[i], at, new Vector2(width, ColumnHeight)));
         }
 
         status.Value = ScreenFrame.SignInText();

@@ -10,7 +10,10 @@ namespace Kestova.Game.Achievements;
 internal static class ScreenFrame
 {
     public const int SortOrder = 6;
-    public static readonly Vector2 BoxSize = new(1200f, 660f);
+    public static readonly Vector2 BoxSize = new(1200f, 640f);
+
+    /// <summary>Space kept free at the bottom of the screen, where the menu's banner sits.</summary>
+    public const float BottomMargin = 72f;
     public static readonly Color Muted = new(0.72f, 0.77f, 0.87f);
     public static readonly Color Gold = new(1f, 0.86f, 0.3f);
     public static readonly Color Track = new(1f, 1f, 1f, 0.12f);
@@ -21,11 +24,11 @@ internal static class ScreenFrame
     {
         Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
         dim.Color = new Color(0f, 0f, 0f, 0.6f);
-        box = UiKit.Panel(dim, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.96f), 20f);
-        UiKit.Label(box, "Heading", heading, new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(700f, 50f), 40f);
-        status = UiKit.Label(box, "Status", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(1000f, 24f), 18f, Muted);
-        closeButton = UiKit.Button(box, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(220f, 54f), close, UiKit.QuietButtonColor);
-        UiKit.Label(box, "Keys", "Esc closes", new Vector2(1f, 1f), new Vector2(-90f, -40f), new Vector2(160f, 24f), 16f, Muted);
+        box = UiKit.Panel(dim, "Box", new Vector2(0.5f, 1f), new Vector2(0f, -BottomMargin - (BoxSize.Y / 2f)), BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.96f), 20f);
+        UiKit.Label(box, "Heading", heading, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(700f, 46f), 36f);
+        status = UiKit.Label(box, "Status", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(1100f, 22f), 17f, Muted);
+        closeButton = UiKit.Button(box, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(200f, 48f), close, UiKit.QuietButtonColor);
+        UiKit.Label(box, "Keys", "Esc closes", new Vector2(1f, 1f), new Vector2(-90f, -34f), new Vector2(160f, 24f), 16f, Muted);
         return dim;
     }
 

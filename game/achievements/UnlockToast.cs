@@ -1,13 +1,17 @@
+using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.UI;
 using Kestova.Events;
+using Kestova.Game.Match;
 using EventArgs = Kestova.Events.EventArgs;
 
 namespace Kestova.Game.Achievements;
 
 /// <summary>
 /// A short notice at the top of the screen when an achievement unlocks, in the match or on the
-/// end panel. Unlocks that come together are shown one after another.
+/// end panel. Unlocks that come together are shown one after another. In the match it sits under
+/// the clock; once the match is over the clock is gone and it moves to the top edge, above the
+/// end panel's title.
 /// </summary>
 public sealed class UnlockToast : Component
 {
@@ -23,6 +27,11 @@ public sealed class UnlockToast : Component
     public GameObject? panel;
 
     public Text? titleText;
+
+    /// <summary>Centre of the notice during the match and once it is over (reference pixels from the top).</summary>
+    public Vector2 inMatchPosition;
+
+    public Vector2 afterMatchPosition;
 
     /// <summary>The title on show, or null.</summary>
     public string? Showing { get; private set; }
@@ -89,6 +98,11 @@ public sealed class UnlockToast : Component
         if (titleText is not null)
         {
             titleText.Value = title;
+        }
+
+        if (panel?.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = MatchManager.IsOver ? afterMatchPosition : inMatchPosition;
         }
 
         panel?.SetActive(true);

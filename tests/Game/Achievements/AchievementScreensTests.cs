@@ -89,7 +89,7 @@ public sealed class AchievementScreensTests : MatchFixture
         var rows = AchievementScreens.OpenAchievements!.Rows.ToDictionary(r => r.Name);
         (string State, float Fill, string Confirmation) Of(string name) => (rows[name].State.Value, MathF.Round(rows[name].Fill, 3), rows[name].Confirmation.Value);
 
-        Assert.Equal(("Unlocked", 1f, "confirmed by game services"), Of("eat_100_props"));
+        Assert.Equal(("Unlocked", 1f, "confirmed"), Of("eat_100_props"));
         Assert.Equal(("23%", 0.231f, "not confirmed yet"), Of("eat_1000_props"));
         Assert.Equal(("Locked", 0f, string.Empty), Of("eat_10000_props"));
         Assert.Equal(("33%", 0.333f, "not confirmed yet"), Of(GameplayAchievementNames.WinEveryMap));
