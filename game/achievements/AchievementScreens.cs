@@ -31,8 +31,12 @@ public static class AchievementScreens
     {
         GameServices.Screens = new GameServicesScreens();
         var size = new Vector2(220f, 50f);
-        UiKit.Button(canvas, "Achievements", "Achievements", new Vector2(1f, 0f), new Vector2(-130f, 116f), size, OnAchievementsButton, UiKit.QuietButtonColor);
-        UiKit.Button(canvas, "Leaderboards", "Leaderboards", new Vector2(1f, 0f), new Vector2(-130f, 174f), size, OnLeaderboardsButton, UiKit.QuietButtonColor);
+        Button achievements = UiKit.Button(canvas, "Achievements", "Achievements", new Vector2(1f, 0f), new Vector2(-130f, 116f), size, OnAchievementsButton, UiKit.QuietButtonColor);
+        Button leaderboards = UiKit.Button(canvas, "Leaderboards", "Leaderboards", new Vector2(1f, 0f), new Vector2(-130f, 174f), size, OnLeaderboardsButton, UiKit.QuietButtonColor);
+
+        // upright, the title takes the top; the two go side by side below it
+        UiKit.InPortrait(achievements, new Vector2(0.5f, 0f), new Vector2(-115f, 222f), size);
+        UiKit.InPortrait(leaderboards, new Vector2(0.5f, 0f), new Vector2(115f, 222f), size);
     }
 
     /// <summary>Puts the gameplay achievements controller and the unlock toast into a match scene.</summary>

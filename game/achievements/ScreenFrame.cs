@@ -24,7 +24,8 @@ internal static class ScreenFrame
     {
         Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
         dim.Color = new Color(0f, 0f, 0f, 0.6f);
-        box = UiKit.Panel(dim, "Box", new Vector2(0.5f, 1f), new Vector2(0f, -BottomMargin - (BoxSize.Y / 2f)), BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.96f), 20f);
+        // centred, lifted by half the banner's margin: on a wide screen it ends just above the banner
+        box = UiKit.Panel(dim, "Box", new Vector2(0.5f, 0.5f), new Vector2(0f, -BottomMargin / 2f), BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.96f), 20f);
         UiKit.Label(box, "Heading", heading, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(700f, 46f), 36f);
         status = UiKit.Label(box, "Status", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(1100f, 22f), 17f, Muted);
         closeButton = UiKit.Button(box, "Close", "Close", new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(200f, 48f), close, UiKit.QuietButtonColor);
