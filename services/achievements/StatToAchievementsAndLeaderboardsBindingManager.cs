@@ -165,10 +165,11 @@ public static class StatToAchievementsAndLeaderboardsBindingManager
         }
     }
 
-    /// <summary>In single precision, as the platform's own progress is, then widened.</summary>
+    /// <summary>In single precision (each step rounded to float), then widened: 1 of 3 is 33.333335876464844.</summary>
     private static double Percent(float value, float target)
     {
-        float percent = value / target * 100f;
+        float share = value / target;
+        float percent = share * 100f;
         return percent;
     }
 
