@@ -61,6 +61,9 @@ public sealed class GameplayAchievementsTests : MatchFixture
         UnlockToast toast = UnlockToast.Instance!;
         Assert.Equal("Untouchable", toast.Showing);
         Assert.Equal(1, toast.Waiting);
+
+        // the clock is gone once the match is over: the notice takes the top edge, above the panel's title
+        Assert.Equal(toast.afterMatchPosition, toast.panel!.GetComponent<Kestova.Engine.UI.RectTransform>()!.AnchoredPosition);
         Headless.RunSeconds(UnlockToast.ShowSeconds + 0.1f);
         Assert.Equal("Snacker", toast.Showing);
     }
@@ -74,6 +77,7 @@ public sealed class GameplayAchievementsTests : MatchFixture
         GameplayAchievementsController controller = GameplayAchievementsController.Instance!;
         Assert.True(controller.IsInvoking("ReportTopLevel"));
         Assert.Equal("Colossus", UnlockToast.Instance!.Showing);
+        Assert.Equal(UnlockToast.Instance.inMatchPosition, UnlockToast.Instance.panel!.GetComponent<Kestova.Engine.UI.RectTransform>()!.AnchoredPosition);
 
         GameState.gameEndType = GameEndType.Failed;
         Classic.gameOver();
