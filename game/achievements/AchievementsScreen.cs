@@ -22,6 +22,9 @@ public sealed class AchievementsScreen : Component
     public const float RowsTop = 92f;
     public const float Inset = 14f;
 
+    /// <summary>Upright, the rows stand in one column.</summary>
+    public static readonly Vector2 PortraitBoxSize = new(680f, 1120f);
+
     private readonly List<RowParts> rows = new();
     private Text status = null!;
 
@@ -33,8 +36,10 @@ public sealed class AchievementsScreen : Component
     public static AchievementsScreen Open()
     {
         Canvas canvas = UiKit.Canvas("AchievementsScreen", ScreenFrame.SortOrder);
+        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
         AchievementsScreen screen = canvas.GameObject.AddComponent<AchievementsScreen>();
         ScreenFrame.Build(canvas, "Achievements", screen.Close, out Panel box, out screen.status, out Button close);
+        UiKit.InPortrait(box, new Vector2(0.5f, 0.5f), new Vector2(0f, -ScreenFrame.BottomMargin / 2f), PortraitBoxSize);
         screen.CloseButton = close;
         screen.Fill(box);
         UISystem.Of(GameHost.Require()).SetFocus(close);
@@ -81,7 +86,10 @@ public sealed class AchievementsScreen : Component
 
             int column = i / Math.Max(1, perColumn), line = i % Math.Max(1, perColumn);
             var at = new Vector2(30f + (column * (width + 20f)) + (width / 2f), RowsTop + (line * (RowHeight + RowGap)) + (RowHeight / 2f));
-            rows.Add(BuildRow(box, list[i], progress, confirmed, at, new Vector2(width, RowHeight)));
+            RowParts parts = BuildRow(box, list[i], progress, confirmed, at, new Vector2(width, RowHeight));
+            float portraitWidth = PortraitBoxSize.X - 40f;
+            UiKit.InPortrait(parts.Row, Vector2.Zero, new Vector2(20f + (portraitWidth / 2f), RowsTop + (i * (RowHeight + RowGap)) + (RowHeight / 2f)), new Vector2(portraitWidth, RowHeight));
+            rows.Add(parts);
         }
 
         status.Value = string.Create(CultureInfo.InvariantCulture, $"{unlocked} of {list.Count} unlocked · {ScreenFrame.SignInText()}");
@@ -102,14 +110,18 @@ public sealed class AchievementsScreen : Component
         UiKit.Label(row, "What", info.description, new Vector2(0f, 0f), new Vector2(Inset + 190f, 39f), new Vector2(380f, 20f), 16f, ScreenFrame.Muted, TextAlignment.Left);
         string confirmation = !started ? string.Empty : confirmed ? "confirmed" : "not confirmed yet";
         Text confirmText = UiKit.Label(row, "Confirmed", confirmation, new Vector2(1f, 0f), new Vector2(-Inset - 70f, 39f), new Vector2(140f, 20f), 14f, confirmed ? new Color(0.55f, 0.9f, 0.55f) : ScreenFrame.Muted, TextAlignment.Right);
-        float barWidth = size.X - (2f * Inset);
-        UiKit.Panel(row, "Bar", new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(barWidth, 7f), ScreenFrame.Track, 3.5f);
+        // the bar spans the row whatever its width; its fill is a share of the bar
+        Panel track = UiKit.Panel(row, "Bar", Vector2.Zero, Vector2.Zero, Vector2.Zero, ScreenFrame.Track, 3.5f);
+        track.GetComponent<RectTransform>()!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 58f), new Vector2(-2f * Inset, 7f));
         float fill = (float)Math.Clamp(progress / 100.0, 0.0, 1.0);
-        Panel bar = UiKit.Panel(row, "Fill", new Vector2(0f, 0f), new Vector2(Inset + (barWidth * fill / 2f), 58f), new Vector2(barWidth * fill, 7f), isUnlocked ? ScreenFrame.Gold : new Color(0.45f, 0.8f, 1f), 3.5f);
+        Panel bar = UiKit.Fill<Panel>(track, "Fill");
+        bar.GetComponent<RectTransform>()!.Set(Vector2.Zero, new Vector2(fill, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        bar.Color = isUnlocked ? ScreenFrame.Gold : new Color(0.45f, 0.8f, 1f);
+        bar.CornerRadius = 3.5f;
         bar.GameObject.SetActive(fill > 0f);
-        return new RowParts(info.name, stateText, fill, confirmText);
+        return new RowParts(info.name, row, stateText, fill, confirmText);
     }
 
     /// <summary>What one row shows: its state text, the bar's filled share and the confirmation line.</summary>
-    public sealed record RowParts(string Name, Text State, float Fill, Text Confirmation);
+    public sealed record RowParts(string Name, Panel Row, Text State, float Fill, Text Confirmation);
 }
