@@ -21,6 +21,11 @@ public sealed class LeaderboardsScreen : Component
     public const float ColumnsTop = 96f;
     public const float ColumnHeight = 448f;
 
+    /// <summary>Upright, the leaderboards stand one above the other with closer lines.</summary>
+    public static readonly Vector2 PortraitBoxSize = new(680f, 1180f);
+    public const float PortraitColumnHeight = 326f;
+    public const float PortraitEntryHeight = 24f;
+
     private readonly List<Column> columns = new();
     private Text status = null!;
 
@@ -31,8 +36,10 @@ public sealed class LeaderboardsScreen : Component
     public static LeaderboardsScreen Open()
     {
         Canvas canvas = UiKit.Canvas("LeaderboardsScreen", ScreenFrame.SortOrder);
+        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
         LeaderboardsScreen screen = canvas.GameObject.AddComponent<LeaderboardsScreen>();
         ScreenFrame.Build(canvas, "Leaderboards", screen.Close, out Panel box, out screen.status, out Button close);
+        UiKit.InPortrait(box, new Vector2(0.5f, 0.5f), new Vector2(0f, -ScreenFrame.BottomMargin / 2f), PortraitBoxSize);
         screen.CloseButton = close;
         screen.Fill(box);
         UISystem.Of(GameHost.Require()).SetFocus(close);
@@ -97,6 +104,8 @@ public sealed class LeaderboardsScreen : Component
         {
             var at = new Vector2(30f + (i * (width + gap)) + (width / 2f), ColumnsTop + (ColumnHeight / 2f));
             columns.Add(BuildColumn(box, boards[i], at, new Vector2(width, ColumnHeight)));
+            float portraitWidth = PortraitBoxSize.X - 40f;
+            UiKit.InPortrait(columns[^1].Panel, Vector2.Zero, new Vector2(20f + (portraitWidth / 2f), ColumnsTop + (i * (PortraitColumnHeight + 10f)) + (PortraitColumnHeight / 2f)), new Vector2(portraitWidth, PortraitColumnHeight));
         }
 
         status.Value = ScreenFrame.SignInText();
@@ -119,6 +128,7 @@ public sealed class LeaderboardsScreen : Component
             (LeaderboardEntry entry, bool own, bool waiting) = rows[r];
             float y = 92f + (r * EntryHeight) + (EntryHeight / 2f);
             Panel line = UiKit.Panel(column, "Entry" + r, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(size.X - 24f, EntryHeight - 4f), own ? ScreenFrame.OwnRow : new Color(0f, 0f, 0f, 0f), 8f);
+            UiKit.InPortrait(line, new Vector2(0.5f, 0f), new Vector2(0f, 80f + (r * PortraitEntryHeight) + (PortraitEntryHeight / 2f)), new Vector2(PortraitBoxSize.X - 40f - 24f, PortraitEntryHeight - 2f));
             Color c = own ? ScreenFrame.Gold : Color.White;
             UiKit.Label(line, "Place", (r + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(36f, 26f), 19f, c);
             string who = waiting ? entry.PlayerName + " (not sent yet)" : entry.PlayerName;
@@ -126,9 +136,9 @@ public sealed class LeaderboardsScreen : Component
             shown.Add(UiKit.Label(line, "Value", entry.Value.ToString("N0", CultureInfo.InvariantCulture), new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 26f), 19f, c, TextAlignment.Right));
         }
 
-        return new Column(info.name, rows.Count, rows.FindIndex(r => r.OwnBest), shown);
+        return new Column(info.name, column, rows.Count, rows.FindIndex(r => r.OwnBest), shown);
     }
 
     /// <summary>One leaderboard as shown: how many rows, which one is the player's best (-1: none), the value texts.</summary>
-    public sealed record Column(string Name, int Rows, int OwnBestRow, IReadOnlyList<Text> Values);
+    public sealed record Column(string Name, Panel Panel, int Rows, int OwnBestRow, IReadOnlyList<Text> Values);
 }
