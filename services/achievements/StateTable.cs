@@ -126,6 +126,9 @@ internal sealed class StateTable<TState>
         try
         {
             Thread.Sleep(saveDelayMilliseconds);
+
+            // a save that began while the file was still being read must not write a table without it
+            loading?.Wait();
             var snapshot = new List<StateFile.Line>();
             lock (Entries)
             {

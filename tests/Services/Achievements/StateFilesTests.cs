@@ -87,6 +87,27 @@ public sealed class StateFilesTests : AchievementsTest
     }
 
     [Fact]
+    public void A_change_made_while_a_big_file_is_still_loading_is_saved_with_every_stored_line()
+    {
+        const int stored = 200_000;
+        var text = new System.Text.StringBuilder();
+        for (int i = 0; i < stored; i++)
+        {
+            text.Append("stored ").Append(i).Append(Us).Append("50").Append(Us).Append("True\n");
+        }
+
+        WriteFiles(text.ToString(), null);
+        AchievementsAndLeaderboardsSystem.RegisterProvider("GPG", Provider);
+        AchievementsAndLeaderboardsSystem.Init();
+        Table.Unlock("fresh");
+
+        string[] lines = Files().Achievements!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(stored + 1, lines.Length);
+        Assert.Equal("fresh" + Us + "100" + Us + "False", lines[0]);
+        Assert.Equal("stored 199999" + Us + "50" + Us + "True", lines[^1]);
+    }
+
+    [Fact]
     public void What_was_loaded_is_kept_and_saved_again_with_later_changes()
     {
         WriteFiles("old" + Us + "100" + Us + "True\n", "best" + Us + "50" + Us + "True\n");
