@@ -74,10 +74,11 @@ public static class CommandLine
             }
         });
 
+        var offline = new Option<bool>("--offline") { Description = "Stay signed out of the game services: achievements and leaderboards are kept here and sent at a later start" };
         (Option<string?> ads, Option<string?> adsDebug) = AdsOptions.Build();
         var root = new RootCommand("Orvanda: steer a dinosaur through the city, eat, grow, avoid the bigger ones.")
         {
-            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug,
+            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, offline,
         };
         root.SetAction(parse =>
         {
@@ -101,6 +102,7 @@ public static class CommandLine
                 Matches = parse.GetValue(matches) == 0 && parse.GetValue(headless) ? 1 : parse.GetValue(matches),
                 Ads = parse.GetValue(ads),
                 AdsDebug = AdsOptions.ParseDebug(parse.GetValue(adsDebug)) ?? Kestova.Advertising.House.HouseAdsDebug.None,
+                Offline = parse.GetValue(offline),
             });
         });
         return root;

@@ -51,6 +51,7 @@ public sealed class DesktopApp
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");
         AdsOptions.Apply(options);
+        Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline = options.Offline;
         var host = new GameHost(seed);
         GameScenes.RegisterAll(host.Scenes);
         AutoPlayer? autoplayer = options.Autoplay ? AutoPlayer.Start(AutoOptions()) : null;

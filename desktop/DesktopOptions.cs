@@ -43,4 +43,7 @@ public sealed record DesktopOptions
 
     /// <summary>A house-ads failure to force (--ads-debug).</summary>
     public Kestova.Advertising.House.HouseAdsDebug AdsDebug { get; init; }
+
+    /// <summary>Stay signed out of the game services (--offline).</summary>
+    public bool Offline { get; init; }
 }

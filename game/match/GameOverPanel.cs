@@ -83,9 +83,8 @@ public sealed class GameOverPanel : Component
         DinoType species = CharacterSelector.Instance?.selectedDinosaur ?? DinoType.Velociraptor;
         GamePlayDataCollector.AddPlayedGameCounter(species, GameState.currentMap, GameState.currentMode);
         GamePlayDataCollector.Save();
-
-        // MERGE: when the achievements controller lands, cancel its pending delayed calls here:
-        // FindObjectOfType<GameplayAchievementsController>()?.CancelInvoke();
+        // the controller's reports still pending are dropped: the end panel takes over from here
+        Achievements.GameplayAchievementsController.Instance?.CancelInvoke();
 
         // the bottom banner is asked for by the ad hook beside this panel (errors swallowed there)
         LeaderBoard? board = isBattleMode ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;

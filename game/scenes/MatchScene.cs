@@ -116,6 +116,7 @@ public static class MatchScene
 
         classic.timeLastUI = hud.LastSeconds;
         battleBoard.manager = battle;
+        Achievements.AchievementScreens.AddToMatch();
     }
 
     public static MatchLadder ToLadder(MapTuning t) => new()

@@ -78,6 +78,7 @@ public static class MenuScene
         MenuLayout.Create(canvas);
         Roster.RosterScreens.Build(canvas);
         Quests.QuestsDialogBuilder.AddMenuButton(canvas);
+        Achievements.AchievementScreens.AddMenuEntries();
         MenuLayout.AddButton("Statistics", dialogs.Statistics.Open);
         MenuLayout.AddButton("Settings", dialogs.Settings.Open);
         QuitQuestion quit = BuildQuitQuestion(canvas);

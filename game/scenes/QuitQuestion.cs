@@ -33,7 +33,8 @@ public sealed class QuitQuestion : Component
     {
         // Esc while typing ends the typing, and on a full-screen ad it is the ad's own close key
         if (!Input.GetKeyDown(Key.Escape) || UISystem.Of(GameHost.Require()).FocusedInputField is not null
-            || Ads.AdActivity.FullScreenPending || Ads.AdCardScreen.Current is not null || Roster.RosterScreens.AnyOpen)
+            || Ads.AdActivity.FullScreenPending || Ads.AdCardScreen.Current is not null || Roster.RosterScreens.AnyOpen
+            || Achievements.AchievementScreens.IsOpen)
         {
             return;
         }

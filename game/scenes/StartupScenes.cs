@@ -19,6 +19,9 @@ public static class StartupScenes
         typeof(GameSettings), typeof(TestSettings), typeof(ExampleSettings),
         typeof(Kestova.Advertising.AdvertisingSystemSettings), typeof(Kestova.AdvertisingSystems.IronSourceProvider.IronSourceRuntimeSettings),
         typeof(Kestova.Advertising.House.HouseAdsSettings), typeof(GameAdvertisingSettings),
+        typeof(Kestova.AchievementsAndLeaderboards.AchievementsAndLeaderboardsSystemSettings),
+        typeof(Kestova.AchievementsAndLeaderboards.StatisticsToAchievementsAndLeaderboardsBindingSettings),
+        typeof(Kestova.AchievementsAndLeaderboards.Gpg.GameServicesSettings), typeof(Achievements.AchievementListSettings),
     };
 
     /// <summary>The notice's lines: what ads the game shows, and that they are its own and stay on this computer.</summary>

@@ -14,6 +14,8 @@ public static class StaticState
 {
     public static void ResetAll()
     {
+        // first: its writers still need the data folder
+        AchievementsState.Reset();
         Resources.Clear();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         PlayerPrefs.Reset();

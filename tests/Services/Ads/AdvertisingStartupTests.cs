@@ -12,14 +12,16 @@ public sealed class AdvertisingStartupTests : EngineTest
     {
         InitializationManager.InitializeAll();
 
-        // the ad layer's own functions; other layers (the shop, sessions) add theirs to the same orders
-        var collected = InitializationManager.Collected()
-            .Where(c => c.Method.DeclaringType!.Namespace!.StartsWith("Kestova.Advertising", StringComparison.Ordinal) || c.Order < InitializationOrder.Default)
+        var collected = InitializationManager.Collected().Select(c => (c.Order, c.Method.DeclaringType!.Name + "." + c.Method.Name)).ToList();
+
+        // other layers (shop, sessions, achievements) start at the same orders; their functions are their own tests' business
+        var ads = InitializationManager.Collected()
+            .Where(c => c.Method.DeclaringType!.Namespace!.StartsWith("Kestova.Advertis", StringComparison.Ordinal))
             .Select(c => (c.Order, c.Method.DeclaringType!.Name + "." + c.Method.Name)).ToList();
         Assert.Equal(
             new[] { "IronSourceAdvertisingProvider.CreateAndRegisterProvider", "DisableSoundOnAd.Init" },
-            collected.Where(c => c.Order == InitializationOrder.Default).Select(c => c.Item2));
-        Assert.Equal(new[] { "AdvertisingSystem.Init" }, collected.Where(c => c.Order == InitializationOrder.PostDefault).Select(c => c.Item2));
+            ads.Where(c => c.Order == InitializationOrder.Default).Select(c => c.Item2));
+        Assert.Equal(new[] { "AdvertisingSystem.Init" }, ads.Where(c => c.Order == InitializationOrder.PostDefault).Select(c => c.Item2));
         Assert.Contains((InitializationOrder.PreDefault, "FakeAdProvider.RegisterWhenChosen"), collected);
         Assert.True(collected.IndexOf((-2, "SettingsManager.Init")) < collected.IndexOf((0, "IronSourceAdvertisingProvider.CreateAndRegisterProvider")));
 
