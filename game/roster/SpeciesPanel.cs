@@ -33,9 +33,10 @@ public static class SpeciesPanel
 
     private static void BuildLockPanel(Canvas canvas, MenuButtons buttons)
     {
-        // beside the stand in landscape, just above the play panel when upright
-        Panel locked = UiKit.Panel(canvas, "DinoLockedPanel", new Vector2(1f, 0.5f), new Vector2(-250f, 190f), new Vector2(420f, 150f));
-        UiKit.InPortrait(locked, new Vector2(0.5f, 1f), new Vector2(0f, -660f), new Vector2(420f, 150f));
+        // in the sky above the stand: in landscape the right edge holds the menu's buttons, upright
+        // they stand in rows above the play panel
+        Panel locked = UiKit.Panel(canvas, "DinoLockedPanel", new Vector2(0.5f, 0f), new Vector2(105f, 92f), new Vector2(420f, 150f));
+        UiKit.InPortrait(locked, new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(420f, 150f));
         UiKit.Label(locked, "LockedCaption", "Locked: unlock it to play", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(400f, 30f), 22f, new Color(1f, 0.82f, 0.45f));
 
         Button normal = UiKit.Button(locked, "BuyButtonNormal", string.Empty, new Vector2(0.5f, 1f), new Vector2(-112f, -50f), new Vector2(170f, 64f), buttons.BuyDino);

@@ -17,6 +17,9 @@ public sealed class MenuLayoutTests : MenuFixture
     public void Eight_screen_buttons_fit_beside_the_play_panel_without_touching_each_other_or_the_panel(int width, int height)
     {
         Screen.Set(width, height);
+
+        // a locked dinosaur, so its lock panel shows too
+        Kestova.Engine.Persistence.PlayerPrefs.SetString(Kestova.Game.Meta.CharacterSelector.SelectedKey, "Triceratops");
         // the screens the menu does not carry yet stand in as plain buttons, so there are always eight
         OpenMenu(() =>
         {
@@ -34,6 +37,8 @@ public sealed class MenuLayoutTests : MenuFixture
         ScreenRect panel = GameObject.Find("PlayPanel")!.GetComponent<Panel>()!.ScreenRect;
         ScreenRect wallet = GameObject.Find("Wallet")!.GetComponent<Panel>()!.ScreenRect;
         ScreenRect title = GameObject.Find("Title")!.GetComponent<Text>()!.ScreenRect;
+        ScreenRect locked = GameObject.Find("DinoLockedPanel")!.GetComponent<Panel>()!.ScreenRect;
+        Assert.False(Overlap(locked, panel) || Overlap(locked, wallet) || Overlap(locked, title), $"the lock panel {locked} lies on the play panel, the points or the title");
         for (int i = 0; i < buttons.Count; i++)
         {
             ScreenRect r = buttons[i].ScreenRect;
@@ -41,6 +46,7 @@ public sealed class MenuLayoutTests : MenuFixture
             Assert.False(Overlap(r, panel), $"{i} at {r} lies on the play panel {panel}");
             Assert.False(Overlap(r, wallet), $"{i} at {r} lies on the points {wallet}");
             Assert.False(Overlap(r, title), $"{i} at {r} lies on the title {title}");
+            Assert.False(Overlap(r, locked), $"{i} at {r} lies on the lock panel {locked}");
             for (int j = i + 1; j < buttons.Count; j++)
             {
                 Assert.False(Overlap(r, buttons[j].ScreenRect), $"{i} and {j} overlap");
