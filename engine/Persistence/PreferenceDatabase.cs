@@ -25,6 +25,9 @@ internal sealed class PreferenceDatabase : IDisposable
     // table we cannot work with). Anything else (locked, read-only, disk full, cannot open)
     // is about the machine, and moving the player's file aside would not help.
     private const int SqliteError = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteFull = 13;
     private const int SqliteCorrupt = 11;
     private const int SqliteSchema = 17;
     private const int SqliteMismatch = 20;
@@ -75,6 +78,9 @@ internal sealed class PreferenceDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // a pooled handle would keep the file open after Dispose and block moving it aside
             Pooling = false,
+            // a lock held by another program is waited for by the writer's own retries, in
+            // short steps, so that closing the game never hangs on it
+            DefaultTimeout = 1,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
@@ -158,6 +164,26 @@ internal sealed class PreferenceDatabase : IDisposable
         delete.Dispose();
         deleteAll.Dispose();
         connection.Dispose();
+    }
+
+    /// <summary>Whether another connection holds the lock we need (worth waiting for).</summary>
+    public static bool IsBusy(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
+
+    /// <summary>Whether the disk (or the file's size limit) is full.</summary>
+    public static bool IsDiskFull(SqliteException e) => (e.SqliteErrorCode & 0xFF) == SqliteFull;
+
+    /// <summary>Moves the write-ahead log into the file and truncates it, which frees its space; false when that fails too.</summary>
+    public bool TryCheckpoint()
+    {
+        try
+        {
+            Scalar(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
     private static bool IsUnusableFile(SqliteException e)
