@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
@@ -45,6 +46,37 @@ public sealed class MapRangesTests : EngineTest
         Assert.DoesNotContain(Log.CapturedLines(), l => l.Contains("uses its built-in layout", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_file_that_passes_the_checks_but_fails_to_build_gives_the_built_in_layout_and_no_half_built_map()
+    {
+        string json = Mutate(File.ReadAllText(Path.Combine(RepoPaths.Root, "content", "maps", "Desert.json")), "landmarks.0", "null");
+        Resources.ContentRoot = WriteContent("Desert", json);
+
+        MapTuning tuning = MapLayout.Build(Map.Desert);
+        Headless.Step();
+
+        Assert.Contains(Log.CapturedLines(), l => l.StartsWith("[Error] MapLayout: content/maps/Desert.json could not be built (", StringComparison.Ordinal) && l.EndsWith("Desert uses its built-in layout", StringComparison.Ordinal));
+        Assert.Equal(MapDefaults.Desert().tuning.mapHalfSize, tuning.mapHalfSize);
+        Assert.Single(GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint), p => p.Name == "SpawnPoint_0");
+        Assert.DoesNotContain(Host.Scenes.ActiveScene.RootObjects, o => o.Name.EndsWith("(failed)", StringComparison.Ordinal));
+    }
+
+    private string WriteContent(string map, string json)
+    {
+        string root = Path.Combine(contentFolder.Path, "content");
+        Directory.CreateDirectory(Path.Combine(root, "maps"));
+        File.WriteAllText(Path.Combine(root, "maps", map + ".json"), json);
+        return root;
+    }
+
+    private readonly TempFolder contentFolder = new();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        contentFolder.Dispose();
+    }
+
     private static string Mutate(string json, string path, string value)
     {
         JsonNode root = JsonNode.Parse(json, documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!;
@@ -55,7 +87,14 @@ public sealed class MapRangesTests : EngineTest
             node = int.TryParse(steps[i], out int index) ? node[index]! : node[steps[i]]!;
         }
 
-        node[steps[^1]] = JsonNode.Parse(value);
+        if (int.TryParse(steps[^1], out int last))
+        {
+            node[last] = JsonNode.Parse(value);
+        }
+        else
+        {
+            node[steps[^1]] = JsonNode.Parse(value);
+        }
         return root.ToJsonString();
     }
 }
