@@ -24,9 +24,13 @@ internal sealed class PreferenceDatabase : IDisposable
     // SQLite result codes that say the file itself is unusable (not a database, damaged, or a
     // table we cannot work with). Anything else (locked, read-only, disk full, cannot open)
     // is about the machine, and moving the player's file aside would not help.
+    private const int AutoCheckpointPages = 64;
+    private const int JournalSizeLimitBytes = 512 * 1024;
+
     private const int SqliteError = 1;
     private const int SqliteBusy = 5;
     private const int SqliteLocked = 6;
+    private const int SqliteIoError = 10;
     private const int SqliteFull = 13;
     private const int SqliteCorrupt = 11;
     private const int SqliteSchema = 17;
@@ -112,6 +116,11 @@ internal sealed class PreferenceDatabase : IDisposable
             Scalar(connection, "PRAGMA journal_mode=WAL");
             Scalar(connection, "PRAGMA synchronous=NORMAL");
 
+            // a small log, folded into the file often and cut back after: on a nearly full disk a
+            // log of many megabytes would take the space the next frames need
+            Scalar(connection, "PRAGMA wal_autocheckpoint=" + AutoCheckpointPages);
+            Scalar(connection, "PRAGMA journal_size_limit=" + JournalSizeLimitBytes);
+
             problem = string.Empty;
             return database;
         }
@@ -169,8 +178,11 @@ internal sealed class PreferenceDatabase : IDisposable
     /// <summary>Whether another connection holds the lock we need (worth waiting for).</summary>
     public static bool IsBusy(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
 
-    /// <summary>Whether the disk (or the file's size limit) is full.</summary>
-    public static bool IsDiskFull(SqliteException e) => (e.SqliteErrorCode & 0xFF) == SqliteFull;
+    /// <summary>
+    /// Whether the disk may be full: SQLite says so, or says "disk I/O error", which is what a
+    /// write into the log's shared memory or a grown log on a full disk comes back as.
+    /// </summary>
+    public static bool IsDiskFull(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteFull or SqliteIoError;
 
     /// <summary>Moves the write-ahead log into the file and truncates it, which frees its space; false when that fails too.</summary>
     public bool TryCheckpoint()

@@ -62,4 +62,26 @@ public sealed class CommandLineTests
         Assert.Contains("AutoPlayer: match 1: ", log);
         Assert.Contains("quit; preferences flushed", log);
     }
+
+    [Fact]
+    public void A_long_log_is_moved_aside_when_the_game_starts_and_a_new_one_begins()
+    {
+        using var folder = new TempFolder();
+        string log = folder.File("orvanda.log");
+        using (var old = new StreamWriter(log))
+        {
+            string line = new('x', 1023);
+            for (int i = 0; i < 5 * 1024; i++)
+            {
+                old.WriteLine(line);
+            }
+        }
+
+        using var game = GameProcess.Start("--headless", "--matches", "1", "--seed", "2", "--map", "Desert", "--data-dir", folder.Path);
+        Assert.Equal(0, game.WaitForExit());
+
+        Assert.Equal(5L * 1024 * 1024, new FileInfo(log + ".1").Length);
+        Assert.InRange(new FileInfo(log).Length, 1, 1024 * 1024);
+        Assert.Contains("quit; preferences flushed", File.ReadAllText(log));
+    }
 }
