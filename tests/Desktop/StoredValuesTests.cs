@@ -6,16 +6,19 @@ namespace Orvanda.Tests.Desktop;
 /// <summary>The real program started on a store that holds damaged or extreme values.</summary>
 public sealed class StoredValuesTests
 {
+    // each run also starts with lifetime totals near the largest int, so one match checks both
     [Theory]
     [InlineData(99, 7)]
     [InlineData(-1, -1)]
-    public void A_stored_map_or_mode_that_is_no_choice_falls_back_to_City_classic_and_the_match_is_played(int map, int mode)
+    public void A_stored_map_or_mode_that_is_no_choice_falls_back_to_City_classic_and_totals_stop_at_the_largest_int(int map, int mode)
     {
         using var folder = new TempFolder();
         Seed(folder.Path, store =>
         {
             store.SetInt("lastSelectedMap", map);
             store.SetInt("lastSelectedGameMode", mode);
+            store.SetInt("totalScore", int.MaxValue - 3);
+            store.SetInt("points", int.MaxValue - 3);
         });
 
         using var game = GameProcess.Start("--headless", "--matches", "1", "--seed", "4", "--data-dir", folder.Path);
@@ -24,20 +27,7 @@ public sealed class StoredValuesTests
         string log = File.ReadAllText(folder.File("orvanda.log"));
         Assert.Contains($"the stored preference \"lastSelectedMap\" holds {map}, which is no choice of the menu; City is used instead", log);
         Assert.Contains($"the stored preference \"lastSelectedGameMode\" holds {mode}, which is no choice of the menu; normal is used instead", log);
-    }
 
-    [Fact]
-    public void Lifetime_totals_near_the_largest_int_stop_there_instead_of_wrapping()
-    {
-        using var folder = new TempFolder();
-        Seed(folder.Path, store =>
-        {
-            store.SetInt("totalScore", int.MaxValue - 3);
-            store.SetInt("points", int.MaxValue - 3);
-        });
-
-        using var game = GameProcess.Start("--headless", "--matches", "1", "--seed", "4", "--map", "Desert", "--data-dir", folder.Path);
-        Assert.Equal(0, game.WaitForExit());
         Assert.True(GameProcess.ScoreOf(Assert.Single(game.MatchLines)) > 3);
         Assert.Equal(int.MaxValue, GameProcess.StoredInt(folder.Path, "totalScore"));
         Assert.Equal(int.MaxValue, GameProcess.StoredInt(folder.Path, "points"));

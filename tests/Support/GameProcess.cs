@@ -129,6 +129,17 @@ public sealed class GameProcess : IDisposable
         return command.ExecuteScalar() is long value ? value : null;
     }
 
+    /// <summary>The sum of the ints whose keys start with <paramref name="prefix"/>.</summary>
+    public static long StoredSum(string dataDir, string prefix)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataDir, "preferences.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT TOTAL(ival) FROM prefs WHERE substr(key, 1, length($prefix)) = $prefix";
+        command.Parameters.AddWithValue("$prefix", prefix);
+        return (long)(double)command.ExecuteScalar()!;
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)
