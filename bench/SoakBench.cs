@@ -16,7 +16,8 @@ namespace Orvanda.Bench;
 /// the error lines the log got and how much the process's resident memory grew from the tenth
 /// match (everything warmed up) to the last.
 /// Options: --matches N (200), --seed N (5).
-/// Figures: soak_matches, soak_errors, soak_rss_match10_mb, soak_rss_last_mb, soak_rss_growth_pct.
+/// Figures: soak_matches, soak_errors, soak_rss_match10_mb, soak_rss_last_mb, soak_rss_growth_pct, and the
+/// managed heap at the same two points (soak_heap_match10_mb, soak_heap_last_mb) to tell a leak from the runtime's own growth.
 /// </summary>
 public static class SoakBench
 {
@@ -47,6 +48,10 @@ public static class SoakBench
         int played = 0;
         long warmRss = 0;
         long lastRss = 0;
+        long warmHeap = 0;
+        long lastHeap = 0;
+        string warmDetail = string.Empty;
+        string lastDetail = string.Empty;
         var watch = Stopwatch.StartNew();
         player.MatchEnded += _ =>
         {
@@ -54,10 +59,14 @@ public static class SoakBench
             if (played == WarmMatch)
             {
                 warmRss = SettledRss();
+                warmHeap = GC.GetTotalMemory(forceFullCollection: false);
+                warmDetail = Detail();
             }
             else if (played == matches)
             {
                 lastRss = SettledRss();
+                lastHeap = GC.GetTotalMemory(forceFullCollection: false);
+                lastDetail = Detail();
             }
 
             (GameMode mode, Map map) = Rotation[played % Rotation.Length];
@@ -86,7 +95,11 @@ public static class SoakBench
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak_rss_match10_mb: {warmRss / 1048576.0:0.0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak_rss_last_mb: {lastRss / 1048576.0:0.0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak_rss_growth_pct: {growth:0.0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak_heap_match10_mb: {warmHeap / 1048576.0:0.0}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak_heap_last_mb: {lastHeap / 1048576.0:0.0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak_wall_seconds: {watch.Elapsed.TotalSeconds:0}"));
+        Console.Error.WriteLine("soak_detail_match10: " + warmDetail);
+        Console.Error.WriteLine("soak_detail_last: " + lastDetail);
         if (errors > 0)
         {
             foreach (string line in File.ReadLines(logPath).Where(l => l.Contains(" [Error] ", StringComparison.Ordinal)).Take(10))
@@ -99,12 +112,23 @@ public static class SoakBench
         return exit == 0 && played == matches && errors == 0 ? 0 : 1;
     }
 
-    /// <summary>Resident memory once the collector has had its say, so garbage not yet collected does not count as growth.</summary>
+    private static string Detail()
+    {
+        using var self = Process.GetCurrentProcess();
+        GCMemoryInfo info = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture, $"threads={self.Threads.Count} gc_committed_mb={info.TotalCommittedBytes / 1048576.0:0.0} private_mb={self.PrivateMemorySize64 / 1048576.0:0.0} handles={self.HandleCount}");
+    }
+
+    /// <summary>
+    /// Resident memory once the collector has had its say: garbage not yet collected, and free
+    /// heap the collector keeps committed for later, do not count as growth; what is still
+    /// reachable (a leak) and native memory do.
+    /// </summary>
     private static long SettledRss()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
         return self.WorkingSet64;
     }
