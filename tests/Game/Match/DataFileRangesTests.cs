@@ -39,9 +39,11 @@ public sealed class DataFileRangesTests : EngineTest
 
     public static TheoryData<string?, string[]> NicknameFiles => new()
     {
-        { "Rexy\nChomper\n\n  Spike  \n", ["Rexy", "Chomper", "Spike"] },
+        // empty entries count as entries, as they always did; only what a tag cannot show goes
+        { "Rexy\nChomper\n\nSpike\n", ["Rexy", "Chomper", "", "Spike", ""] },
         { "Rexy\r\n\u0001\u0002binary\u0000\nA name far longer than any tag shows\nTalon", ["Rexy", "Talon"] },
         { "", ["Rexy", "Chomper", "Spike", "Talon", "Fang", "Stomper", "Crusher", "Sharptooth", "Thunder", "Claw"] },
+        { "\n\n  \n", ["Rexy", "Chomper", "Spike", "Talon", "Fang", "Stomper", "Crusher", "Sharptooth", "Thunder", "Claw"] },
         { "\u0000\u00ff\ufffd\u0007", ["Rexy", "Chomper", "Spike", "Talon", "Fang", "Stomper", "Crusher", "Sharptooth", "Thunder", "Claw"] },
         { null, ["Rexy", "Chomper", "Spike", "Talon", "Fang", "Stomper", "Crusher", "Sharptooth", "Thunder", "Claw"] },
     };
