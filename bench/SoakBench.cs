@@ -112,6 +112,9 @@ public static class SoakBench
         return exit == 0 && played == matches && errors == 0 ? 0 : 1;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int malloc_trim(nuint pad);
+
     private static string Detail()
     {
         using var self = Process.GetCurrentProcess();
@@ -122,13 +125,27 @@ public static class SoakBench
     /// <summary>
     /// Resident memory once the collector has had its say: garbage not yet collected, and free
     /// heap the collector keeps committed for later, do not count as growth; what is still
-    /// reachable (a leak) and native memory do.
+    /// reachable (a leak) and native memory in use do.
     /// </summary>
     private static long SettledRss()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
+        // the C allocator (SQLite, the runtime's own threads) keeps freed blocks too; hand them back
+        if (OperatingSystem.IsLinux())
+        {
+            try
+            {
+                malloc_trim(0);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                // not glibc: the figure then includes what the allocator keeps
+            }
+        }
+
         using var self = Process.GetCurrentProcess();
         return self.WorkingSet64;
     }
