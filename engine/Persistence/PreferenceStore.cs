@@ -27,6 +27,9 @@ public sealed class PreferenceStore : IDisposable
     // how long a flush or the close waits for the file before it reports what stays unsaved
     private static readonly TimeSpan FlushWaitLimit = TimeSpan.FromSeconds(2);
 
+    // the wait of a flush or the close once the writer was found stuck behind a lock
+    private static readonly TimeSpan HeldUpCloseWaitLimit = TimeSpan.FromMilliseconds(500);
+
     // while writes fail, the whole store is tried again this often (in frames with no change)
     private const int RetryFailedWritesEveryFrames = 120;
 
@@ -218,8 +221,9 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// Commits the pending changes and waits, at most <paramref name="timeout"/> (a few seconds
-    /// when not given), until everything is in the file. Returns whether it all is.
+    /// Commits the pending changes and waits, at most <paramref name="timeout"/> (when not given:
+    /// a few seconds, or half a second while the writer is stuck behind a lock), until everything
+    /// is in the file. Returns whether it all is.
     /// </summary>
     public bool Flush(TimeSpan? timeout = null)
     {
@@ -233,7 +237,8 @@ public sealed class PreferenceStore : IDisposable
             return !HasUnsavedChanges;
         }
 
-        long deadline = Environment.TickCount64 + (long)(timeout ?? FlushWaitLimit).TotalMilliseconds;
+        TimeSpan wait = timeout ?? (Volatile.Read(ref writerHeldUp) ? HeldUpCloseWaitLimit : FlushWaitLimit);
+        long deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
         HandOff(retryFailedWrites: true, Remaining(deadline));
         lock (handoffGate)
         {
@@ -281,7 +286,9 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        long deadline = Environment.TickCount64 + (long)FlushWaitLimit.TotalMilliseconds;
+        // a writer already found stuck behind a lock gets a short last chance, not a full wait
+        TimeSpan wait = Volatile.Read(ref writerHeldUp) ? HeldUpCloseWaitLimit : FlushWaitLimit;
+        long deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
         HandOff(retryFailedWrites: true, Remaining(deadline));
         lock (handoffGate)
         {
