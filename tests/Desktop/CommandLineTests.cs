@@ -42,12 +42,23 @@ public sealed class CommandLineTests
         Assert.Contains("--matches", stdout);
     }
 
+    // each run also starts on a long log from earlier runs, which is moved aside at start
     [Theory]
     [InlineData(">&-")]
     [InlineData(">/dev/full")]
-    public async Task A_closed_or_full_standard_output_does_not_stop_the_game(string redirect)
+    public async Task A_closed_or_full_standard_output_does_not_stop_the_game_and_a_long_log_starts_afresh(string redirect)
     {
         using var folder = new TempFolder();
+        string oldLog = folder.File("orvanda.log");
+        using (var old = new StreamWriter(oldLog))
+        {
+            string line = new('x', 1023);
+            for (int i = 0; i < 5 * 1024; i++)
+            {
+                old.WriteLine(line);
+            }
+        }
+
         var info = new ProcessStartInfo("/bin/sh") { RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("-c");
         info.ArgumentList.Add($"exec dotnet \"$0\" --headless --matches 1 --seed 2 --map Desert --data-dir \"$1\" {redirect}");
@@ -61,27 +72,8 @@ public sealed class CommandLineTests
         string log = File.ReadAllText(folder.File("orvanda.log"));
         Assert.Contains("AutoPlayer: match 1: ", log);
         Assert.Contains("quit; preferences flushed", log);
-    }
 
-    [Fact]
-    public void A_long_log_is_moved_aside_when_the_game_starts_and_a_new_one_begins()
-    {
-        using var folder = new TempFolder();
-        string log = folder.File("orvanda.log");
-        using (var old = new StreamWriter(log))
-        {
-            string line = new('x', 1023);
-            for (int i = 0; i < 5 * 1024; i++)
-            {
-                old.WriteLine(line);
-            }
-        }
-
-        using var game = GameProcess.Start("--headless", "--matches", "1", "--seed", "2", "--map", "Desert", "--data-dir", folder.Path);
-        Assert.Equal(0, game.WaitForExit());
-
-        Assert.Equal(5L * 1024 * 1024, new FileInfo(log + ".1").Length);
-        Assert.InRange(new FileInfo(log).Length, 1, 1024 * 1024);
-        Assert.Contains("quit; preferences flushed", File.ReadAllText(log));
+        Assert.Equal(5L * 1024 * 1024, new FileInfo(oldLog + ".1").Length);
+        Assert.InRange(new FileInfo(oldLog).Length, 1, 1024 * 1024);
     }
 }
