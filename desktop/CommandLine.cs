@@ -13,7 +13,19 @@ public static class CommandLine
         {
             Description = "Folder for preferences, saves and the log (default: $ORVANDA_DATA_DIR, else $XDG_DATA_HOME/orvanda, else ~/.local/share/orvanda)",
         };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source, for a repeatable run" };
+        dataDir.Validators.Add(result =>
+        {
+            // an empty folder name would quietly mean the real profile
+            if (result.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--data-dir must name a folder, not an empty text");
+            }
+        });
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Seed of the game's random source, for a repeatable run",
+            CustomParser = r => WholeNumber(r, "--seed", int.MinValue, int.MaxValue),
+        };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
         var size = new Option<string?>("--size") { Description = "Window size as WIDTHxHEIGHT, e.g. 1600x900 (default 1280x720)" };
         size.Validators.Add(result =>
@@ -28,15 +40,11 @@ public static class CommandLine
         {
             Description = "Save a PNG of the window to this path (just before quitting with --quit-after, else once the first scene has been shown)",
         };
-        var quitAfter = new Option<float?>("--quit-after") { Description = "Quit by itself after this many seconds" };
-        quitAfter.Validators.Add(result =>
+        var quitAfter = new Option<float?>("--quit-after")
         {
-            float? v = result.GetValueOrDefault<float?>();
-            if (v is not null && (v <= 0 || float.IsNaN(v.Value)))
-            {
-                result.AddError("--quit-after must be a positive number of seconds");
-            }
-        });
+            Description = "Quit by itself after this many seconds (a number like 12 or 2.5, at most 1000000)",
+            CustomParser = Seconds,
+        };
 
         var autoplay = new Option<string?>("--autoplay")
         {
@@ -65,14 +73,11 @@ public static class CommandLine
         var species = new Option<string?>("--species") { Description = "Preset the dinosaur, e.g. TRex, Velociraptor, Triceratops" };
         species.Validators.Add(result => CheckName<Kestova.Game.Match.DinoType>(result, "--species", string.Join(", ", Enum.GetNames<Kestova.Game.Match.DinoType>().Where(n => n != "None"))));
         var headless = new Option<bool>("--headless") { Description = "Play without a window (with the built-in player), as fast as the machine allows" };
-        var matches = new Option<int>("--matches") { Description = "Matches to play with --headless (default 1) or --autoplay (default: until closed)" };
-        matches.Validators.Add(result =>
+        var matches = new Option<int>("--matches")
         {
-            if (result.GetValueOrDefault<int>() < 0)
-            {
-                result.AddError("--matches must be 0 or more");
-            }
-        });
+            Description = "Matches to play with --headless (default 1) or --autoplay (default: until closed)",
+            CustomParser = r => WholeNumber(r, "--matches", 0, MaxMatches) ?? 0,
+        };
 
         var offline = new Option<bool>("--offline") { Description = "Stay signed out of the game services: achievements and leaderboards are kept here and sent at a later start" };
         (Option<string?> ads, Option<string?> adsDebug) = AdsOptions.Build();
@@ -80,6 +85,14 @@ public static class CommandLine
         {
             dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, offline,
         };
+        root.Validators.Add(result =>
+        {
+            // a headless run has no window to take a picture of
+            if (result.GetResult(screenshot) is not null && result.GetValue(headless))
+            {
+                result.AddError("--screenshot needs the window; it cannot be used with --headless");
+            }
+        });
         root.SetAction(parse =>
         {
             (int w, int h) = ParseSize(parse.GetValue(size) ?? "1280x720") ?? (1280, 720);
@@ -106,6 +119,56 @@ public static class CommandLine
             });
         });
         return root;
+    }
+
+    /// <summary>More matches than anybody would ask of one run; bounds the headless run's frame budget.</summary>
+    public const int MaxMatches = 100_000;
+
+    /// <summary>
+    /// Parses the command line and runs the game. A refused command line is reported on the
+    /// error output, without a stack trace, with the usage exit code; --help always shows the help.
+    /// </summary>
+    public static int Run(string[] args, Func<DesktopOptions, int> run)
+    {
+        ParseResult parsed = Build(run).Parse(args);
+        if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)
+        {
+            foreach (ParseError error in parsed.Errors)
+            {
+                Console.Error.WriteLine(error.Message);
+            }
+
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return ExitCodes.Usage;
+        }
+
+        return parsed.Invoke();
+    }
+
+    /// <summary>A whole decimal number in [min, max]; anything else (1e3, 0x10, 1.5, too large) is an error.</summary>
+    private static int? WholeNumber(ArgumentResult result, string option, int min, int max)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (!long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long value) || value < min || value > max)
+        {
+            result.AddError($"{option} takes a whole number from {min} to {max}, not '{text}'");
+            return null;
+        }
+
+        return (int)value;
+    }
+
+    /// <summary>A positive, finite number of seconds written with a point (1,5 and Infinity are refused).</summary>
+    private static float? Seconds(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : string.Empty;
+        if (!float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float value) || !(value > 0f) || value > 1_000_000f)
+        {
+            result.AddError($"--quit-after must be a positive number of seconds like 12 or 2.5 (at most 1000000), not '{text}'");
+            return null;
+        }
+
+        return value;
     }
 
     /// <summary>"expert" and "novice"; null for anything else (and for no value).</summary>

@@ -35,12 +35,30 @@ public sealed class DesktopApp
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Orvanda cannot create its data folder {dataDir}: {e.Message}");
-            return 1;
+            return ExitCodes.Failed;
         }
 
+        // before the log or the store is opened: a refused second copy must leave the folder alone
+        using InstanceLock? folderLock = InstanceLock.TryAcquire(dataDir);
+        if (folderLock is null)
+        {
+            string message = $"Orvanda is already running with the data folder {dataDir}; close that copy first (or give this one its own --data-dir).";
+            Console.Error.WriteLine(message);
+            if (!options.Headless)
+            {
+                AlreadyRunningWindow.Show(message, options.QuitAfterSeconds);
+            }
+
+            return ExitCodes.AlreadyRunning;
+        }
+
+        using var signals = new QuitSignals();
+        LogFiles.Rotate(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.Info(LogTag, $"data folder: {dataDir}");
-        PreferenceStore store = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+        PreferenceStore? opened = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+        bool storeUnavailable = opened is null;
+        PreferenceStore store = opened ?? PreferenceStore.InMemory();
         PlayerPrefs.Use(store);
         PlayerOptions.ApplySound();
         FileStorage.UseRoot(dataDir);
@@ -55,11 +73,34 @@ public sealed class DesktopApp
         var host = new GameHost(seed);
         GameScenes.RegisterAll(host.Scenes);
         AutoPlayer? autoplayer = options.Autoplay ? AutoPlayer.Start(AutoOptions()) : null;
-        if (options.Headless)
+        int exitCode = options.Headless
+            ? HeadlessRun.Play(host, store, autoplayer!, options.Matches, signals)
+            : RunWindow(host, store, autoplayer, signals, storeUnavailable);
+        return Finish(exitCode, store, storeUnavailable);
+    }
+
+    /// <summary>
+    /// The last word of a run, after the store was closed: a session whose progress did not all
+    /// reach the file says so on the console and in the exit code, never "flushed".
+    /// </summary>
+    private static int Finish(int exitCode, PreferenceStore store, bool storeUnavailable)
+    {
+        if (storeUnavailable || store.HasUnsavedChanges)
         {
-            return HeadlessRun.Play(host, store, autoplayer!, options.Matches);
+            string why = storeUnavailable ? "the preference store could not be opened" : store.SaveProblem ?? "the file stayed busy";
+            Log.Error(LogTag, $"quit; some of this session's progress could NOT be saved ({why})");
+            Console.Error.WriteLine($"Orvanda could not save all of this session's progress: {why}");
+            Log.CloseFile();
+            return exitCode == ExitCodes.Ok ? ExitCodes.ProgressNotSaved : exitCode;
         }
 
+        Log.Info(LogTag, "quit; preferences flushed");
+        Log.CloseFile();
+        return exitCode;
+    }
+
+    private int RunWindow(GameHost host, PreferenceStore store, AutoPlayer? autoplayer, QuitSignals signals, bool storeUnavailable)
+    {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool software = WindowPlan.SoftwareRendererLikely();
         WindowChoice plan = WindowPlan.For(options, software);
@@ -89,6 +130,7 @@ public sealed class DesktopApp
 
         var renderer = new SceneRenderer();
         var ui = new UiRenderer(renderer);
+        var notice = new SaveNotice(store, storeUnavailable);
 
         // the name field takes only letters this font can draw
         FontGlyphs.CanDraw = renderer.Fonts.CanDraw;
@@ -97,11 +139,11 @@ public sealed class DesktopApp
         bool finished = false;
         if (autoplayer is not null)
         {
-            autoplayer.MatchEnded += r => Console.WriteLine(HeadlessRun.Describe(r));
+            autoplayer.MatchEnded += r => MatchLine.Print(store, HeadlessRun.Describe(r));
             autoplayer.Finished += () => finished = true;
         }
 
-        int exitCode = 0;
+        int exitCode = ExitCodes.Ok;
         try
         {
             while (!Raylib.WindowShouldClose())
@@ -117,18 +159,20 @@ public sealed class DesktopApp
                 host.Step(Raylib.GetFrameTime());
                 audioDevice?.Update(AudioListener.Effective);
                 double elapsed = Raylib.GetTime();
-                bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished || Application.Of(host).QuitRequested;
+                bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished
+                    || Application.Of(host).QuitRequested || signals.Requested;
 
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
                 ui.Draw(host);
+                notice.Draw();
                 if (options.ScreenshotPath is { } shotPath && !screenshotTaken
                     && (quitting || (options.QuitAfterSeconds is null && elapsed >= ShownAfterSeconds)))
                 {
                     screenshotTaken = true;
                     if (!SaveScreenshot(shotPath))
                     {
-                        exitCode = 1;
+                        exitCode = ExitCodes.Failed;
                     }
                 }
 
@@ -137,6 +181,11 @@ public sealed class DesktopApp
                 {
                     break;
                 }
+            }
+
+            if (signals.Requested)
+            {
+                Log.Info(LogTag, $"{signals.Name} received; quitting as asked");
             }
         }
         finally
@@ -151,8 +200,6 @@ public sealed class DesktopApp
             }
 
             Raylib.CloseWindow();
-            Log.Info(LogTag, "quit; preferences flushed");
-            Log.CloseFile();
         }
 
         return exitCode;
@@ -195,8 +242,8 @@ public sealed class DesktopApp
         Policy = options.Policy,
     };
 
-    /// <summary>The player's store; when the folder cannot hold one, the game still runs and says progress will not be kept.</summary>
-    private static PreferenceStore OpenPreferences(string path)
+    /// <summary>The player's store; null when the folder cannot hold one (the game still runs and says progress will not be kept).</summary>
+    private static PreferenceStore? OpenPreferences(string path)
     {
         try
         {
@@ -205,7 +252,7 @@ public sealed class DesktopApp
         catch (IOException e)
         {
             Log.Error(LogTag, $"{e.Message}; this session's progress will NOT be saved");
-            return PreferenceStore.InMemory();
+            return null;
         }
     }
 

@@ -16,14 +16,14 @@ public static class HeadlessRun
     // a match that has not ended after this much game-side real time is stuck; say so rather than spin
     private const float MaxSecondsPerMatch = 3600f;
 
-    public static int Play(GameHost host, PreferenceStore store, AutoPlayer autoplayer, int matches)
+    public static int Play(GameHost host, PreferenceStore store, AutoPlayer autoplayer, int matches, QuitSignals signals)
     {
         bool finished = false;
         var watch = Stopwatch.StartNew();
         double matchStartWall = 0;
         autoplayer.MatchEnded += r =>
         {
-            Console.WriteLine(Describe(r) + string.Create(CultureInfo.InvariantCulture, $" wall={watch.Elapsed.TotalSeconds - matchStartWall:0.00}s"));
+            MatchLine.Print(store, Describe(r) + string.Create(CultureInfo.InvariantCulture, $" wall={watch.Elapsed.TotalSeconds - matchStartWall:0.00}s"));
             matchStartWall = watch.Elapsed.TotalSeconds;
         };
         autoplayer.Finished += () => finished = true;
@@ -36,10 +36,16 @@ public static class HeadlessRun
             long limit = (long)(MaxSecondsPerMatch / FrameTime) * Math.Max(1, matches);
             for (long frame = 0; !finished; frame++)
             {
+                if (signals.Requested)
+                {
+                    Log.Info("Headless", $"{signals.Name} received; quitting as asked");
+                    break;
+                }
+
                 if (frame > limit)
                 {
                     Log.Error("Headless", $"the matches did not end within {MaxSecondsPerMatch} s each; stopping");
-                    return 1;
+                    return ExitCodes.Failed;
                 }
 
                 host.Step(FrameTime);
@@ -51,14 +57,13 @@ public static class HeadlessRun
                 Console.WriteLine(line);
             }
 
-            return 0;
+            return ExitCodes.Ok;
         }
         finally
         {
             host.Dispose();
             store.Dispose();
-            Log.Info("Headless", $"played {autoplayer.MatchesPlayed} matches in {watch.Elapsed.TotalSeconds:0.0} s; preferences flushed");
-            Log.CloseFile();
+            Log.Info("Headless", $"played {autoplayer.MatchesPlayed} matches in {watch.Elapsed.TotalSeconds:0.0} s");
         }
     }
 

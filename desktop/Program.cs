@@ -1,3 +1,5 @@
 using Orvanda.Desktop;
 
-return CommandLine.Build(options => new DesktopApp(options).Run()).Parse(args).Invoke();
+// a closed or full console must not stop the game before it starts
+ConsoleOutput.MakeSafe();
+return CommandLine.Run(args, options => new DesktopApp(options).Run());

@@ -24,7 +24,14 @@ internal sealed class PreferenceDatabase : IDisposable
     // SQLite result codes that say the file itself is unusable (not a database, damaged, or a
     // table we cannot work with). Anything else (locked, read-only, disk full, cannot open)
     // is about the machine, and moving the player's file aside would not help.
+    private const int AutoCheckpointPages = 64;
+    private const int JournalSizeLimitBytes = 512 * 1024;
+
     private const int SqliteError = 1;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
     private const int SqliteCorrupt = 11;
     private const int SqliteSchema = 17;
     private const int SqliteMismatch = 20;
@@ -75,6 +82,9 @@ internal sealed class PreferenceDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // a pooled handle would keep the file open after Dispose and block moving it aside
             Pooling = false,
+            // a lock held by another program is waited for by the writer's own retries, in
+            // short steps, so that closing the game never hangs on it
+            DefaultTimeout = 1,
         }.ToString();
 
         var connection = new SqliteConnection(connectionString);
@@ -105,6 +115,11 @@ internal sealed class PreferenceDatabase : IDisposable
             // WAL with synchronous=NORMAL: a committed frame survives a killed process
             Scalar(connection, "PRAGMA journal_mode=WAL");
             Scalar(connection, "PRAGMA synchronous=NORMAL");
+
+            // a small log, folded into the file often and cut back after: on a nearly full disk a
+            // log of many megabytes would take the space the next frames need
+            Scalar(connection, "PRAGMA wal_autocheckpoint=" + AutoCheckpointPages);
+            Scalar(connection, "PRAGMA journal_size_limit=" + JournalSizeLimitBytes);
 
             problem = string.Empty;
             return database;
@@ -158,6 +173,29 @@ internal sealed class PreferenceDatabase : IDisposable
         delete.Dispose();
         deleteAll.Dispose();
         connection.Dispose();
+    }
+
+    /// <summary>Whether another connection holds the lock we need (worth waiting for).</summary>
+    public static bool IsBusy(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteBusy or SqliteLocked;
+
+    /// <summary>
+    /// Whether the disk may be full: SQLite says so, or says "disk I/O error", which is what a
+    /// write into the log's shared memory or a grown log on a full disk comes back as.
+    /// </summary>
+    public static bool IsDiskFull(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteFull or SqliteIoError;
+
+    /// <summary>Moves the write-ahead log into the file and truncates it, which frees its space; false when that fails too.</summary>
+    public bool TryCheckpoint()
+    {
+        try
+        {
+            Scalar(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+            return true;
+        }
+        catch (SqliteException)
+        {
+            return false;
+        }
     }
 
     private static bool IsUnusableFile(SqliteException e)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestova.Engine.Diagnostics;
+using Microsoft.Data.Sqlite;
 
 namespace Kestova.Engine.Persistence;
 
@@ -7,17 +8,32 @@ namespace Kestova.Engine.Persistence;
 /// The player's preferences: ints, floats and strings by key. Every row is loaded at open and
 /// reads come from memory. Writes change memory at once and collect in a batch that
 /// <see cref="CommitFrame"/> hands, once per frame, to a background writer that applies it in
-/// one SQLite transaction. The writer is one frame behind at most, so a killed process loses at
-/// most the last frame's changes and the file always holds whole frames.
+/// one SQLite transaction. While the disk keeps up the writer is one frame behind at most, so a
+/// killed process loses at most the last frame's changes and the file always holds whole frames.
 /// </summary>
 /// <remarks>
 /// Reads and writes may come from any thread; <see cref="CommitFrame"/> and <see cref="Flush"/>
-/// are meant for the main thread. A failed write is logged and the values stay in memory; the
-/// next batch then rewrites the whole store so the file catches up.
+/// are meant for the main thread, which never waits long for the file. A failed write is logged
+/// and the values stay in memory; the next batch (or a periodic retry) then rewrites the whole
+/// store so the file catches up. What could not be written by the close is reported.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
     private const string Tag = "Preferences";
+
+    // how long a frame waits for the previous batch before it goes on without the writer
+    private static readonly TimeSpan FrameWaitLimit = TimeSpan.FromMilliseconds(100);
+
+    // how long a flush or the close waits for the file before it reports what stays unsaved
+    private static readonly TimeSpan FlushWaitLimit = TimeSpan.FromSeconds(2);
+
+    // the wait of a flush or the close once the writer was found stuck behind a lock
+    private static readonly TimeSpan HeldUpCloseWaitLimit = TimeSpan.FromMilliseconds(500);
+
+    // while writes fail, the whole store is tried again this often (in frames with no change)
+    private const int RetryFailedWritesEveryFrames = 120;
+
+    private const int LockRetryMilliseconds = 50;
     private const string CorruptSuffix = ".corrupt-";
     // the side files keep their suffix, so the moved copy still opens as a whole
     private static readonly string[] StoreFileSuffixes = ["", "-wal", "-shm", "-journal"];
@@ -35,6 +51,9 @@ public sealed class PreferenceStore : IDisposable
     private bool rewriteAll;
     private bool writesFailing;
     private bool stopping;
+    private bool writerHeldUp;
+    private string? saveProblem;
+    private int framesSinceFailedWrite;
     private int committedBatches;
 
     private int disposed;
@@ -169,8 +188,11 @@ public sealed class PreferenceStore : IDisposable
     }
 
     /// <summary>
-    /// End of frame: hands this frame's changes, if any, to the writer. Waits first until the
-    /// previous batch is committed, so the file is never more than one frame behind.
+    /// End of frame: hands this frame's changes, if any, to the writer. While the disk keeps up it
+    /// waits for the previous batch first, so the file is one frame behind at most. When the
+    /// writer is held up (another program locks the file) the frame goes on after a short wait and
+    /// the changes keep collecting in memory, coalesced by key, until the writer is free again.
+    /// While writes fail, the whole store is offered again every few seconds of frames.
     /// </summary>
     public void CommitFrame()
     {
@@ -179,34 +201,84 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
+        bool retry = false;
         lock (valuesGate)
         {
             // idle frames cost a lock and nothing else
             if (pending.IsEmpty)
             {
-                return;
+                if (!Volatile.Read(ref writesFailing) || ++framesSinceFailedWrite < RetryFailedWritesEveryFrames)
+                {
+                    return;
+                }
+
+                framesSinceFailedWrite = 0;
+                retry = true;
             }
         }
 
-        HandOff(retryFailedWrites: false);
+        HandOff(retry, Volatile.Read(ref writerHeldUp) ? TimeSpan.Zero : FrameWaitLimit);
     }
 
-    /// <summary>Commits the pending changes and waits until everything is in the file.</summary>
-    public void Flush()
+    /// <summary>
+    /// Commits the pending changes and waits, at most <paramref name="timeout"/> (when not given:
+    /// a few seconds, or half a second while the writer is stuck behind a lock), until everything
+    /// is in the file. Returns whether it all is.
+    /// </summary>
+    public bool Flush(TimeSpan? timeout = null)
     {
-        if (database is null || Volatile.Read(ref disposed) != 0)
+        if (database is null)
         {
-            return;
+            return true;
         }
 
-        HandOff(retryFailedWrites: true);
+        if (Volatile.Read(ref disposed) != 0)
+        {
+            return !HasUnsavedChanges;
+        }
+
+        TimeSpan wait = timeout ?? (Volatile.Read(ref writerHeldUp) ? HeldUpCloseWaitLimit : FlushWaitLimit);
+        long deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
+        HandOff(retryFailedWrites: true, Remaining(deadline));
         lock (handoffGate)
         {
-            WaitForWriterLocked();
+            WaitForWriterLocked(Remaining(deadline));
+        }
+
+        return !HasUnsavedChanges;
+    }
+
+    /// <summary>
+    /// Whether some change is not in the file yet: still collecting, on its way, or lost by a
+    /// failed write and waiting to be written again. After <see cref="Dispose"/> it says what
+    /// this session could not save.
+    /// </summary>
+    public bool HasUnsavedChanges
+    {
+        get
+        {
+            if (database is null)
+            {
+                return false;
+            }
+
+            lock (handoffGate)
+            {
+                lock (valuesGate)
+                {
+                    return inFlight is not null || rewriteAll || !pending.IsEmpty;
+                }
+            }
         }
     }
 
-    /// <summary>Flushes and closes the file. Later writes stay in memory only.</summary>
+    /// <summary>
+    /// Why progress cannot be saved right now (writes fail, or the file stays locked by another
+    /// program), for a notice to the player; null while the file keeps up.
+    /// </summary>
+    public string? SaveProblem => Volatile.Read(ref saveProblem);
+
+    /// <summary>Flushes (waiting a few seconds at most) and closes the file. Later writes stay in memory only.</summary>
     public void Dispose()
     {
         if (Interlocked.Exchange(ref disposed, 1) != 0 || database is null)
@@ -214,16 +286,25 @@ public sealed class PreferenceStore : IDisposable
             return;
         }
 
-        HandOff(retryFailedWrites: true);
+        // a writer already found stuck behind a lock gets a short last chance, not a full wait
+        TimeSpan wait = Volatile.Read(ref writerHeldUp) ? HeldUpCloseWaitLimit : FlushWaitLimit;
+        long deadline = Environment.TickCount64 + (long)wait.TotalMilliseconds;
+        HandOff(retryFailedWrites: true, Remaining(deadline));
         lock (handoffGate)
         {
-            WaitForWriterLocked();
+            WaitForWriterLocked(Remaining(deadline));
+
+            // a writer still waiting for a lock gives up its batch, which then counts as unsaved
             stopping = true;
             Monitor.PulseAll(handoffGate);
         }
 
         writer!.Join();
         database.Dispose();
+        if (HasUnsavedChanges)
+        {
+            Log.Error(Tag, $"Some changes could not be written to {FilePath} before closing it ({SaveProblem ?? "the file stayed busy"}); they are lost");
+        }
     }
 
     private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
@@ -273,11 +354,20 @@ public sealed class PreferenceStore : IDisposable
         return false;
     }
 
-    private void HandOff(bool retryFailedWrites)
+    private static TimeSpan Remaining(long deadline) => TimeSpan.FromMilliseconds(Math.Max(0, deadline - Environment.TickCount64));
+
+    private void HandOff(bool retryFailedWrites, TimeSpan wait)
     {
         lock (handoffGate)
         {
-            WaitForWriterLocked();
+            if (!WaitForWriterLocked(wait))
+            {
+                // the writer is still on an older batch: this frame's changes wait in pending,
+                // where later frames add to them; nothing is dropped
+                Volatile.Write(ref writerHeldUp, true);
+                return;
+            }
+
             PreferenceBatch batch;
             lock (valuesGate)
             {
@@ -308,12 +398,22 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void WaitForWriterLocked()
+    /// <summary>Waits until the writer has no batch, at most <paramref name="timeout"/>; says whether it has none.</summary>
+    private bool WaitForWriterLocked(TimeSpan timeout)
     {
+        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
         while (inFlight is not null)
         {
-            Monitor.Wait(handoffGate);
+            long left = deadline - Environment.TickCount64;
+            if (left <= 0)
+            {
+                return false;
+            }
+
+            Monitor.Wait(handoffGate, (int)Math.Min(left, int.MaxValue));
         }
+
+        return true;
     }
 
     private void WriterLoop()
@@ -336,17 +436,7 @@ public sealed class PreferenceStore : IDisposable
                 batch = inFlight;
             }
 
-            Exception? failure = null;
-            try
-            {
-                database!.Apply(batch);
-            }
-            catch (Exception e)
-            {
-                // a full disk or a vanished file must never take the game down
-                failure = e;
-            }
-
+            Exception? failure = WriteWithRetries(batch);
             bool firstFailure = false;
             bool recovered = false;
             lock (handoffGate)
@@ -356,17 +446,24 @@ public sealed class PreferenceStore : IDisposable
                     committedBatches++;
                     recovered = writesFailing;
                     writesFailing = false;
+                    Volatile.Write(ref saveProblem, null);
                 }
                 else
                 {
                     firstFailure = !writesFailing;
                     writesFailing = true;
-                    rewriteAll = true;
+                    framesSinceFailedWrite = 0;
+                    Volatile.Write(ref saveProblem, failure.Message);
+                    lock (valuesGate)
+                    {
+                        rewriteAll = true;
+                    }
                 }
 
                 batch.Clear();
                 spare = batch;
                 inFlight = null;
+                Volatile.Write(ref writerHeldUp, false);
                 Monitor.PulseAll(handoffGate);
             }
 
@@ -378,6 +475,63 @@ public sealed class PreferenceStore : IDisposable
             else if (recovered)
             {
                 Log.Info(Tag, $"Writing preferences to {FilePath} works again");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Applies one batch. A file locked by another program is waited for here, on the writer, for
+    /// as long as the store stays open; a full disk gets one checkpoint (which gives the log's
+    /// space back) and one more try. Returns the failure that stays, or null.
+    /// </summary>
+    private Exception? WriteWithRetries(PreferenceBatch batch)
+    {
+        bool checkpointed = false;
+        bool waitedForLock = false;
+        while (true)
+        {
+            try
+            {
+                database!.Apply(batch);
+                if (waitedForLock)
+                {
+                    Log.Info(Tag, $"{FilePath} is free again; the changes made meanwhile are written");
+                }
+
+                return null;
+            }
+            catch (SqliteException e) when (PreferenceDatabase.IsBusy(e))
+            {
+                if (!waitedForLock)
+                {
+                    waitedForLock = true;
+                    Volatile.Write(ref saveProblem, "the file is locked by another program");
+                    Log.Warning(Tag, $"{FilePath} is locked by another program; the game goes on and writes when it is free");
+                }
+
+                lock (handoffGate)
+                {
+                    if (stopping)
+                    {
+                        return e;
+                    }
+
+                    Monitor.Wait(handoffGate, LockRetryMilliseconds);
+                    if (stopping)
+                    {
+                        return e;
+                    }
+                }
+            }
+            catch (SqliteException e) when (PreferenceDatabase.IsDiskFull(e) && !checkpointed)
+            {
+                checkpointed = true;
+                database!.TryCheckpoint();
+            }
+            catch (Exception e)
+            {
+                // a full disk or a vanished file must never take the game down
+                return e;
             }
         }
     }

@@ -52,6 +52,11 @@ public static class MapFile
         try
         {
             description = JsonSerializer.Deserialize<MapDescription>(json, Options);
+            if (description is not null)
+            {
+                MapRanges.Apply(description, FileName(map));
+            }
+
             problem = description is null ? "the file holds no map" : description.Problem();
         }
         catch (JsonException e)

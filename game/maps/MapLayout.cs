@@ -18,8 +18,52 @@ public static class MapLayout
     private const int TriesPerProp = 40;
     private const float GroundMargin = 120f;
 
-    /// <summary>Builds the map and returns its tuning for the match manager.</summary>
-    public static MapTuning Build(Map map) => BuildSite(MapFile.Load(map)).Tuning;
+    /// <summary>
+    /// Builds the map and returns its tuning for the match manager. A file that passes the checks
+    /// and still fails to build is reported, its half-built objects go, and the built-in layout
+    /// is built instead, so the match starts anyway.
+    /// </summary>
+    public static MapTuning Build(Map map)
+    {
+        MapDescription fromFile = MapFile.Load(map);
+        // the scene being built, which is not the active one yet while a scene loads
+        var marker = new GameObject("MapLayout marker");
+        Scene scene = marker.Scene;
+        marker.SetActive(false);
+        EngineObject.Destroy(marker);
+        var before = new HashSet<GameObject>(scene.RootObjects);
+        try
+        {
+            return BuildSite(fromFile).Tuning;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error(LogTag, $"{MapFile.FileName(map)} could not be built ({e.GetType().Name}: {e.Message}); {map} uses its built-in layout");
+            RemoveHalfBuilt(scene, before);
+            return BuildSite(MapDefaults.For(map)).Tuning;
+        }
+    }
+
+    private static void RemoveHalfBuilt(Scene scene, HashSet<GameObject> before)
+    {
+        var made = new List<GameObject>();
+        foreach (GameObject o in scene.RootObjects)
+        {
+            if (!before.Contains(o))
+            {
+                made.Add(o);
+            }
+        }
+
+        foreach (GameObject o in made)
+        {
+            // switched off at once, so nothing finds them before they are gone at the end of the frame
+            o.SetActive(false);
+            o.Name += " (failed)";
+            o.Tag = "Untagged";
+            EngineObject.Destroy(o);
+        }
+    }
 
     public static MapSite BuildSite(MapDescription d)
     {

@@ -25,5 +25,36 @@ public sealed class GameSettings : BaseSettings
     /// <summary>Seconds after which an eaten prop comes back.</summary>
     public float GameObjectSpawnTime = 90f;
 
-    public override void Init() => instance = this;
+    public override void Init()
+    {
+        instance = this;
+        KeepInRange();
+    }
+
+    public override void OnSettingsUpdated() => KeepInRange();
+
+    /// <summary>
+    /// A value no match can use (a match that ends at once or never, a walk at a thousand times
+    /// the speed) is logged with the file, the field and the value, and its default is used.
+    /// </summary>
+    private void KeepInRange()
+    {
+        var d = new GameSettings();
+        GameTime = InRange(nameof(GameTime), GameTime, 10f, 3600f, d.GameTime);
+        GameUnitMoveSpeedMultiplier = InRange(nameof(GameUnitMoveSpeedMultiplier), GameUnitMoveSpeedMultiplier, 0.1f, 10f, d.GameUnitMoveSpeedMultiplier);
+        GameFakeLoadingTime = InRange(nameof(GameFakeLoadingTime), GameFakeLoadingTime, 0f, 30f, d.GameFakeLoadingTime);
+        GameObjectSpawnTime = InRange(nameof(GameObjectSpawnTime), GameObjectSpawnTime, 1f, 3600f, d.GameObjectSpawnTime);
+    }
+
+    private float InRange(string field, float value, float min, float max, float fallback)
+    {
+        // NaN fails both tests and falls back too
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+
+        Kestova.Engine.Diagnostics.Log.Warning("GameSettings", $"content/settings/{(name.Length > 0 ? name : nameof(GameSettings))}.json: {field} = {value.ToString(System.Globalization.CultureInfo.InvariantCulture)} is outside [{min}, {max}]; {fallback.ToString(System.Globalization.CultureInfo.InvariantCulture)} is used instead");
+        return fallback;
+    }
 }

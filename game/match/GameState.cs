@@ -12,14 +12,21 @@ public static class GameState
     /// <summary>How the match that ended last ended; read by the end-of-match screen.</summary>
     public static GameEndType gameEndType = GameEndType.Failed;
 
-    /// <summary>The chosen mode; any failure to read it yields the classic mode.</summary>
+    /// <summary>The chosen mode; any failure to read it (or a stored value that is no mode) yields the classic mode.</summary>
     public static GameMode currentMode
     {
         get
         {
             try
             {
-                return (GameMode)PlayerPrefs.GetInt(ModeKey, 0);
+                int stored = PlayerPrefs.GetInt(ModeKey, 0);
+                if (stored is (int)GameMode.normal or (int)GameMode.battle)
+                {
+                    return (GameMode)stored;
+                }
+
+                ReportBadStoredValue(ModeKey, stored, nameof(GameMode.normal));
+                return GameMode.normal;
             }
             catch (Exception)
             {
@@ -30,14 +37,21 @@ public static class GameState
         set => PlayerPrefs.SetInt(ModeKey, (int)value);
     }
 
-    /// <summary>The chosen map; any failure to read it yields City.</summary>
+    /// <summary>The chosen map; any failure to read it (or a stored value that is no map) yields City.</summary>
     public static Map currentMap
     {
         get
         {
             try
             {
-                return (Map)PlayerPrefs.GetInt(MapKey, 0);
+                int stored = PlayerPrefs.GetInt(MapKey, 0);
+                if (stored is (int)Map.City or (int)Map.Desert or (int)Map.Factory)
+                {
+                    return (Map)stored;
+                }
+
+                ReportBadStoredValue(MapKey, stored, nameof(Map.City));
+                return Map.City;
             }
             catch (Exception)
             {
@@ -46,6 +60,22 @@ public static class GameState
         }
 
         set => PlayerPrefs.SetInt(MapKey, (int)value);
+    }
+
+    // the getters run often; a damaged value is reported once, not every frame
+    private static int reportedBadMode = int.MinValue;
+    private static int reportedBadMap = int.MinValue;
+
+    private static void ReportBadStoredValue(string key, int value, string replacement)
+    {
+        ref int reported = ref key == ModeKey ? ref reportedBadMode : ref reportedBadMap;
+        if (reported == value)
+        {
+            return;
+        }
+
+        reported = value;
+        Kestova.Engine.Diagnostics.Log.Warning("GameState", $"the stored preference \"{key}\" holds {value}, which is no choice of the menu; {replacement} is used instead");
     }
 
     /// <summary>The scene name of the chosen map.</summary>

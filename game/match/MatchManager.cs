@@ -133,7 +133,7 @@ public abstract class MatchManager : Component
     public void enemyNameCheck()
     {
         TextAsset? names = Resources.LoadText(NicknamesAsset);
-        string[] all = names is null ? new[] { string.Empty } : names.Text.Split('\n');
+        string[] all = NicknameList.Parse(names?.Text);
         string own = PlayerPrefs.GetString(playerControl.NameKey, string.Empty).Trim();
         enemyName = own.Length == 0 ? all : Array.FindAll(all, n => !string.Equals(n.Trim(), own, StringComparison.OrdinalIgnoreCase));
         if (enemyName.Length == 0)

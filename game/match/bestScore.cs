@@ -34,6 +34,7 @@ public sealed class bestScore : Component
         }
 
         CurrencyController.Instance?.EarnPoints(score);
-        PlayerPrefs.SetInt(TotalKey, PlayerPrefs.GetInt(TotalKey, 0) + score);
+        // a lifetime total stops at the largest int instead of wrapping into the negatives
+        PlayerPrefs.SetInt(TotalKey, (int)Math.Clamp((long)PlayerPrefs.GetInt(TotalKey, 0) + score, int.MinValue, int.MaxValue));
     }
 }

@@ -19,7 +19,8 @@ public sealed class CurrencyController : Component
 
     public void EarnPoints(int value)
     {
-        playerPoints += value;
+        // the balance stops at the ends of an int instead of wrapping round
+        playerPoints = (int)Math.Clamp((long)playerPoints + value, int.MinValue, int.MaxValue);
         PrefsCustom.TotalPlayerEarnedCurrency += value;
         PlayerPrefs.SetInt(PointsKey, playerPoints);
         CurrencyAnalytics.Earn(value);
@@ -28,7 +29,7 @@ public sealed class CurrencyController : Component
 
     public void SpendPoints(int value)
     {
-        playerPoints -= value;
+        playerPoints = (int)Math.Clamp((long)playerPoints - value, int.MinValue, int.MaxValue);
         PlayerPrefs.SetInt(PointsKey, playerPoints);
         CurrencyAnalytics.Spend(value);
         OnMoneyChanged?.Invoke();

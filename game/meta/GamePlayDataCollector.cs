@@ -25,23 +25,23 @@ public sealed class GamePlayDataCollector : Component
     public static void EnemyKilled(DinoType player, DinoType enemy)
     {
         GamePlayData.Data d = data.RecordOf(player);
-        d.enemiesKilledByType[enemy] = d.enemiesKilledByType.GetValueOrDefault(enemy) + 1;
-        d.totalEnemiesKilledByThisHero++;
+        d.enemiesKilledByType[enemy] = Increment(d.enemiesKilledByType.GetValueOrDefault(enemy));
+        d.totalEnemiesKilledByThisHero = Increment(d.totalEnemiesKilledByThisHero);
     }
 
     public static void ObjectsDestroyed(DinoType player, ObjectType objectType)
     {
         GamePlayData.Data d = data.RecordOf(player);
-        d.objectsDestroyed[objectType] = d.objectsDestroyed.GetValueOrDefault(objectType) + 1;
-        d.totalObjectsDestroyed++;
+        d.objectsDestroyed[objectType] = Increment(d.objectsDestroyed.GetValueOrDefault(objectType));
+        d.totalObjectsDestroyed = Increment(d.totalObjectsDestroyed);
     }
 
     public static void AddPlayedGameCounter(DinoType player, Map currentMap, GameMode currentMode)
     {
         GamePlayData.Data d = data.RecordOf(player);
         OrderedDictionary<GameMode, int> modes = d.ModesOf(currentMap);
-        modes[currentMode] = modes.GetValueOrDefault(currentMode) + 1;
-        d.gamesPlayedOnAnyMapAndAnyMode++;
+        modes[currentMode] = Increment(modes.GetValueOrDefault(currentMode));
+        d.gamesPlayedOnAnyMapAndAnyMode = Increment(d.gamesPlayedOnAnyMapAndAnyMode);
         onGamesPlayedOnAnyMapAndAnyMode?.Invoke(d.gamesPlayedOnAnyMapAndAnyMode);
         Quests.QuestsManager.UpdateQuestsProgress(player, currentMap, currentMode);
     }
@@ -115,8 +115,11 @@ public sealed class GamePlayDataCollector : Component
     public static void Save() => PlayerPrefs.SetString(StorageKey, ToText());
 
     /// <summary>
-    /// Sets the table from the stored text (values replace, nothing is cleared first). A bad line
-    /// ends the load there with an error; what came before it stays.
+    /// Sets the table from the stored text (values replace, nothing is cleared first). A damaged
+    /// line is logged with its number and skipped, and the reading goes on: one bad line must not
+    /// cost the player the records after it. A damaged "HeroType" line takes its block with it, so
+    /// that its counts never land in another species' record. The damaged text itself is copied
+    /// to the data folder before the next save replaces it.
     /// </summary>
     public static void Load()
     {
@@ -127,19 +130,68 @@ public sealed class GamePlayDataCollector : Component
 
         string text = PlayerPrefs.GetString(StorageKey, string.Empty);
         DinoType current = DinoType.None;
+        bool inDamagedBlock = false;
         int lineNumber = 0;
+        int damaged = 0;
         foreach (string line in text.Split('\n'))
         {
             lineNumber++;
+            bool heroLine = line.StartsWith("HeroType", StringComparison.Ordinal);
+            if (inDamagedBlock && !heroLine)
+            {
+                if (line.Length > 0)
+                {
+                    damaged++;
+                }
+
+                continue;
+            }
+
             try
             {
                 current = Apply(line, current);
+                inDamagedBlock = false;
             }
-            catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or KeyNotFoundException)
+            catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or KeyNotFoundException or ArgumentOutOfRangeException)
             {
-                Log.Error(LogTag, $"the stored statistics are damaged at line {lineNumber} (\"{line}\"): {e.Message}; the rest is not read");
-                return;
+                damaged++;
+                inDamagedBlock = heroLine;
+                string skipped = heroLine ? "it and the rest of its block are skipped" : "it is skipped";
+                Log.Error(LogTag, $"the stored statistics are damaged at line {lineNumber} (\"{Shorten(line)}\"): {e.Message}; {skipped}, the other lines are read");
             }
+        }
+
+        if (damaged > 0)
+        {
+            KeepDamagedCopy(text, damaged);
+        }
+    }
+
+    // a damaged line is quoted in the log, but a line of a megabyte would drown it
+    private const int QuotedLineLimit = 120;
+
+    private const string DamagedCopyName = "statistics-damaged";
+
+    private static string Shorten(string line) => line.Length <= QuotedLineLimit ? line : line[..QuotedLineLimit] + "...";
+
+    /// <summary>Writes the text as found to a new file beside the store, so nothing of it is lost for good.</summary>
+    private static void KeepDamagedCopy(string text, int damagedLines)
+    {
+        try
+        {
+            for (int n = 1; n < 1000; n++)
+            {
+                string name = DamagedCopyName + "-" + n.ToString(CultureInfo.InvariantCulture) + ".txt";
+                if (Kestova.Storage.FileStorage.Save(name, text, overrideExisting: false))
+                {
+                    Log.Warning(LogTag, $"{damagedLines} damaged lines of the stored statistics were skipped; the text as found is kept in {Path.Combine(Kestova.Storage.FileStorage.Root ?? string.Empty, name)}");
+                    return;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Log.Error(LogTag, $"the damaged statistics text could not be copied aside: {e.Message}");
         }
     }
 
@@ -169,38 +221,71 @@ public sealed class GamePlayDataCollector : Component
         string[] f = line.Split(';');
         if (line.StartsWith("HeroType", StringComparison.Ordinal))
         {
-            return (DinoType)Number(f[1]);
+            return Species(f[1]);
         }
 
         if (line.StartsWith("EnemiesKilledByType", StringComparison.Ordinal))
         {
-            data.RecordOf(current).enemiesKilledByType[(DinoType)Number(f[1])] = Number(f[2]);
+            DinoType enemy = Species(f[1]);
+            data.RecordOf(current).enemiesKilledByType[enemy] = Count(f[2]);
         }
         else if (line.StartsWith("TotalEnemiesKilledByThisHero", StringComparison.Ordinal))
         {
-            data.playerData[current].totalEnemiesKilledByThisHero = Number(f[1]);
+            data.playerData[current].totalEnemiesKilledByThisHero = Count(f[1]);
         }
         else if (line.StartsWith("ObjectsDestroyed", StringComparison.Ordinal))
         {
-            data.playerData[current].objectsDestroyed[(ObjectType)Number(f[1])] = Number(f[2]);
+            ObjectType kind = Known<ObjectType>(f[1]);
+            data.playerData[current].objectsDestroyed[kind] = Count(f[2]);
         }
         else if (line.StartsWith("TotalObjectsDestroyed", StringComparison.Ordinal))
         {
-            data.playerData[current].totalObjectsDestroyed = Number(f[1]);
+            data.playerData[current].totalObjectsDestroyed = Count(f[1]);
         }
         else if (line.StartsWith("GamesPlayedOnAnyMapAndAnyMode", StringComparison.Ordinal))
         {
-            data.playerData[current].gamesPlayedOnAnyMapAndAnyMode = Number(f[1]);
+            data.playerData[current].gamesPlayedOnAnyMapAndAnyMode = Count(f[1]);
         }
         else if (line.StartsWith("MapPlayed", StringComparison.Ordinal))
         {
-            data.playerData[current].ModesOf((Map)Number(f[1]))[(GameMode)Number(f[2])] = Number(f[3]);
+            Map map = Known<Map>(f[1]);
+            GameMode mode = Known<GameMode>(f[2]);
+            int count = Count(f[3]);
+            data.playerData[current].ModesOf(map)[mode] = count;
         }
 
         return current;
     }
 
     private static int Number(string field) => int.Parse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    private static DinoType Species(string field) => Known<DinoType>(field);
+
+    /// <summary>An enumerator stored as its number; a number the game has no value for is damage.</summary>
+    private static T Known<T>(string field)
+        where T : struct, Enum
+    {
+        int n = Number(field);
+        T value = (T)(object)n;
+        if (!Enum.IsDefined(value))
+        {
+            throw new ArgumentOutOfRangeException(typeof(T).Name, n, $"{n} is no {typeof(T).Name}");
+        }
+
+        return value;
+    }
+
+    /// <summary>A counter; counts below zero are damage too.</summary>
+    private static int Count(string field)
+    {
+        int n = Number(field);
+        if (n < 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(field), n, $"a count of {n}");
+        }
+
+        return n;
+    }
 
     private static void Line(StringBuilder sb, string tag, params int[] fields)
     {
@@ -213,14 +298,17 @@ public sealed class GamePlayDataCollector : Component
         sb.Append('\n');
     }
 
+    // counters stop at the largest int instead of wrapping into the negatives
+    private static int Increment(int count) => count == int.MaxValue ? count : count + 1;
+
     private static int Sum(Func<GamePlayData.Data, int> of)
     {
-        int total = 0;
+        long total = 0;
         foreach (GamePlayData.Data d in data.playerData.Values)
         {
             total += of(d);
         }
 
-        return total;
+        return (int)Math.Min(total, int.MaxValue);
     }
 }

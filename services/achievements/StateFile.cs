@@ -45,7 +45,13 @@ internal static class StateFile
                 continue;
             }
 
+            // a name of white space alone could not be written back and read again
             string name = pieces[0].Trim();
+            if (name.Length == 0)
+            {
+                continue;
+            }
+
             if (!double.TryParse(pieces[1].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double number))
             {
                 continue;
