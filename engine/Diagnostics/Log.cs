@@ -116,7 +116,15 @@ public static class Log
 
     private static void CloseFileLocked()
     {
-        file?.Dispose();
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // the last buffered lines cannot reach a full disk; closing must not fail the quit for it
+        }
+
         file = null;
         FilePath = null;
     }

@@ -32,6 +32,8 @@ public sealed class ProgressKeptTests
     {
         using var folder = new TempFolder();
         using var game = GameProcess.Start([.. Headless, "--matches", "20", "--seed", "3", "--data-dir", folder.Path]);
+        // the menu lays the map out once for its picture, the match a second time
+        Assert.NotNull(game.WaitForLine("[Info] MapLayout: map laid out"));
         Assert.NotNull(game.WaitForLine("[Info] MapLayout: map laid out"));
         Thread.Sleep(1500);
 
