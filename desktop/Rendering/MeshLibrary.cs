@@ -8,6 +8,7 @@ namespace Orvanda.Desktop.Rendering;
 internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly Mesh[] coarseMeshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
     private readonly Matrix4x4[] offsets = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length];
 
     public MeshLibrary()
@@ -19,6 +20,14 @@ internal sealed unsafe class MeshLibrary : IDisposable
         Set(PrimitiveShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 16), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Set(PrimitiveShape.Plane, Raylib.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
         Set(PrimitiveShape.Capsule, Capsule(5, 16), Matrix4x4.Identity);
+
+        // the same shapes with fewer facets, for copies only a few pixels wide; flat ones need none
+        coarseMeshes[(int)PrimitiveShape.Cube] = meshes[(int)PrimitiveShape.Cube];
+        coarseMeshes[(int)PrimitiveShape.Plane] = meshes[(int)PrimitiveShape.Plane];
+        coarseMeshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 8);
+        coarseMeshes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2f, 8);
+        coarseMeshes[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1f, 8);
+        coarseMeshes[(int)PrimitiveShape.Capsule] = Capsule(2, 8);
     }
 
     /// <summary>
@@ -77,14 +86,22 @@ internal sealed unsafe class MeshLibrary : IDisposable
 
     public Mesh Get(PrimitiveShape shape) => meshes[(int)shape];
 
+    /// <summary>The shape's mesh, or its version with fewer facets when <paramref name="coarse"/>.</summary>
+    public Mesh Get(PrimitiveShape shape, bool coarse) => coarse ? coarseMeshes[(int)shape] : meshes[(int)shape];
+
     /// <summary>Object-space adjustment applied before the object's own matrix.</summary>
     public Matrix4x4 Offset(PrimitiveShape shape) => offsets[(int)shape];
 
     public void Dispose()
     {
-        foreach (Mesh m in meshes)
+        for (int i = 0; i < meshes.Length; i++)
         {
-            Raylib.UnloadMesh(m);
+            if (coarseMeshes[i].VaoId != meshes[i].VaoId)
+            {
+                Raylib.UnloadMesh(coarseMeshes[i]);
+            }
+
+            Raylib.UnloadMesh(meshes[i]);
         }
     }
 

@@ -20,8 +20,9 @@ namespace Orvanda.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// The world is left-handed (+X right, +Y up, +Z forward) and raylib is right-handed, so
-/// everything passes through a Z mirror on its way to the GPU; face culling is off because a
-/// mirror turns the winding of every triangle around.
+/// everything passes through a Z mirror on its way to the GPU; the mirror turns the winding of
+/// every triangle around, which <see cref="FaceCulling"/> accounts for. Cameras find what they
+/// see through the render world's grid, not by walking every renderer of the map.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -33,15 +34,14 @@ internal sealed class SceneRenderer : IDisposable
     // renderers whose bounding sphere covers less than this many pixels of radius are skipped
     private const float MinPixelRadius = 0.9f;
 
-    private const int OverlayEvery = 2;
-
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly MeshLibrary meshes = new();
     private readonly FontLibrary fonts = new();
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
-    private readonly Dictionary<(PrimitiveShape Shape, EngineColor Color, bool Unlit), InstanceGroup> groups = new();
+    private readonly Dictionary<GroupKey, InstanceGroup> groups = new();
+    private readonly List<MeshRenderer> seen = new();
     private readonly List<InstanceGroup> activeGroups = new();
     private readonly List<MeshRenderer> transparent = new();
     private readonly List<EngineCamera> cameras = new();
@@ -55,14 +55,23 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued for the world in the last frame (the bench reads it).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Renderers inside some camera's view in the last frame, before the size cut (the bench reads it).</summary>
+    public int DrawnRenderers { get; private set; }
+
+    /// <summary>What the graphics setting asks of the world pass.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.For(GraphicsQuality.High);
+
     /// <summary>Draws one frame of <paramref name="host"/>'s scenes into the current render target.</summary>
     public void Draw(GameHost host)
     {
         frameNumber++;
+        FrameProfile.Start();
+        FrameProfile.Frames++;
         RenderWorld world = RenderWorld.Of(host);
         cameras.Clear();
         EngineCamera.GetActive(cameras);
         LastDrawCalls = 0;
+        DrawnRenderers = 0;
         EngineCamera? main = EngineCamera.Main;
         Raylib.ClearBackground(ToRaylib(main?.Background ?? new EngineColor(0.1f, 0.12f, 0.16f)));
 
@@ -76,8 +85,9 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 DrawWorld(host, world, cam);
+                FrameProfile.Mark("main");
             }
-            else if (frameNumber % OverlayEvery == 0 || !targets.ContainsKey(cam))
+            else if (frameNumber % Quality.OverlayEvery == 0 || !targets.ContainsKey(cam))
             {
                 // overlays such as the minimap are small and slow-moving: every other frame is plenty
                 RenderTexture2D target = TargetFor(cam);
@@ -85,6 +95,7 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(ToRaylib(cam.Background));
                 DrawWorld(host, world, cam);
                 Raylib.EndTextureMode();
+                FrameProfile.Mark("minimap");
             }
         }
 
@@ -104,7 +115,9 @@ internal sealed class SceneRenderer : IDisposable
             DrawNameTags(world, main);
         }
 
+        FrameProfile.Mark("tags");
         DrawScreenTexts(world);
+        FrameProfile.Mark("screentexts");
     }
 
     /// <summary>
@@ -250,32 +263,30 @@ internal sealed class SceneRenderer : IDisposable
 
         activeGroups.Clear();
         transparent.Clear();
-        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        seen.Clear();
         ViewVolume volume = cam.Volume();
+        if (!cam.Orthographic)
+        {
+            volume = volume.Within(Quality.DrawDistance);
+        }
+
+        world.Grid.Query(volume, cam.CullingMask, seen);
         float viewportPixels = MathF.Max(1f, Raylib.GetScreenHeight() * cam.Viewport.Height);
 
         // pixels a unit of radius covers at unit distance (perspective) or anywhere (orthographic)
         float pixelScale = cam.Orthographic
             ? viewportPixels / (2f * cam.OrthographicSize)
             : viewportPixels / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f));
-        for (int i = 0; i < renderers.Count; i++)
+        float minPixels = IsFullScreen(cam) ? MinPixelRadius : Quality.MinOverlayPixelRadius;
+        for (int i = 0; i < seen.Count; i++)
         {
-            MeshRenderer r = renderers[i];
-            if (!r.Visible || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
-
-            Vector3 at = r.Transform.Position;
-            float radius = r.BoundingRadius;
-            if (!volume.Sees(at, radius))
-            {
-                continue;
-            }
+            MeshRenderer r = seen[i];
+            Vector3 at = r.BoundsCenter;
+            float radius = r.BoundsRadius;
 
             // things smaller than a pixel or so cost vertices and add nothing a player could see
             float pixels = cam.Orthographic ? radius * pixelScale : radius * pixelScale / MathF.Max(0.1f, Vector3.Distance(at, eye));
-            if (pixels < MinPixelRadius)
+            if (pixels < minPixels)
             {
                 continue;
             }
@@ -287,10 +298,12 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var key = (r.Shape, m.Color, m.IsUnlit);
+            // far from the eye a round mesh with fewer facets looks the same and costs a fraction
+            bool coarse = pixels < Quality.CoarsePixelRadius;
+            var key = new GroupKey(r.Shape, coarse, m.Color, m.IsUnlit, r.BoundsFlipped);
             if (!groups.TryGetValue(key, out InstanceGroup? group))
             {
-                group = new InstanceGroup(key.Shape, key.Color, key.IsUnlit);
+                group = new InstanceGroup(key);
                 groups[key] = group;
             }
 
@@ -302,16 +315,20 @@ internal sealed class SceneRenderer : IDisposable
             group.Add(Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror));
         }
 
+        DrawnRenderers += seen.Count;
+        FrameProfile.Mark(IsFullScreen(cam) ? "cull-main" : "cull-mini");
         Raylib.BeginMode3D(camera);
-        Rlgl.DisableBackfaceCulling();
         foreach (InstanceGroup g in activeGroups)
         {
+            FaceCulling.Apply(g.Key.Flipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             DrawGroup(g);
         }
 
+        FrameProfile.Mark(IsFullScreen(cam) ? "opaque-main" : "opaque-mini");
         DrawTransparent(world);
-        Rlgl.EnableBackfaceCulling();
+        FaceCulling.Restore();
         Raylib.EndMode3D();
+        FrameProfile.Mark(IsFullScreen(cam) ? "transp-main" : "transp-mini");
     }
 
     private static EngineLight? FindSun(GameHost host)
@@ -330,16 +347,20 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawGroup(InstanceGroup g)
     {
-        Mesh mesh = meshes.Get(g.Shape);
+        Mesh mesh = meshes.Get(g.Key.Shape, g.Key.Coarse);
         if (g.Count >= InstanceThreshold)
         {
-            instanced.SetSurface(ToRaylib(g.Color), g.Unlit);
+            instanced.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
+            FrameProfile.Count("verts", mesh.VertexCount * g.Count);
+            FrameProfile.Count("rend", g.Count);
             Raylib.DrawMeshInstanced(mesh, instanced.Material, g.Transforms, g.Count);
             LastDrawCalls++;
             return;
         }
 
-        single.SetSurface(ToRaylib(g.Color), g.Unlit);
+        single.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
+        FrameProfile.Count("verts", mesh.VertexCount * g.Count);
+        FrameProfile.Count("rend", g.Count);
         for (int i = 0; i < g.Count; i++)
         {
             Raylib.DrawMesh(mesh, single.Material, g.Transforms[i]);
@@ -360,13 +381,21 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (MeshRenderer r in transparent)
         {
+            // the far side first, then the near side over it: a see-through box shows both, in order
             Kestova.Engine.Rendering.Material m = r.Material;
             single.SetSurface(ToRaylib(m.Color), m.IsUnlit);
-            Raylib.DrawMesh(meshes.Get(r.Shape), single.Material, Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror));
-            LastDrawCalls++;
+            Mesh mesh = meshes.Get(r.Shape, coarse: false);
+            Matrix4x4 matrix = Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror);
+            FaceCulling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
+            Raylib.DrawMesh(mesh, single.Material, matrix);
+            FaceCulling.Apply(r.BoundsFlipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
+            Raylib.DrawMesh(mesh, single.Material, matrix);
+            LastDrawCalls += 2;
         }
 
-        Mesh sphere = meshes.Get(PrimitiveShape.Sphere);
+        // smoke is a cloud of soft spheres seen from inside and out, as before
+        FaceCulling.Off();
+        Mesh sphere = meshes.Get(PrimitiveShape.Sphere, coarse: false);
         for (int p = 0; p < puffs.Count; p++)
         {
             ReadOnlySpan<ParticlePuff.Particle> blobs = puffs[p].Particles;
@@ -480,21 +509,15 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>What copies must share to go out in one draw.</summary>
+    private readonly record struct GroupKey(PrimitiveShape Shape, bool Coarse, EngineColor Color, bool Unlit, bool Flipped);
+
     /// <summary>Copies of one mesh in one colour, drawn together.</summary>
     private sealed class InstanceGroup
     {
-        public InstanceGroup(PrimitiveShape shape, EngineColor color, bool unlit)
-        {
-            Shape = shape;
-            Color = color;
-            Unlit = unlit;
-        }
+        public InstanceGroup(GroupKey key) => Key = key;
 
-        public PrimitiveShape Shape { get; }
-
-        public EngineColor Color { get; }
-
-        public bool Unlit { get; }
+        public GroupKey Key { get; }
 
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 
