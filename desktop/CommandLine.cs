@@ -74,10 +74,20 @@ public static class CommandLine
             }
         });
 
+        var graphics = new Option<string?>("--graphics") { Description = "Graphics for this session: low, medium or high (default: the stored setting, measured at the first start)" };
+        graphics.Validators.Add(result =>
+        {
+            string? text = result.GetValueOrDefault<string?>();
+            if (text is not null && Kestova.Engine.Rendering.GraphicsSetting.Parse(text) is null)
+            {
+                result.AddError($"--graphics must be low, medium or high, not '{text}'");
+            }
+        });
+
         (Option<string?> ads, Option<string?> adsDebug) = AdsOptions.Build();
         var root = new RootCommand("Orvanda: steer a dinosaur through the city, eat, grow, avoid the bigger ones.")
         {
-            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug,
+            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, graphics,
         };
         root.SetAction(parse =>
         {
@@ -100,6 +110,7 @@ public static class CommandLine
                 Matches = parse.GetValue(matches) == 0 && parse.GetValue(headless) ? 1 : parse.GetValue(matches),
                 Ads = parse.GetValue(ads),
                 AdsDebug = AdsOptions.ParseDebug(parse.GetValue(adsDebug)) ?? Kestova.Advertising.House.HouseAdsDebug.None,
+                Graphics = Kestova.Engine.Rendering.GraphicsSetting.Parse(parse.GetValue(graphics)),
             });
         });
         return root;

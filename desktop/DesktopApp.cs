@@ -58,8 +58,10 @@ public sealed class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var graphics = new GraphicsStartup(options.Graphics);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (graphics.Multisample ? ConfigFlags.Msaa4xHint : 0) | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, "Orvanda");
+        graphics.Measure(options.Width, options.Height);
         Raylib.SetWindowMinSize(640, 360);
 
         // Esc belongs to the game (pause, the quit question), never an instant exit
@@ -71,8 +73,7 @@ public sealed class DesktopApp
             Raylib.ToggleFullscreen();
         }
 
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool audio = OpenAudio();
         RaylibAudioDevice? audioDevice = audio ? new RaylibAudioDevice() : null;
         AudioSystem.Of(host).Device = audioDevice;
@@ -103,6 +104,8 @@ public sealed class DesktopApp
                 double elapsed = Raylib.GetTime();
                 bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished || Application.Of(host).QuitRequested;
 
+                pacer.Update(host);
+                graphics.Follow(renderer);
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
                 ui.Draw(host);

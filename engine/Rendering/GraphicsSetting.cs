@@ -14,10 +14,10 @@ public static class GraphicsSetting
     public const string PreferenceKey = "GraphicsQuality";
 
     /// <summary>A probe frame faster than this (in milliseconds) leaves room for everything.</summary>
-    public const double HighBelowMs = 4.0;
+    public const double HighBelowMs = 1.5;
 
     /// <summary>A probe frame faster than this still has room for a long view; slower ones get the short one.</summary>
-    public const double MediumBelowMs = 9.0;
+    public const double MediumBelowMs = 3.5;
 
     private static GraphicsQuality? current;
 
