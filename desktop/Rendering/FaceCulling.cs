@@ -38,13 +38,6 @@ internal static class FaceCulling
         }
     }
 
-    /// <summary>Draws both sides of what comes next.</summary>
-    public static void Off()
-    {
-        Rlgl.DisableBackfaceCulling();
-        last = -2;
-    }
-
     /// <summary>Back to raylib's own state for its 2D drawing.</summary>
     public static void Restore()
     {

@@ -351,7 +351,7 @@ internal sealed class SceneRenderer : IDisposable
         if (g.Count >= InstanceThreshold)
         {
             instanced.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
-            FrameProfile.Count("verts", mesh.VertexCount * g.Count);
+            FrameProfile.Count("verts", mesh.VertexCount * g.Count); FrameProfile.Count("v-" + g.Key.Shape + (g.Key.Coarse ? "c" : ""), mesh.VertexCount * g.Count); FrameProfile.Count("n-" + g.Key.Shape, g.Count);
             FrameProfile.Count("rend", g.Count);
             Raylib.DrawMeshInstanced(mesh, instanced.Material, g.Transforms, g.Count);
             LastDrawCalls++;
@@ -359,7 +359,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         single.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
-        FrameProfile.Count("verts", mesh.VertexCount * g.Count);
+        FrameProfile.Count("verts", mesh.VertexCount * g.Count); FrameProfile.Count("v-" + g.Key.Shape + (g.Key.Coarse ? "c" : ""), mesh.VertexCount * g.Count); FrameProfile.Count("n-" + g.Key.Shape, g.Count);
         FrameProfile.Count("rend", g.Count);
         for (int i = 0; i < g.Count; i++)
         {
@@ -393,8 +393,7 @@ internal sealed class SceneRenderer : IDisposable
             LastDrawCalls += 2;
         }
 
-        // smoke is a cloud of soft spheres seen from inside and out, as before
-        FaceCulling.Off();
+        // smoke is a cloud of soft spheres seen from inside and out: each blob's far side, then its near side
         Mesh sphere = meshes.Get(PrimitiveShape.Sphere, coarse: false);
         for (int p = 0; p < puffs.Count; p++)
         {
@@ -409,8 +408,11 @@ internal sealed class SceneRenderer : IDisposable
 
                 single.SetSurface(ToRaylib(b.Color), unlit: false);
                 Matrix4x4 m = Matrix4x4.CreateScale(b.Diameter) * Matrix4x4.CreateTranslation(b.Position) * Mirror;
+                FaceCulling.Apply(FaceCulling.Side.Front);
                 Raylib.DrawMesh(sphere, single.Material, Matrix4x4.Transpose(m));
-                LastDrawCalls++;
+                FaceCulling.Apply(FaceCulling.Side.Back);
+                Raylib.DrawMesh(sphere, single.Material, Matrix4x4.Transpose(m));
+                LastDrawCalls += 2;
             }
         }
 
