@@ -40,6 +40,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontLibrary fonts = new();
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
+    private readonly LitShader puffShader = new(instanced: true, puffs: true);
+    private Matrix4x4[] blobs = new Matrix4x4[64];
     private readonly Dictionary<GroupKey, InstanceGroup> groups = new();
     private readonly List<MeshRenderer> seen = new();
     private readonly List<InstanceGroup> activeGroups = new();
@@ -160,6 +162,7 @@ internal sealed class SceneRenderer : IDisposable
 
         single.Dispose();
         instanced.Dispose();
+        puffShader.Dispose();
         meshes.Dispose();
         fonts.Dispose();
     }
@@ -255,6 +258,7 @@ internal sealed class SceneRenderer : IDisposable
         float fogDensity = cam.Orthographic ? 0f : FogDensity;
         single.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
         instanced.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
+        puffShader.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
 
         foreach (InstanceGroup g in activeGroups)
         {
@@ -393,30 +397,51 @@ internal sealed class SceneRenderer : IDisposable
             LastDrawCalls += 2;
         }
 
-        // smoke is a cloud of soft spheres seen from inside and out: each blob's far side, then its near side
-        Mesh sphere = meshes.Get(PrimitiveShape.Sphere, coarse: false);
+        // smoke is a cloud of soft spheres seen from inside and out: every blob's far side, then every near side
+        int count = 0;
         for (int p = 0; p < puffs.Count; p++)
         {
-            ReadOnlySpan<ParticlePuff.Particle> blobs = puffs[p].Particles;
-            for (int i = 0; i < blobs.Length; i++)
+            ReadOnlySpan<ParticlePuff.Particle> particles = puffs[p].Particles;
+            for (int i = 0; i < particles.Length; i++)
             {
-                ParticlePuff.Particle b = blobs[i];
+                ParticlePuff.Particle b = particles[i];
                 if (b.Color.A <= 0.01f)
                 {
                     continue;
                 }
 
-                single.SetSurface(ToRaylib(b.Color), unlit: false);
-                Matrix4x4 m = Matrix4x4.CreateScale(b.Diameter) * Matrix4x4.CreateTranslation(b.Position) * Mirror;
-                FaceCulling.Apply(FaceCulling.Side.Front);
-                Raylib.DrawMesh(sphere, single.Material, Matrix4x4.Transpose(m));
-                FaceCulling.Apply(FaceCulling.Side.Back);
-                Raylib.DrawMesh(sphere, single.Material, Matrix4x4.Transpose(m));
-                LastDrawCalls += 2;
+                if (count == blobs.Length)
+                {
+                    Array.Resize(ref blobs, blobs.Length * 2);
+                }
+
+                blobs[count++] = PuffMatrix(b);
             }
         }
 
+        if (count > 0)
+        {
+            Mesh sphere = meshes.Get(PrimitiveShape.Sphere);
+            FaceCulling.Apply(FaceCulling.Side.Front);
+            Raylib.DrawMeshInstanced(sphere, puffShader.Material, blobs, count);
+            FaceCulling.Apply(FaceCulling.Side.Back);
+            Raylib.DrawMeshInstanced(sphere, puffShader.Material, blobs, count);
+            LastDrawCalls += 2;
+        }
+
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A blob's matrix for the puff shader: its pose through the mirror, its colour in the spare bottom row.</summary>
+    internal static Matrix4x4 PuffMatrix(ParticlePuff.Particle b)
+    {
+        Matrix4x4 m = Matrix4x4.Transpose(Matrix4x4.CreateScale(b.Diameter) * Matrix4x4.CreateTranslation(b.Position) * Mirror);
+        EngineColor c = b.Color;
+        m.M41 = Math.Clamp(c.R, 0f, 1f);
+        m.M42 = Math.Clamp(c.G, 0f, 1f);
+        m.M43 = Math.Clamp(c.B, 0f, 1f);
+        m.M44 = Math.Clamp(c.A, 0f, 1f);
+        return m;
     }
 
     private int CompareFarFirst(MeshRenderer a, MeshRenderer b) =>
