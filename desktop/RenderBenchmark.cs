@@ -74,7 +74,6 @@ public static class RenderBenchmark
         }
         finally
         {
-            FrameProfile.Dump();
             renderer.Dispose();
             Raylib.CloseWindow();
             Log.Info("RenderBenchmark", $"{frame} frames drawn");

@@ -13,8 +13,8 @@ public sealed record RenderQuality(GraphicsQuality Setting, float DrawDistance, 
 {
     public static RenderQuality For(GraphicsQuality quality) => quality switch
     {
-        GraphicsQuality.Low => new(quality, DrawDistance: 220f, OverlayEvery: 4, MinOverlayPixelRadius: 1.5f, CoarsePixelRadius: 28f, Multisample: false),
-        GraphicsQuality.Medium => new(quality, DrawDistance: 400f, OverlayEvery: 3, MinOverlayPixelRadius: 1.2f, CoarsePixelRadius: 16f, Multisample: false),
-        _ => new(quality, DrawDistance: 1000f, OverlayEvery: 2, MinOverlayPixelRadius: 0.9f, CoarsePixelRadius: 10f, Multisample: true),
+        GraphicsQuality.Low => new(quality, DrawDistance: 220f, OverlayEvery: 6, MinOverlayPixelRadius: 1.5f, CoarsePixelRadius: 28f, Multisample: false),
+        GraphicsQuality.Medium => new(quality, DrawDistance: 400f, OverlayEvery: 4, MinOverlayPixelRadius: 1.2f, CoarsePixelRadius: 16f, Multisample: false),
+        _ => new(quality, DrawDistance: 1000f, OverlayEvery: 3, MinOverlayPixelRadius: 0.9f, CoarsePixelRadius: 10f, Multisample: true),
     };
 }

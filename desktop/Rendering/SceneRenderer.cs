@@ -67,8 +67,6 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(GameHost host)
     {
         frameNumber++;
-        FrameProfile.Start();
-        FrameProfile.Frames++;
         RenderWorld world = RenderWorld.Of(host);
         cameras.Clear();
         EngineCamera.GetActive(cameras);
@@ -87,7 +85,6 @@ internal sealed class SceneRenderer : IDisposable
                 }
 
                 DrawWorld(host, world, cam);
-                FrameProfile.Mark("main");
             }
             else if (frameNumber % Quality.OverlayEvery == 0 || !targets.ContainsKey(cam))
             {
@@ -97,7 +94,6 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.ClearBackground(ToRaylib(cam.Background));
                 DrawWorld(host, world, cam);
                 Raylib.EndTextureMode();
-                FrameProfile.Mark("minimap");
             }
         }
 
@@ -117,9 +113,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawNameTags(world, main);
         }
 
-        FrameProfile.Mark("tags");
         DrawScreenTexts(world);
-        FrameProfile.Mark("screentexts");
     }
 
     /// <summary>
@@ -320,7 +314,6 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawnRenderers += seen.Count;
-        FrameProfile.Mark(IsFullScreen(cam) ? "cull-main" : "cull-mini");
         Raylib.BeginMode3D(camera);
         foreach (InstanceGroup g in activeGroups)
         {
@@ -328,11 +321,9 @@ internal sealed class SceneRenderer : IDisposable
             DrawGroup(g);
         }
 
-        FrameProfile.Mark(IsFullScreen(cam) ? "opaque-main" : "opaque-mini");
         DrawTransparent(world);
         FaceCulling.Restore();
         Raylib.EndMode3D();
-        FrameProfile.Mark(IsFullScreen(cam) ? "transp-main" : "transp-mini");
     }
 
     private static EngineLight? FindSun(GameHost host)
@@ -355,16 +346,12 @@ internal sealed class SceneRenderer : IDisposable
         if (g.Count >= InstanceThreshold)
         {
             instanced.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
-            FrameProfile.Count("verts", mesh.VertexCount * g.Count); FrameProfile.Count("v-" + g.Key.Shape + (g.Key.Coarse ? "c" : ""), mesh.VertexCount * g.Count); FrameProfile.Count("n-" + g.Key.Shape, g.Count);
-            FrameProfile.Count("rend", g.Count);
             Raylib.DrawMeshInstanced(mesh, instanced.Material, g.Transforms, g.Count);
             LastDrawCalls++;
             return;
         }
 
         single.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
-        FrameProfile.Count("verts", mesh.VertexCount * g.Count); FrameProfile.Count("v-" + g.Key.Shape + (g.Key.Coarse ? "c" : ""), mesh.VertexCount * g.Count); FrameProfile.Count("n-" + g.Key.Shape, g.Count);
-        FrameProfile.Count("rend", g.Count);
         for (int i = 0; i < g.Count; i++)
         {
             Raylib.DrawMesh(mesh, single.Material, g.Transforms[i]);

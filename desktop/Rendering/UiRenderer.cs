@@ -82,7 +82,6 @@ internal sealed class UiRenderer
         }
 
         scene.BlitRemainingOverlays();
-        FrameProfile.Mark("ui");
     }
 
     /// <summary>Where the keyboard is: a ring just outside the focused widget (an input field shows its caret instead).</summary>
