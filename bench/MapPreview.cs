@@ -79,7 +79,8 @@ public static class MapPreview
 
         // the simulation alone: the first second (every prop settling onto the ground), then a quiet one
         (double settleMs, double quietMs) = StepCost(headless);
-        (List<double> frames, int drawCalls) = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, BenchOptions.Text(options, "--screenshot"));
+        RenderBenchmark.Result run = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, BenchOptions.Text(options, "--screenshot"));
+        List<double> frames = run.FrameMs;
         Figures.Print("props", site.Props.Count, "props");
         Figures.Print("renderers", site.Renderers, "renderers");
         Figures.Print("spawn_points", site.SpawnPoints.Count, "points");
@@ -97,7 +98,7 @@ public static class MapPreview
             Figures.Print("fps_median", 1000.0 / Figures.Median(frames), "fps");
         }
 
-        Figures.Print("draw_calls", drawCalls, "calls");
+        Figures.Print("draw_calls", Figures.Median(run.DrawCalls), "calls per frame (median)");
         return 0;
     }
 

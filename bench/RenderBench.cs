@@ -23,6 +23,9 @@ public static class RenderBench
         float seconds = BenchOptions.Number(options, "--seconds", 10f);
         string? shot = BenchOptions.Text(options, "--screenshot");
         string? mapName = BenchOptions.Text(options, "--map");
+        int? props = int.TryParse(BenchOptions.Text(options, "--props"), out int p) ? p : null;
+        Kestova.Game.Scenes.MatchOverrides.Current = props is null ? null : new Kestova.Game.Scenes.MatchOverrides { PropCount = props };
+        (int width, int height) = Orvanda.Desktop.CommandLine.ParseSize(BenchOptions.Text(options, "--size") ?? "1280x720") ?? (1280, 720);
         Log.MinimumLevel = LogLevel.Warning;
         using var headless = new HeadlessHost(seed: 5);
         float warmup = 0.5f;
@@ -46,7 +49,9 @@ public static class RenderBench
             BuildScene();
         }
 
-        (List<double> frames, int drawCalls) = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, shot, warmup);
+        GraphicsQuality quality = GraphicsSetting.Parse(BenchOptions.Text(options, "--graphics")) ?? GraphicsQuality.High;
+        RenderBenchmark.Result result = RenderBenchmark.Run(headless.Host, seconds, width, height, shot, warmup, (int)BenchOptions.Number(options, "--frames", 0f), quality);
+        List<double> frames = result.FrameMs;
         if (frames.Count == 0)
         {
             Console.Error.WriteLine("no frames were measured");
@@ -56,7 +61,8 @@ public static class RenderBench
         Figures.Print("fps_median", 1000.0 / Figures.Median(frames), "fps");
         Figures.Print("frame_ms_p99", Figures.Percentile(frames, 0.99), "ms");
         Figures.Print("frames", frames.Count, "frames");
-        Figures.Print("draw_calls", drawCalls, "calls");
+        Figures.Print("draw_calls", Figures.Median(result.DrawCalls), "calls per frame (median)");
+        Figures.Print("drawn_renderers", Figures.Median(result.DrawnRenderers), "renderers per frame (median)");
         return 0;
     }
 

@@ -34,7 +34,8 @@ public static class SpeciesPreview
 
         List<DinoType> shown = only is null ? SpeciesTemplates.All.ToList() : new List<DinoType> { Enum.Parse<DinoType>(only) };
         int parts = BuildScene(shown, side, skin, scale: only is null ? 1.3f : 3f);
-        (List<double> frames, int drawCalls) = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, shot);
+        RenderBenchmark.Result run = RenderBenchmark.Run(headless.Host, seconds, 1280, 720, shot);
+        List<double> frames = run.FrameMs;
         Figures.Print("species", shown.Count, "models");
         Figures.Print("parts", parts, "renderers");
         if (frames.Count > 0)
@@ -42,7 +43,7 @@ public static class SpeciesPreview
             Figures.Print("fps_median", 1000.0 / Figures.Median(frames), "fps");
         }
 
-        Figures.Print("draw_calls", drawCalls, "calls");
+        Figures.Print("draw_calls", Figures.Median(run.DrawCalls), "calls per frame (median)");
         return 0;
     }
 

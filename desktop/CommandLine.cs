@@ -79,11 +79,21 @@ public static class CommandLine
             CustomParser = r => WholeNumber(r, "--matches", 0, MaxMatches) ?? 0,
         };
 
+        var graphics = new Option<string?>("--graphics") { Description = "Graphics for this session: low, medium or high (default: the stored setting, measured at the first start)" };
+        graphics.Validators.Add(result =>
+        {
+            string? text = result.GetValueOrDefault<string?>();
+            if (text is not null && Kestova.Engine.Rendering.GraphicsSetting.Parse(text) is null)
+            {
+                result.AddError($"--graphics must be low, medium or high, not '{text}'");
+            }
+        });
+
         var offline = new Option<bool>("--offline") { Description = "Stay signed out of the game services: achievements and leaderboards are kept here and sent at a later start" };
         (Option<string?> ads, Option<string?> adsDebug) = AdsOptions.Build();
         var root = new RootCommand("Orvanda: steer a dinosaur through the city, eat, grow, avoid the bigger ones.")
         {
-            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, offline,
+            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, offline, graphics,
         };
         root.Validators.Add(result =>
         {
@@ -116,6 +126,7 @@ public static class CommandLine
                 Ads = parse.GetValue(ads),
                 AdsDebug = AdsOptions.ParseDebug(parse.GetValue(adsDebug)) ?? Kestova.Advertising.House.HouseAdsDebug.None,
                 Offline = parse.GetValue(offline),
+                Graphics = Kestova.Engine.Rendering.GraphicsSetting.Parse(parse.GetValue(graphics)),
             });
         });
         return root;

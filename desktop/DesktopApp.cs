@@ -105,11 +105,16 @@ public sealed class DesktopApp
         bool software = WindowPlan.SoftwareRendererLikely();
         WindowChoice plan = WindowPlan.For(options, software);
         SettingsDialog.MultisamplingDefault = !software;
+
+        // multisampling needs both the player's switch and a graphics level that affords it
+        var graphics = new GraphicsStartup(options.Graphics);
+        bool multisample = plan.Multisampling && graphics.Multisample;
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(plan.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
+        Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(plan.Width, plan.Height, "Orvanda");
+        graphics.Measure(plan.Width, plan.Height);
         Raylib.SetWindowMinSize(640, 360);
-        Log.Info(LogTag, $"window {plan.Width}x{plan.Height}{(plan.Fullscreen ? ", full screen" : string.Empty)}, multisampling {(plan.Multisampling ? "on" : "off")}");
+        Log.Info(LogTag, $"window {plan.Width}x{plan.Height}{(plan.Fullscreen ? ", full screen" : string.Empty)}, multisampling {(multisample ? "on" : "off")}");
 
         // Esc belongs to the game (pause, the quit question), never an instant exit
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -122,8 +127,7 @@ public sealed class DesktopApp
         bool displayChanged = false;
         PlayerOptions.DisplayChanged += () => displayChanged = true;
 
-        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        var pacer = new FramePacer(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
         bool audio = OpenAudio();
         RaylibAudioDevice? audioDevice = audio ? new RaylibAudioDevice() : null;
         AudioSystem.Of(host).Device = audioDevice;
@@ -162,6 +166,8 @@ public sealed class DesktopApp
                 bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished
                     || Application.Of(host).QuitRequested || signals.Requested;
 
+                pacer.Update(host);
+                graphics.Follow(renderer);
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
                 ui.Draw(host);

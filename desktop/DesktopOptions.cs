@@ -41,6 +41,9 @@ public sealed record DesktopOptions
     /// <summary>Where ads come from: "house", "fake" or "none"; null leaves it to the settings (house).</summary>
     public string? Ads { get; init; }
 
+    /// <summary>The graphics setting for this session (--graphics); null leaves it to the stored one.</summary>
+    public Kestova.Engine.Rendering.GraphicsQuality? Graphics { get; init; }
+
     /// <summary>A house-ads failure to force (--ads-debug).</summary>
     public Kestova.Advertising.House.HouseAdsDebug AdsDebug { get; init; }
 

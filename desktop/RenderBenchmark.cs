@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Orvanda.Desktop.Rendering;
 using Raylib_cs;
@@ -13,12 +14,17 @@ namespace Orvanda.Desktop;
 /// </summary>
 public static class RenderBenchmark
 {
-    /// <summary>Frame times in milliseconds after a short warm-up, and draw calls of the last frame.</summary>
+    /// <summary>Per measured frame: its time in milliseconds, the world's draw calls and the renderers the cameras saw.</summary>
+    public sealed record Result(List<double> FrameMs, List<double> DrawCalls, List<double> DrawnRenderers);
+
+    /// <summary>Frame figures after a short warm-up.</summary>
     /// <remarks>
-    /// Multisampling is off here: on the software renderers of virtual displays it doubles the
-    /// cost of every pixel, and the figure is about the renderer's own work.
+    /// Multisampling is off here whatever the setting: on the software renderers of virtual
+    /// displays it doubles the cost of every pixel, and the figure is about the renderer's own work.
+    /// With <paramref name="fixedFrames"/> the run lasts exactly that many frames of 1/60 s each,
+    /// so the screenshot of the last one shows the same moment of the same match every time.
     /// </remarks>
-    public static (List<double> FrameMs, int DrawCalls) Run(GameHost host, float seconds, int width, int height, string? screenshotPath, float warmupSeconds = 0.5f)
+    public static Result Run(GameHost host, float seconds, int width, int height, string? screenshotPath, float warmupSeconds = 0.5f, int fixedFrames = 0, GraphicsQuality quality = GraphicsQuality.High)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags((ConfigFlags)0);
@@ -26,16 +32,16 @@ public static class RenderBenchmark
 
         // uncapped: the figure is what the machine can do, not the display's rate
         Raylib.SetTargetFPS(0);
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer { Quality = RenderQuality.For(quality) };
         var ui = new UiRenderer(renderer);
-        var samples = new List<double>(4096);
+        var result = new Result(new List<double>(4096), new List<double>(4096), new List<double>(4096));
         var watch = new Stopwatch();
         var total = Stopwatch.StartNew();
         int frame = 0;
         float dt = 1f / 60f;
         try
         {
-            while (total.Elapsed.TotalSeconds < seconds + warmupSeconds && !Raylib.WindowShouldClose())
+            while ((fixedFrames > 0 ? frame < fixedFrames : total.Elapsed.TotalSeconds < seconds + warmupSeconds) && !Raylib.WindowShouldClose())
             {
                 watch.Restart();
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -43,7 +49,7 @@ public static class RenderBenchmark
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
                 ui.Draw(host);
-                bool last = total.Elapsed.TotalSeconds + (dt * 2) >= seconds + warmupSeconds;
+                bool last = fixedFrames > 0 ? frame == fixedFrames - 1 : total.Elapsed.TotalSeconds + (dt * 2) >= seconds + warmupSeconds;
                 if (last && screenshotPath is not null)
                 {
                     Rlgl.DrawRenderBatchActive();
@@ -55,14 +61,16 @@ public static class RenderBenchmark
 
                 Raylib.EndDrawing();
                 watch.Stop();
-                dt = (float)Math.Clamp(watch.Elapsed.TotalSeconds, 0.001, 0.1);
+                dt = fixedFrames > 0 ? 1f / 60f : (float)Math.Clamp(watch.Elapsed.TotalSeconds, 0.001, 0.1);
                 if (frame++ > 30 && total.Elapsed.TotalSeconds >= warmupSeconds)
                 {
-                    samples.Add(watch.Elapsed.TotalMilliseconds);
+                    result.FrameMs.Add(watch.Elapsed.TotalMilliseconds);
+                    result.DrawCalls.Add(renderer.LastDrawCalls);
+                    result.DrawnRenderers.Add(renderer.DrawnRenderers);
                 }
             }
 
-            return (samples, renderer.LastDrawCalls);
+            return result;
         }
         finally
         {

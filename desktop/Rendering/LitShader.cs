@@ -9,10 +9,10 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int locLightDirection, locLightColor, locAmbient, locViewPosition, locFogColor, locFogDensity, locUnlit;
     private float lastUnlit = -1f;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, bool puffs = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(instanced ? ShaderSource.InstancedVertex : ShaderSource.Vertex, ShaderSource.Fragment);
-        if (instanced)
+        Shader = Raylib.LoadShaderFromMemory(puffs ? ShaderSource.PuffVertex : instanced ? ShaderSource.InstancedVertex : ShaderSource.Vertex, ShaderSource.Fragment);
+        if (instanced || puffs)
         {
             // raylib feeds per-copy matrices through the model-matrix slot's attribute
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -20,8 +20,9 @@ namespace Orvanda.Desktop.Rendering;
 /// </summary>
 /// <remarks>
 /// The world is left-handed (+X right, +Y up, +Z forward) and raylib is right-handed, so
-/// everything passes through a Z mirror on its way to the GPU; face culling is off because a
-/// mirror turns the winding of every triangle around.
+/// everything passes through a Z mirror on its way to the GPU; the mirror turns the winding of
+/// every triangle around, which <see cref="FaceCulling"/> accounts for. Cameras find what they
+/// see through the render world's grid, not by walking every renderer of the map.
 /// </remarks>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -33,15 +34,16 @@ internal sealed class SceneRenderer : IDisposable
     // renderers whose bounding sphere covers less than this many pixels of radius are skipped
     private const float MinPixelRadius = 0.9f;
 
-    private const int OverlayEvery = 2;
-
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     private readonly MeshLibrary meshes = new();
     private readonly FontLibrary fonts = new();
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
-    private readonly Dictionary<(PrimitiveShape Shape, EngineColor Color, bool Unlit), InstanceGroup> groups = new();
+    private readonly LitShader puffShader = new(instanced: true, puffs: true);
+    private Matrix4x4[] blobs = new Matrix4x4[64];
+    private readonly Dictionary<GroupKey, InstanceGroup> groups = new();
+    private readonly List<MeshRenderer> seen = new();
     private readonly List<InstanceGroup> activeGroups = new();
     private readonly List<MeshRenderer> transparent = new();
     private readonly List<EngineCamera> cameras = new();
@@ -55,6 +57,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls issued for the world in the last frame (the bench reads it).</summary>
     public int LastDrawCalls { get; private set; }
 
+    /// <summary>Renderers inside some camera's view in the last frame, before the size cut (the bench reads it).</summary>
+    public int DrawnRenderers { get; private set; }
+
+    /// <summary>What the graphics setting asks of the world pass.</summary>
+    public RenderQuality Quality { get; set; } = RenderQuality.For(GraphicsQuality.High);
+
     /// <summary>Draws one frame of <paramref name="host"/>'s scenes into the current render target.</summary>
     public void Draw(GameHost host)
     {
@@ -63,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         cameras.Clear();
         EngineCamera.GetActive(cameras);
         LastDrawCalls = 0;
+        DrawnRenderers = 0;
         EngineCamera? main = EngineCamera.Main;
         Raylib.ClearBackground(ToRaylib(main?.Background ?? new EngineColor(0.1f, 0.12f, 0.16f)));
 
@@ -77,7 +86,7 @@ internal sealed class SceneRenderer : IDisposable
 
                 DrawWorld(host, world, cam);
             }
-            else if (frameNumber % OverlayEvery == 0 || !targets.ContainsKey(cam))
+            else if (frameNumber % Quality.OverlayEvery == 0 || !targets.ContainsKey(cam))
             {
                 // overlays such as the minimap are small and slow-moving: every other frame is plenty
                 RenderTexture2D target = TargetFor(cam);
@@ -147,6 +156,7 @@ internal sealed class SceneRenderer : IDisposable
 
         single.Dispose();
         instanced.Dispose();
+        puffShader.Dispose();
         meshes.Dispose();
         fonts.Dispose();
     }
@@ -244,6 +254,7 @@ internal sealed class SceneRenderer : IDisposable
         float fogDensity = cam.Orthographic ? 0f : FogDensity;
         single.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
         instanced.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
+        puffShader.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
 
         foreach (InstanceGroup g in activeGroups)
         {
@@ -252,32 +263,30 @@ internal sealed class SceneRenderer : IDisposable
 
         activeGroups.Clear();
         transparent.Clear();
-        IReadOnlyList<MeshRenderer> renderers = world.Renderers;
+        seen.Clear();
         ViewVolume volume = cam.Volume();
+        if (!cam.Orthographic)
+        {
+            volume = volume.Within(Quality.DrawDistance);
+        }
+
+        world.Grid.Query(volume, cam.CullingMask, seen);
         float viewportPixels = MathF.Max(1f, Raylib.GetScreenHeight() * cam.Viewport.Height);
 
         // pixels a unit of radius covers at unit distance (perspective) or anywhere (orthographic)
         float pixelScale = cam.Orthographic
             ? viewportPixels / (2f * cam.OrthographicSize)
             : viewportPixels / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f));
-        for (int i = 0; i < renderers.Count; i++)
+        float minPixels = IsFullScreen(cam) ? MinPixelRadius : Quality.MinOverlayPixelRadius;
+        for (int i = 0; i < seen.Count; i++)
         {
-            MeshRenderer r = renderers[i];
-            if (!r.Visible || (cam.CullingMask & (1 << r.GameObject.Layer)) == 0)
-            {
-                continue;
-            }
-
-            Vector3 at = r.Transform.Position;
-            float radius = r.BoundingRadius;
-            if (!volume.Sees(at, radius))
-            {
-                continue;
-            }
+            MeshRenderer r = seen[i];
+            Vector3 at = r.BoundsCenter;
+            float radius = r.BoundsRadius;
 
             // things smaller than a pixel or so cost vertices and add nothing a player could see
             float pixels = cam.Orthographic ? radius * pixelScale : radius * pixelScale / MathF.Max(0.1f, Vector3.Distance(at, eye));
-            if (pixels < MinPixelRadius)
+            if (pixels < minPixels)
             {
                 continue;
             }
@@ -289,10 +298,12 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var key = (r.Shape, m.Color, m.IsUnlit);
+            // far from the eye a round mesh with fewer facets looks the same and costs a fraction
+            bool coarse = pixels < Quality.CoarsePixelRadius;
+            var key = new GroupKey(r.Shape, coarse, m.Color, m.IsUnlit, r.BoundsFlipped);
             if (!groups.TryGetValue(key, out InstanceGroup? group))
             {
-                group = new InstanceGroup(key.Shape, key.Color, key.IsUnlit);
+                group = new InstanceGroup(key);
                 groups[key] = group;
             }
 
@@ -304,15 +315,16 @@ internal sealed class SceneRenderer : IDisposable
             group.Add(Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror));
         }
 
+        DrawnRenderers += seen.Count;
         Raylib.BeginMode3D(camera);
-        Rlgl.DisableBackfaceCulling();
         foreach (InstanceGroup g in activeGroups)
         {
+            FaceCulling.Apply(g.Key.Flipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             DrawGroup(g);
         }
 
         DrawTransparent(world);
-        Rlgl.EnableBackfaceCulling();
+        FaceCulling.Restore();
         Raylib.EndMode3D();
     }
 
@@ -332,16 +344,16 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawGroup(InstanceGroup g)
     {
-        Mesh mesh = meshes.Get(g.Shape);
+        Mesh mesh = meshes.Get(g.Key.Shape, g.Key.Coarse);
         if (g.Count >= InstanceThreshold)
         {
-            instanced.SetSurface(ToRaylib(g.Color), g.Unlit);
+            instanced.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
             Raylib.DrawMeshInstanced(mesh, instanced.Material, g.Transforms, g.Count);
             LastDrawCalls++;
             return;
         }
 
-        single.SetSurface(ToRaylib(g.Color), g.Unlit);
+        single.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
         for (int i = 0; i < g.Count; i++)
         {
             Raylib.DrawMesh(mesh, single.Material, g.Transforms[i]);
@@ -362,32 +374,63 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         foreach (MeshRenderer r in transparent)
         {
+            // the far side first, then the near side over it: a see-through box shows both, in order
             Kestova.Engine.Rendering.Material m = r.Material;
             single.SetSurface(ToRaylib(m.Color), m.IsUnlit);
-            Raylib.DrawMesh(meshes.Get(r.Shape), single.Material, Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror));
-            LastDrawCalls++;
+            Mesh mesh = meshes.Get(r.Shape, coarse: false);
+            Matrix4x4 matrix = Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror);
+            FaceCulling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
+            Raylib.DrawMesh(mesh, single.Material, matrix);
+            FaceCulling.Apply(r.BoundsFlipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
+            Raylib.DrawMesh(mesh, single.Material, matrix);
+            LastDrawCalls += 2;
         }
 
-        Mesh sphere = meshes.Get(PrimitiveShape.Sphere);
+        // smoke is a cloud of soft spheres seen from inside and out: every blob's far side, then every near side
+        int count = 0;
         for (int p = 0; p < puffs.Count; p++)
         {
-            ReadOnlySpan<ParticlePuff.Particle> blobs = puffs[p].Particles;
-            for (int i = 0; i < blobs.Length; i++)
+            ReadOnlySpan<ParticlePuff.Particle> particles = puffs[p].Particles;
+            for (int i = 0; i < particles.Length; i++)
             {
-                ParticlePuff.Particle b = blobs[i];
+                ParticlePuff.Particle b = particles[i];
                 if (b.Color.A <= 0.01f)
                 {
                     continue;
                 }
 
-                single.SetSurface(ToRaylib(b.Color), unlit: false);
-                Matrix4x4 m = Matrix4x4.CreateScale(b.Diameter) * Matrix4x4.CreateTranslation(b.Position) * Mirror;
-                Raylib.DrawMesh(sphere, single.Material, Matrix4x4.Transpose(m));
-                LastDrawCalls++;
+                if (count == blobs.Length)
+                {
+                    Array.Resize(ref blobs, blobs.Length * 2);
+                }
+
+                blobs[count++] = PuffMatrix(b);
             }
         }
 
+        if (count > 0)
+        {
+            Mesh sphere = meshes.Get(PrimitiveShape.Sphere);
+            FaceCulling.Apply(FaceCulling.Side.Front);
+            Raylib.DrawMeshInstanced(sphere, puffShader.Material, blobs, count);
+            FaceCulling.Apply(FaceCulling.Side.Back);
+            Raylib.DrawMeshInstanced(sphere, puffShader.Material, blobs, count);
+            LastDrawCalls += 2;
+        }
+
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>A blob's matrix for the puff shader: its pose through the mirror, its colour in the spare bottom row.</summary>
+    internal static Matrix4x4 PuffMatrix(ParticlePuff.Particle b)
+    {
+        Matrix4x4 m = Matrix4x4.Transpose(Matrix4x4.CreateScale(b.Diameter) * Matrix4x4.CreateTranslation(b.Position) * Mirror);
+        EngineColor c = b.Color;
+        m.M41 = Math.Clamp(c.R, 0f, 1f);
+        m.M42 = Math.Clamp(c.G, 0f, 1f);
+        m.M43 = Math.Clamp(c.B, 0f, 1f);
+        m.M44 = Math.Clamp(c.A, 0f, 1f);
+        return m;
     }
 
     private int CompareFarFirst(MeshRenderer a, MeshRenderer b) =>
@@ -482,21 +525,15 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>What copies must share to go out in one draw.</summary>
+    private readonly record struct GroupKey(PrimitiveShape Shape, bool Coarse, EngineColor Color, bool Unlit, bool Flipped);
+
     /// <summary>Copies of one mesh in one colour, drawn together.</summary>
     private sealed class InstanceGroup
     {
-        public InstanceGroup(PrimitiveShape shape, EngineColor color, bool unlit)
-        {
-            Shape = shape;
-            Color = color;
-            Unlit = unlit;
-        }
+        public InstanceGroup(GroupKey key) => Key = key;
 
-        public PrimitiveShape Shape { get; }
-
-        public EngineColor Color { get; }
-
-        public bool Unlit { get; }
+        public GroupKey Key { get; }
 
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[16];
 

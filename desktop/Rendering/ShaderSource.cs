@@ -28,11 +28,11 @@ internal static class ShaderSource
             vec3 toEye = normalize(viewPosition - worldPosition);
             vec3 halfway = normalize(toLight + toEye);
             float highlight = diffuse > 0.0 ? pow(max(dot(n, halfway), 0.0), 24.0) * 0.18 : 0.0;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
-            lit = mix(lit, colDiffuse.rgb, unlit);
+            vec3 lit = surface.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+            lit = mix(lit, surface.rgb, unlit);
             float distance = length(viewPosition - worldPosition);
             float haze = clamp(1.0 - exp(-fogDensity * distance), 0.0, 0.65);
-            fragColor = vec4(mix(lit, fogColor, haze), colDiffuse.a);
+            fragColor = vec4(mix(lit, fogColor, haze), surface.a);
         """;
 
     public const string Vertex = """
@@ -50,6 +50,7 @@ internal static class ShaderSource
         {
             vec3 worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            vec4 surface = colDiffuse;
         """ + Shade + """
 
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -71,9 +72,40 @@ internal static class ShaderSource
         {
             vec3 worldPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
             vec3 worldNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            vec4 surface = colDiffuse;
         """ + Shade + """
 
             gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Smoke blobs in one draw: each copy's matrix is a translation and uniform scale, whose
+    /// bottom row (always 0, 0, 0, 1 for such a matrix) carries the blob's colour instead.
+    /// </summary>
+    public const string PuffVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        """ + Uniforms + """
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 surface = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec3 worldPosition = vec3(model * vec4(vertexPosition, 1.0));
+            vec3 worldNormal = mat3(model) * vertexNormal;
+        """ + Shade + """
+
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;
 

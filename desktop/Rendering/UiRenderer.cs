@@ -200,15 +200,11 @@ internal sealed class UiRenderer
             {
                 float d = MathF.Max(1f, size / 16f);
                 Raylib_cs.Color oc = SceneRenderer.ToRaylib(o with { A = o.A * color.A });
-                for (int dx = -1; dx <= 1; dx++)
+                // four diagonal copies ring every stroke as the eight compass ones did, at half the glyphs
+                for (int k = 0; k < 4; k++)
                 {
-                    for (int dy = -1; dy <= 1; dy++)
-                    {
-                        if (dx != 0 || dy != 0)
-                        {
-                            Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(dx * d, dy * d), size, spacing, oc);
-                        }
-                    }
+                    var offset = new Vector2((k & 1) == 0 ? -d : d, (k & 2) == 0 ? -d : d);
+                    Raylib.DrawTextEx(font, (sbyte*)p, at + offset, size, spacing, oc);
                 }
             }
             else if (shadow)

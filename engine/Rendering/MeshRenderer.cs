@@ -37,6 +37,34 @@ public sealed class MeshRenderer : Component
     /// <summary>The render world's frame in which visibility was last worked out.</summary>
     internal int VisibilityFrame { get; set; } = -1;
 
+    internal int GridSlot { get; set; } = -1;
+
+    internal RenderGrid.Cell? GridCell { get; set; }
+
+    internal int CellSlot { get; set; } = -1;
+
+    internal int BoundsVersion { get; set; } = -1;
+
+    internal PrimitiveShape BoundsShape { get; set; }
+
+    /// <summary>Centre of the bounding sphere as the render grid last filed it.</summary>
+    public Vector3 BoundsCenter { get; private set; }
+
+    /// <summary>Radius of the bounding sphere as the render grid last filed it.</summary>
+    public float BoundsRadius { get; private set; }
+
+    /// <summary>True when the object's scales turn it inside out (an odd number of negative axes): its triangles wind the other way.</summary>
+    public bool BoundsFlipped { get; private set; }
+
+    internal void UpdateBounds()
+    {
+        BoundsCenter = Transform.Position;
+        Vector3 s = Transform.LossyScale;
+        float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        BoundsRadius = LocalRadius(Shape) * scale;
+        BoundsFlipped = s.X * s.Y * s.Z < 0f;
+    }
+
     /// <summary>Sets shape and material in one go; returns this for chaining in model builders.</summary>
     public MeshRenderer Set(PrimitiveShape shape, Material material)
     {

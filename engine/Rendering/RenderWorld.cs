@@ -24,6 +24,9 @@ public sealed class RenderWorld : IEngineSystem
     /// <summary>Live renderers, in the order they went live.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
 
+    /// <summary>The live renderers filed by where they stand, for culling.</summary>
+    public RenderGrid Grid { get; } = new();
+
     /// <summary>Live world texts (name tags).</summary>
     public IReadOnlyList<TextMesh> Texts => texts;
 
@@ -90,6 +93,7 @@ public sealed class RenderWorld : IEngineSystem
 
         r.RegistrySlot = renderers.Count;
         renderers.Add(r);
+        Grid.Add(r);
     }
 
     internal void Remove(MeshRenderer r)
@@ -106,6 +110,7 @@ public sealed class RenderWorld : IEngineSystem
         renderers[slot].RegistrySlot = slot;
         renderers.RemoveAt(last);
         r.RegistrySlot = -1;
+        Grid.Remove(r);
         if (r.IsSeen)
         {
             r.IsSeen = false;

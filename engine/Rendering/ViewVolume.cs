@@ -25,6 +25,18 @@ public readonly struct ViewVolume
         sideY = MathF.Sqrt(1f + (tanY * tanY));
     }
 
+    /// <summary>The far end of the volume, in world units from the eye.</summary>
+    public float Far => far;
+
+    /// <summary>The same volume cut off at <paramref name="distance"/> when that is nearer than its far end (a draw distance).</summary>
+    public ViewVolume Within(float distance) => new(this, MathF.Min(far, distance));
+
+    private ViewVolume(in ViewVolume source, float far)
+    {
+        this = source;
+        this.far = far;
+    }
+
     /// <summary>Whether a sphere is at least partly inside.</summary>
     public bool Sees(Vector3 center, float radius)
     {

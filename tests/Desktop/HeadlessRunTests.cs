@@ -39,6 +39,7 @@ public sealed class HeadlessRunTests
     [InlineData("--autoplay", "wizard", "--autoplay takes expert or novice")]
     [InlineData("--ads", "remote", "--ads must be none, fake or house")]
     [InlineData("--ads-debug", "crash", "--ads-debug must be no-fill, load-fail or show-fail")]
+    [InlineData("--graphics", "ultra", "--graphics must be low, medium or high")]
     public async Task Bad_options_are_refused_with_a_clear_message(string option, string value, string message)
     {
         using Process game = ChildProcess.StartDll(RepoPaths.ProgramDll("desktop", "Orvanda"), "--headless", option, value);

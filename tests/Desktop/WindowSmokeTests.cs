@@ -42,7 +42,7 @@ public sealed class WindowSmokeTests
         Assert.Equal("Triceratops", stored.GetString(CharacterSelector.SelectedKey, string.Empty));
     }
 
-    private static Process StartOnADisplay(string dll, params string[] args)
+    internal static Process StartOnADisplay(string dll, params string[] args)
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {

@@ -2,10 +2,17 @@ using System.IO.Compression;
 
 namespace Orvanda.Tests.Support;
 
-/// <summary>Just enough of a PNG reader to count the colours of an 8-bit RGB or RGBA screenshot.</summary>
+/// <summary>Just enough of a PNG reader to read the pixels of an 8-bit RGB or RGBA screenshot.</summary>
 public static class Png
 {
     public static (int Width, int Height, HashSet<uint> Colours) ReadColours(string path)
+    {
+        (int width, int height, uint[] pixels) = ReadPixels(path);
+        return (width, height, new HashSet<uint>(pixels));
+    }
+
+    /// <summary>Every pixel as 0xRRGGBB, row by row from the top.</summary>
+    public static (int Width, int Height, uint[] Pixels) ReadPixels(string path)
     {
         byte[] file = File.ReadAllBytes(path);
         if (file.Length < 8 || file[1] != 'P' || file[2] != 'N' || file[3] != 'G')
@@ -47,7 +54,7 @@ public static class Png
         int stride = width * channels;
         var previous = new byte[stride];
         var line = new byte[stride];
-        var colours = new HashSet<uint>();
+        var pixels = new uint[width * height];
         for (int y = 0; y < height; y++)
         {
             int offset = y * (stride + 1);
@@ -72,13 +79,13 @@ public static class Png
             for (int x = 0; x < width; x++)
             {
                 int p = x * channels;
-                colours.Add((uint)((line[p] << 16) | (line[p + 1] << 8) | line[p + 2]));
+                pixels[(y * width) + x] = (uint)((line[p] << 16) | (line[p + 1] << 8) | line[p + 2]);
             }
 
             (previous, line) = (line, previous);
         }
 
-        return (width, height, colours);
+        return (width, height, pixels);
     }
 
     private static int Paeth(int a, int b, int c)

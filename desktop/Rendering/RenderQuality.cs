@@ -1,0 +1,20 @@
+using Kestova.Engine.Rendering;
+
+namespace Orvanda.Desktop.Rendering;
+
+/// <summary>What one graphics setting asks of the renderer.</summary>
+/// <param name="Setting">The setting these figures belong to.</param>
+/// <param name="DrawDistance">Nothing farther than this from the main camera is drawn (world units); the haze hides the edge.</param>
+/// <param name="OverlayEvery">The minimap is drawn again every this many frames.</param>
+/// <param name="MinOverlayPixelRadius">Renderers smaller than this (pixels of radius) are left out of the minimap.</param>
+/// <param name="CoarsePixelRadius">Round meshes smaller than this (pixels of radius) are drawn with fewer facets.</param>
+/// <param name="Multisample">4x multisampling, which needs a new window to change.</param>
+public sealed record RenderQuality(GraphicsQuality Setting, float DrawDistance, int OverlayEvery, float MinOverlayPixelRadius, float CoarsePixelRadius, bool Multisample)
+{
+    public static RenderQuality For(GraphicsQuality quality) => quality switch
+    {
+        GraphicsQuality.Low => new(quality, DrawDistance: 220f, OverlayEvery: 6, MinOverlayPixelRadius: 1.5f, CoarsePixelRadius: 28f, Multisample: false),
+        GraphicsQuality.Medium => new(quality, DrawDistance: 400f, OverlayEvery: 4, MinOverlayPixelRadius: 1.2f, CoarsePixelRadius: 16f, Multisample: false),
+        _ => new(quality, DrawDistance: 1000f, OverlayEvery: 3, MinOverlayPixelRadius: 0.9f, CoarsePixelRadius: 10f, Multisample: true),
+    };
+}
