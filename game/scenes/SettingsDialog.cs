@@ -28,6 +28,9 @@ public sealed class SettingsDialog : MenuDialog
     public Text? windowSizeText;
     public Button? multisamplingButton;
     public Button? joystickButton;
+
+    /// <summary>The graphics level: Low, Medium or High (draw distance, detail, minimap rate, smooth edges).</summary>
+    public Text? graphicsText;
     public InputField? nameInput;
 
     private readonly Dictionary<Slider, Text> levelTexts = new();
@@ -37,7 +40,7 @@ public sealed class SettingsDialog : MenuDialog
 
     public static SettingsDialog Build(Canvas dialogs, gameManageMain play)
     {
-        Panel dim = UiKit.Dialog(dialogs, "SettingsDialog", new Vector2(640f, 640f), out Panel box);
+        Panel dim = UiKit.Dialog(dialogs, "SettingsDialog", new Vector2(640f, 680f), out Panel box);
         SettingsDialog d = dim.GameObject.AddComponent<SettingsDialog>();
         d.panel = dim.GameObject;
         UiKit.Label(box, "Heading", "Settings", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(560f, 50f), 38f);
@@ -49,6 +52,7 @@ public sealed class SettingsDialog : MenuDialog
         d.effectsSlider = d.Level(box, row++, "Effects", v => PlayerOptions.EffectsDecibels = v);
         d.fullscreenButton = d.Toggle(box, row++, "Full screen", () => PlayerOptions.Fullscreen = !PlayerOptions.Fullscreen);
         d.windowSizeText = d.Stepper(box, row++, "Window size", d.StepWindowSize);
+        d.graphicsText = d.Stepper(box, row++, "Graphics", d.StepGraphics);
         d.multisamplingButton = d.Toggle(box, row++, "Smooth edges (next start)", () => PlayerOptions.SetMultisampling(!d.MultisamplingOn));
         d.joystickButton = d.Toggle(box, row++, "On-screen joystick", () => PlayerOptions.ShowJoystick = !PlayerOptions.ShowJoystick);
 
@@ -116,6 +120,11 @@ public sealed class SettingsDialog : MenuDialog
             windowSizeText.Value = w.ToString(CultureInfo.InvariantCulture) + " x " + h.ToString(CultureInfo.InvariantCulture);
         }
 
+        if (graphicsText is not null)
+        {
+            graphicsText.Value = GraphicsSetting.Current.ToString();
+        }
+
         foreach ((Slider s, Text t) in levelTexts)
         {
             t.Value = LevelText(s.Value);
@@ -163,6 +172,13 @@ public sealed class SettingsDialog : MenuDialog
         UiKit.Button(box, key + "Prev", "<", new Vector2(0.5f, 0f), new Vector2(35f, y), new Vector2(40f, 38f), () => step(-1), UiKit.QuietButtonColor);
         UiKit.Button(box, key + "Next", ">", new Vector2(0.5f, 0f), new Vector2(225f, y), new Vector2(40f, 38f), () => step(1), UiKit.QuietButtonColor);
         return value;
+    }
+
+    private void StepGraphics(int step)
+    {
+        int count = Enum.GetValues<GraphicsQuality>().Length;
+        GraphicsSetting.Set((GraphicsQuality)((((int)GraphicsSetting.Current + step) % count + count) % count));
+        Redraw();
     }
 
     private void StepWindowSize(int step)

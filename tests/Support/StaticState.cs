@@ -32,6 +32,7 @@ public static class StaticState
         TestSettings.instance = null;
         AdState.Reset();
         Kestova.Game.Meta.MetaClock.Use(null);
+        Kestova.Engine.Rendering.GraphicsSetting.Reset();
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPPurchasingCover.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();

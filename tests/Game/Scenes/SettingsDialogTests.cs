@@ -44,6 +44,12 @@ public sealed class SettingsDialogTests : MenuFixture
         settings.fullscreenButton!.Click();
         GameObject.Find("WindowSizeNext")!.GetComponent<Kestova.Engine.UI.Button>()!.Click();
         settings.joystickButton!.Click();
+
+        // graphics from the default High: one step on wraps to Low, which the renderer follows at once
+        int graphicsVersion = Kestova.Engine.Rendering.GraphicsSetting.Version;
+        GameObject.Find("GraphicsNext")!.GetComponent<Kestova.Engine.UI.Button>()!.Click();
+        Assert.Equal("Low", settings.graphicsText!.Value);
+        Assert.True(Kestova.Engine.Rendering.GraphicsSetting.Version > graphicsVersion);
         bool smoothBefore = PlayerOptions.Multisampling(SettingsDialog.MultisamplingDefault);
         settings.multisamplingButton!.Click();
         settings.nameInput!.Text = "Rex";
@@ -74,6 +80,7 @@ public sealed class SettingsDialogTests : MenuFixture
         Assert.False(PlayerOptions.ShowJoystick);
         Assert.NotEqual(smoothBefore, PlayerOptions.Multisampling(SettingsDialog.MultisamplingDefault));
         Assert.Equal("Rex", PlayerPrefs.GetString(playerControl.NameKey, string.Empty));
+        Assert.Equal("Low", PlayerPrefs.GetString(Kestova.Engine.Rendering.GraphicsSetting.PreferenceKey, string.Empty));
 
         // and a match draws no joystick ring for this player
         second.Host.Scenes.LoadScene(Map.City.ToString());
