@@ -7,7 +7,7 @@ public static class BenchRegistry
     {
         ["engine"] = (EngineBench.Run, []),
         ["physics"] = (PhysicsBench.Run, []),
-        ["render"] = (RenderBench.Run, ["--seconds", "--screenshot", "--map"]),
+        ["render"] = (RenderBench.Run, ["--seconds", "--screenshot", "--map", "--props", "--size", "--graphics", "--frames"]),
         ["match"] = (MatchBench.Run, ["--mode", "--map", "--species", "--seed", "--enemies", "--props"]),
         ["species"] = (SpeciesPreview.Run, ["--seconds", "--screenshot", "--side", "--skin", "--only"]),
         ["map"] = (MapPreview.Run, ["--map", "--view", "--seconds", "--dino", "--write-json", "--screenshot", "--at"]),

@@ -16,7 +16,7 @@ internal sealed class FramePacer
     public const int MenuFps = 30;
 
     /// <summary>The rate between matches once nothing has been touched for <see cref="IdleAfterSeconds"/>.</summary>
-    public const int IdleMenuFps = 20;
+    public const int IdleMenuFps = 15;
 
     public const double IdleAfterSeconds = 3.0;
 
