@@ -33,7 +33,8 @@ public sealed class MenuFlow : Component
 
         Starting = true;
         dialogs?.Rating.Close();
-        bool offer = GameState.currentMode == GameMode.normal && (GameSettings.instance?.GameAskForAdditionalTime ?? true);
+        // an offer the balance cannot take is only in the way, most of all on a newcomer's first Play
+        bool offer = GameState.currentMode == GameMode.normal && (GameSettings.instance?.GameAskForAdditionalTime ?? true) && ExtraMinuteOffer.Affordable;
         if (offer && dialogs is not null)
         {
             dialogs.Offer.Ask(ShowLoading);

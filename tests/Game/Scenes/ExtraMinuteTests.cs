@@ -66,30 +66,41 @@ public sealed class ExtraMinuteTests : MenuFixture
     }
 
     [Fact]
-    public void Without_enough_points_buying_is_refused_nothing_is_spent_and_the_offer_waits_for_a_no()
+    public void Without_enough_points_no_minute_is_offered_nothing_is_spent_and_the_match_runs_its_plain_length()
     {
         PlayerPrefs.SetInt(CurrencyController.PointsKey, ExtraMinuteOffer.Price - 1);
         PlayerPrefs.SetInt(gameManage.AdditionalMinuteKey, 1);
         OpenMenu();
 
         Play();
-        Assert.True(Dialogs.Offer.Shown);
-        Assert.False(Dialogs.Offer.buyButton!.Interactable);
-        Assert.False(Dialogs.Offer.Buy());
-        Dialogs.Offer.buyButton.Click();
-
-        Assert.True(Dialogs.Offer.Shown);
-        Assert.False(Dialogs.Loading.Shown);
-        Assert.Equal(ExtraMinuteOffer.Price - 1, CurrencyController.Instance!.playerPoints);
-        Assert.Contains("not enough", Dialogs.Offer.balanceText!.Value, StringComparison.Ordinal);
-
-        // the keyboard starts on the answer that works; Esc counts as that "no"
-        Assert.Same(Dialogs.Offer.declineButton, UI.Focused);
-        Press(Key.Escape);
         Assert.False(Dialogs.Offer.Shown);
         Assert.True(Dialogs.Loading.Shown);
         Assert.Equal(0, PlayerPrefs.GetInt(gameManage.AdditionalMinuteKey, -1));
         Assert.Equal(ExtraMinuteOffer.Price - 1, CurrencyController.Instance!.playerPoints);
+
+        // a dialog opened some other way still refuses the purchase
+        Assert.False(Dialogs.Offer.Buy());
+        Assert.Equal(ExtraMinuteOffer.Price - 1, CurrencyController.Instance!.playerPoints);
+        RunUntilScene("City");
+        Headless.Run(2);
+        Assert.Equal("02:00", Clock);
+    }
+
+    [Fact]
+    public void The_offer_starts_the_keyboard_on_buying_and_Esc_counts_as_a_no()
+    {
+        PlayerPrefs.SetInt(CurrencyController.PointsKey, ExtraMinuteOffer.Price);
+        OpenMenu();
+
+        Play();
+        Assert.True(Dialogs.Offer.Shown);
+        Assert.True(Dialogs.Offer.buyButton!.Interactable);
+        Assert.Same(Dialogs.Offer.buyButton, UI.Focused);
+        Press(Key.Escape);
+        Assert.False(Dialogs.Offer.Shown);
+        Assert.True(Dialogs.Loading.Shown);
+        Assert.Equal(0, PlayerPrefs.GetInt(gameManage.AdditionalMinuteKey, -1));
+        Assert.Equal(ExtraMinuteOffer.Price, CurrencyController.Instance!.playerPoints);
     }
 
     [Theory]
