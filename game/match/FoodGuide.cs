@@ -8,8 +8,9 @@ namespace Kestova.Game.Match;
 
 /// <summary>
 /// Points a newcomer at food. In a profile's first matches, while the dinosaur is still small,
-/// bobbing green markers hang over the nearest props it can eat: new players walked the roads
-/// looking for something edible while the computer dinosaurs grew on the pavements.
+/// bobbing green markers hang over the nearest props it can eat, and when none is close a green
+/// pointer on the ground beside the dinosaur shows the way to the nearest one: new players walked
+/// the roads looking for something edible while the computer dinosaurs grew on the pavements.
 /// </summary>
 public sealed class FoodGuide : Component
 {
@@ -18,8 +19,14 @@ public sealed class FoodGuide : Component
     /// <summary>Markers show while the player's level is at most this.</summary>
     public const int GuideUpToLevel = 1;
 
-    /// <summary>How far from the dinosaur food is looked for, per unit of its scale.</summary>
+    /// <summary>How far from the dinosaur food is marked, per unit of its scale.</summary>
     public const float Reach = 28f;
+
+    /// <summary>How far the ground pointer looks for the nearest food, per unit of scale.</summary>
+    public const float PointerReach = 90f;
+
+    /// <summary>Food nearer than this (per unit of scale) needs no pointer: it is in plain sight.</summary>
+    public const float PointerFrom = 9f;
 
     public static readonly Color MarkerColor = new(0.62f, 1f, 0.12f);
 
@@ -29,6 +36,8 @@ public sealed class FoodGuide : Component
     private readonly float[] distances = new float[MarkerCount];
     private readonly MeshRenderer?[] markers = new MeshRenderer?[MarkerCount];
     private playerControl? player;
+    private MeshRenderer? pointer;
+    private objScore? nearest;
     private float rethink;
 
     /// <summary>Whether this profile still gets the markers (its first matches).</summary>
@@ -36,6 +45,9 @@ public sealed class FoodGuide : Component
 
     /// <summary>The props marked now, nearest first; null where no marker shows.</summary>
     public ReadOnlySpan<objScore?> Targets => targets;
+
+    /// <summary>The food the ground pointer shows the way to, when it shows.</summary>
+    public objScore? PointedAt => pointer is not null && pointer.Visible ? nearest : null;
 
     protected override void Start()
     {
@@ -45,11 +57,17 @@ public sealed class FoodGuide : Component
             var o = new GameObject("FoodMarker" + i);
             o.Transform.SetParent(Transform, worldPositionStays: false);
             o.Transform.Rotation = Quat.Euler(180f, 0f, 0f);
-            o.Transform.LocalScale = new Vector3(0.8f, 1f, 0.8f);
-            MeshRenderer r = o.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor, Material.UnlitShader));
+            o.Transform.LocalScale = new Vector3(0.55f, 0.8f, 0.55f);
+            MeshRenderer r = o.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor));
             r.Visible = false;
             markers[i] = r;
         }
+
+        // a flat cone lying on the ground, its tip towards the food
+        var p = new GameObject("FoodPointer");
+        p.Transform.SetParent(Transform, worldPositionStays: false);
+        pointer = p.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor));
+        pointer.Visible = false;
     }
 
     protected override void Update()
@@ -63,7 +81,9 @@ public sealed class FoodGuide : Component
         if (!guiding)
         {
             Clear();
+            nearest = null;
             Place();
+            Point(null);
             return;
         }
 
@@ -75,6 +95,43 @@ public sealed class FoodGuide : Component
         }
 
         Place();
+        Point(player);
+    }
+
+    /// <summary>The ground pointer: beside the dinosaur, towards the nearest food, while that is not close yet.</summary>
+    private void Point(playerControl? pc)
+    {
+        if (pointer is null)
+        {
+            return;
+        }
+
+        bool show = false;
+        if (pc is not null && nearest is not null && nearest && !nearest.IsEaten)
+        {
+            Vector3 me = pc.Transform.Position;
+            Vector3 to = nearest.Transform.Position - me;
+            to.Y = 0f;
+            float scale = MathF.Max(1f, pc.Transform.LocalScale.X);
+            float distance = to.Length();
+            show = distance > PointerFrom * scale;
+            if (show)
+            {
+                Vector3 dir = to / distance;
+                // out past the size ring, pulsing a little outwards so the eye catches it
+                float ring = 1.6f * pc.Transform.LocalScale.X;
+                float pulse = 0.25f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f)) * scale;
+                pointer.Transform.Position = me + (dir * (ring + 0.6f * scale + pulse)) + new Vector3(0f, 0.15f, 0f);
+                float yaw = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
+                pointer.Transform.Rotation = Quat.Euler(90f, yaw, 0f);
+                pointer.Transform.LocalScale = new Vector3(0.7f, 1.1f, 0.3f) * scale;
+            }
+        }
+
+        if (pointer.Visible != show)
+        {
+            pointer.Visible = show;
+        }
     }
 
     /// <summary>The nearest props the player can eat within reach, kept in a small sorted array.</summary>
@@ -88,13 +145,15 @@ public sealed class FoodGuide : Component
         }
 
         Vector3 me = pc.Transform.Position;
-        float reach = Reach * MathF.Max(1f, pc.Transform.LocalScale.X);
-        float reach2 = reach * reach;
+        float scale = MathF.Max(1f, pc.Transform.LocalScale.X);
+        float reach2 = Reach * scale * Reach * scale;
+        float nearest2 = PointerReach * scale * PointerReach * scale;
+        nearest = null;
         for (int i = holder.ChildCount - 1; i >= 0; i--)
         {
             Transform t = holder.GetChild(i);
             float d2 = Vector3.DistanceSquared(t.Position, me);
-            if (d2 > reach2 || d2 >= distances[MarkerCount - 1] || !t.GameObject.CompareTag(MatchTags.Prop))
+            if (d2 >= nearest2 || !t.GameObject.CompareTag(MatchTags.Prop))
             {
                 continue;
             }
@@ -105,7 +164,12 @@ public sealed class FoodGuide : Component
                 continue;
             }
 
-            Insert(prop, d2);
+            nearest = prop;
+            nearest2 = d2;
+            if (d2 <= reach2 && d2 < distances[MarkerCount - 1])
+            {
+                Insert(prop, d2);
+            }
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class FoodGuideTests : MatchFixture
 
         Assert.True(guide.ForThisProfile);
         Assert.Equal(new[] { near, second, third }, guide.Targets.ToArray());
-        List<MeshRenderer> marks = guide.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+        List<MeshRenderer> marks = guide.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name.StartsWith("FoodMarker", StringComparison.Ordinal)).ToList();
         Assert.Equal(FoodGuide.MarkerCount, marks.Count);
         Assert.All(marks, m => Assert.True(m.Visible));
         Vector3 over = marks[0].Transform.Position;
@@ -40,6 +40,39 @@ public sealed class FoodGuideTests : MatchFixture
         Assert.All(marks, m => Assert.False(m.Visible));
         Assert.DoesNotContain(tooBig, guide.Targets.ToArray());
         Assert.DoesNotContain(outOfReach, guide.Targets.ToArray());
+    }
+
+    [Fact]
+    public void With_no_food_close_a_pointer_beside_the_dinosaur_shows_the_way_to_the_nearest_and_goes_once_it_is_close()
+    {
+        objScore far = null!;
+        FoodGuide guide = null!;
+        StartMatch(Ladder, spawnPoints: 1, extra: () =>
+        {
+            far = Prop(new Vector3(-20f, 0f, 15f), level: 0);
+            Prop(new Vector3(60f, 0f, 60f), level: 0);
+            Prop(new Vector3(5f, 0f, 5f), level: 4);
+            guide = new GameObject("FoodGuide").AddComponent<FoodGuide>();
+        });
+        Headless.Run(3);
+
+        Assert.Same(far, guide.PointedAt);
+        MeshRenderer pointer = guide.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Single(r => r.GameObject.Name == "FoodPointer");
+        Vector3 me = PlayerDino.Transform.Position;
+        Vector3 towards = Vector3.Normalize(new Vector3(far.Transform.Position.X - me.X, 0f, far.Transform.Position.Z - me.Z));
+        Vector3 placed = pointer.Transform.Position - me;
+
+        // beside the dinosaur on the food's side, its tip pointing at the food and lying flat
+        Assert.InRange(new Vector2(placed.X, placed.Z).Length(), 1f, 4f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(placed.X, 0f, placed.Z)), towards) > 0.99f);
+        Assert.True(Vector3.Dot(pointer.Transform.Up, towards) > 0.99f, $"tip {pointer.Transform.Up}, food {towards}");
+
+        // close enough to see: the pointer goes, the food is marked instead
+        PlayerDino.Transform.Position = far.Transform.Position + new Vector3(4f, 0f, 0f);
+        Headless.Run(15);
+        Assert.Null(guide.PointedAt);
+        Assert.False(pointer.Visible);
+        Assert.Same(far, guide.Targets[0]);
     }
 
     [Fact]
@@ -56,5 +89,6 @@ public sealed class FoodGuideTests : MatchFixture
 
         Assert.False(guide.ForThisProfile);
         Assert.All(guide.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true), m => Assert.False(m.Visible));
+        Assert.Null(guide.PointedAt);
     }
 }
