@@ -180,6 +180,9 @@ public abstract class MatchManager : Component
         }
 
         timeShowText?.GameObject.SetActive(false);
+
+        // the last-seconds count would otherwise stand at "00" behind the end panel
+        timeLastUI?.SetActive(false);
         AfterHidingClock();
         UpdateGPG();
         Log.Info("Match", $"game over: {GameState.gameEndType}, score {pc?.score ?? 0}, kills {eatenEnemies}, props {eatenObjects}");

@@ -114,6 +114,13 @@ public sealed class ClassicMatchTests : MatchFixture
 
         Headless.RunSeconds(1f);
         Assert.Equal("09", lastText.Value);
+
+        // time up: the end panel comes, the clock and the count go
+        Classic.textTime = 0.3f;
+        Assert.True(Headless.RunUntil(() => Classic.gameOverDO, maxRealSeconds: 2f));
+        Headless.Step();
+        Assert.False(last.ActiveSelf);
+        Assert.False(clock.GameObject.ActiveSelf);
     }
 
     [Fact]
