@@ -30,7 +30,7 @@ public sealed class JoystickMover : Component
         if (body is not null && pc is not null)
         {
             playerControl owner = pc;
-            body.BlockFilter = other => enemy.BodyMeets(other, owner.scoreLevel);
+            body.BlockFilter = other => DinosaurRules.BodyMeets(other, owner.scoreLevel);
         }
 
         foreach (Collider c in GameObject.GetComponentsInChildren<Collider>())
@@ -38,7 +38,7 @@ public sealed class JoystickMover : Component
             if (c.CompareTag(MatchTags.Mouth) && pc is not null)
             {
                 playerControl owner = pc;
-                c.ContactFilter = other => enemy.MouthMeets(other, owner.scoreLevel);
+                c.ContactFilter = other => DinosaurRules.MouthMeets(other, owner.scoreLevel);
             }
         }
     }

@@ -22,7 +22,6 @@ public abstract class MatchManager : Component
     public const string NicknamesAsset = "nicknames";
     public const string PlayerTemplate = "Player";
     public const string EnemyTemplatePrefix = "enemy";
-    public const string DeadFxTemplate = "dead_fx";
     public const int EnemySpecies = 10;
 
     /// <summary>

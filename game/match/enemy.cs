@@ -74,12 +74,12 @@ public sealed class enemy : Player
     /// <summary>A prop was eaten by this enemy (its level is in <see cref="objLevel"/>).</summary>
     public void scoreAdd()
     {
-        score += scoreAddCount.Length == 0 ? 0 : scoreAddCount[Math.Clamp(objLevel, 0, scoreAddCount.Length - 1)];
-        RaiseScore();
-        int n = scoreLevelCount.Length;
-        if (n > 0 && score > scoreLevelCount[Math.Min(scoreLevel, n - 1)])
+        score += DinosaurRules.ForLevel(scoreAddCount, objLevel);
+        DinosaurRules.ScoreChanged(GameState.currentMode == GameMode.battle);
+        if (DinosaurRules.Climbs(scoreLevelCount, scoreLevel, score))
         {
-            scoreLevel = Math.Min(scoreLevel + 1, n - 1);
+            // a computer dinosaur stops at the top rung
+            scoreLevel = Math.Min(scoreLevel + 1, scoreLevelCount.Length - 1);
             scaleChangeDO = true;
             chasePlayer = player is not null && player && player.scoreLevel < scoreLevel;
         }
@@ -113,7 +113,7 @@ public sealed class enemy : Player
 
                 float key = d2 + GameRandom.Range(0f, 4.99999f);
                 objScore? prop = o.GetComponent<objScore>();
-                if (key < best && prop is not null && prop.objLevel <= scoreLevel)
+                if (key < best && prop is not null && DinosaurRules.MayEatProp(scoreLevel, prop.objLevel))
                 {
                     closest = o;
                     best = key;
@@ -135,43 +135,17 @@ public sealed class enemy : Player
     /// <summary>Ends the cooldown after a hunt.</summary>
     public void JustChasedPlayer() => justChasedPlayer = false;
 
-    /// <summary>Whether this dinosaur's body should meet <paramref name="other"/>: other dinosaurs and food it may eat let it through.</summary>
-    public static bool BodyMeets(Collider other, int level)
-    {
-        if (other.GameObject.Layer == MatchTags.DinosaurLayer)
-        {
-            return false;
-        }
-
-        objScore? prop = other.GameObject.GetComponent<objScore>();
-        return prop is null || prop.objLevel > level;
-    }
-
-    /// <summary>Whether a mouth may touch <paramref name="other"/>: never food above its dinosaur's level.</summary>
-    public static bool MouthMeets(Collider other, int level)
-    {
-        objScore? prop = other.GameObject.GetComponent<objScore>();
-        return prop is null || prop.objLevel <= level;
-    }
-
     protected override void Start()
     {
         isPlayer = false;
-        if (GameState.currentMode == GameMode.normal)
-        {
-            LeaderBoardController.Instance?.players.Add(this);
-        }
-        else if (GameState.currentMode == GameMode.battle)
-        {
-            LeaderBoardControllerBattle.Instance?.players.Add(this);
-        }
+        DinosaurRules.JoinBoard(this);
 
         scoreLevel = 0;
         scaleNumTemp = Transform.LocalScale.X;
         speed = (speed + GameRandom.Range(0.1f, 0.8f)) * (GameSettings.instance?.GameUnitMoveSpeedMultiplier ?? 1f);
         speedTemp = speed;
         player = GameObject.FindWithTag(MatchTags.Player)?.GetComponent<playerControl>();
-        nameColor = playerControl.SpawnNameTag(this, playerName ?? string.Empty);
+        nameColor = DinosaurRules.SpawnNameTag(this, playerName ?? string.Empty);
 
         colorQuad ??= FindRing();
         colorQuad?.Material.SetColor(Material.MainColorProperty, new Color(1f, 0f, 0f, 1f));
@@ -192,14 +166,14 @@ public sealed class enemy : Player
         body = GetComponent<CharacterController>();
         if (body is not null)
         {
-            body.ContactFilter = other => BodyMeets(other, scoreLevel);
+            body.ContactFilter = other => DinosaurRules.BodyMeets(other, scoreLevel);
         }
 
         foreach (Collider c in GameObject.GetComponentsInChildren<Collider>())
         {
             if (c.CompareTag(MatchTags.Mouth))
             {
-                c.ContactFilter = other => MouthMeets(other, scoreLevel);
+                c.ContactFilter = other => DinosaurRules.MouthMeets(other, scoreLevel);
             }
         }
     }
@@ -209,13 +183,7 @@ public sealed class enemy : Player
         float dt = Time.DeltaTime;
         if (scaleChangeDO && scaleNum.Length > 0)
         {
-            float target = scaleNum[Math.Min(scoreLevel, scaleNum.Length - 1)];
-            scaleNumTemp = Mathf.SmoothDamp(scaleNumTemp, target, ref veclityScale, 0.6f, dt);
-            Transform.LocalScale = new Vector3(scaleNumTemp, scaleNumTemp, scaleNumTemp);
-            if (MathF.Abs(scaleNumTemp - target) < 0.1f)
-            {
-                scaleChangeDO = false;
-            }
+            scaleChangeDO = DinosaurRules.Grow(Transform, scaleNum, scoreLevel, ref scaleNumTemp, ref veclityScale, dt);
         }
 
         EndStandBy();
@@ -258,18 +226,6 @@ public sealed class enemy : Player
         if (arrow is not null && arrow)
         {
             Destroy(arrow);
-        }
-    }
-
-    private void RaiseScore()
-    {
-        if (GameState.currentMode == GameMode.battle)
-        {
-            LeaderBoardControllerBattle.RaiseOnScore();
-        }
-        else
-        {
-            LeaderBoardController.RaiseOnScore();
         }
     }
 
@@ -483,7 +439,7 @@ public sealed class enemy : Player
     private void TouchProp(Collider other)
     {
         objScore? prop = other.GameObject.GetComponent<objScore>();
-        if (prop is null || scoreLevel < prop.objLevel)
+        if (prop is null || !DinosaurRules.MayEatProp(scoreLevel, prop.objLevel))
         {
             return;
         }
@@ -528,35 +484,16 @@ public sealed class enemy : Player
         SL = them.scoreLevel;
         float d = Vector3.Distance(Transform.Position, other.Transform.Position);
         float mine = Transform.LocalScale.X, theirs = other.Transform.LocalScale.X;
-        if (SL < scoreLevel)
+        Bite bite = DinosaurRules.Meet(scoreLevel, mine, SL, theirs, d);
+        if (bite == Bite.Eats)
         {
-            if (d < (0.5f * mine) - (0.5f * theirs))
-            {
-                them.consumed = true;
-                other.GameObject.Tag = MatchTags.Untagged;
-                Destroy(other.GameObject);
-                Template? fx = Resources.Load(playerControl.EatFxTemplate);
-                if (fx is not null)
-                {
-                    Instantiate(fx, Transform.Position, Quaternion.Identity, Transform);
-                }
-
-                score += FlatEnemyScore;
-                if (!isBattleMode)
-                {
-                    LeaderBoardController.RaiseOnScore();
-                }
-                else
-                {
-                    LeaderBoardControllerBattle.RaiseOnScore();
-                    if (battleManage.Instance is { } b)
-                    {
-                        b.enemyLeft--;
-                    }
-                }
-            }
+            DinosaurRules.MarkEaten(them);
+            Destroy(other.GameObject);
+            DinosaurRules.SpawnEffect(DinosaurRules.EatFxTemplate, Transform.Position, Transform);
+            score += FlatEnemyScore;
+            DinosaurRules.EnemyEaten(isBattleMode);
         }
-        else if (SL > scoreLevel && d < (0.5f * theirs) - (0.5f * mine))
+        else if (bite == Bite.IsEaten)
         {
             Destroy(GameObject);
         }

@@ -171,11 +171,7 @@ public sealed class gameManage : MatchManager
                 enemy? e = SpawnEnemy(point, GameRandom.Range(0, EnemySpecies), nickname);
                 if (e is not null)
                 {
-                    Template? fx = Resources.Load(DeadFxTemplate);
-                    if (fx is not null)
-                    {
-                        Instantiate(fx, e.Transform.Position, Quaternion.Identity);
-                    }
+                    DinosaurRules.SpawnEffect(DinosaurRules.DeadFxTemplate, e.Transform.Position, null);
                 }
             }
         }

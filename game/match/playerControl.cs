@@ -19,9 +19,6 @@ namespace Kestova.Game.Match;
 /// </summary>
 public sealed class playerControl : Player
 {
-    public const string NameTemplate = "name";
-    public const string EatFxTemplate = "eat_fx";
-    public const string DeadFxTemplate = "dead_fx";
     public const string NameKey = "yourName";
 
     public int[] scoreLevelCount = Array.Empty<int>();
@@ -80,28 +77,19 @@ public sealed class playerControl : Player
         }
 
         animator?.SetTrigger("Attack");
-        int gain = At(scoreAddCount, objLevel);
+        int gain = DinosaurRules.ForLevel(scoreAddCount, objLevel);
         score += gain;
         if (expSlider is not null)
         {
             expSlider.Value += gain;
         }
 
-        if (GameState.currentMode == GameMode.battle)
+        bool battle = GameState.currentMode == GameMode.battle;
+        DinosaurRules.ScoreChanged(battle);
+        MatchManager? counting = battle ? battleManage.Instance : gameManage.Instance;
+        if (counting is not null)
         {
-            LeaderBoardControllerBattle.RaiseOnScore();
-            if (battleManage.Instance is { } b)
-            {
-                b.eatenObjects++;
-            }
-        }
-        else
-        {
-            LeaderBoardController.RaiseOnScore();
-            if (gameManage.Instance is { } g)
-            {
-                g.eatenObjects++;
-            }
+            counting.eatenObjects++;
         }
 
         ShowFloatingText(gain);
@@ -118,30 +106,15 @@ public sealed class playerControl : Player
         }
 
         animator?.SetTrigger("Attack");
-        int gain = At(scoreAddEnemyCount, scoreLevelEnemy);
+        int gain = DinosaurRules.ForLevel(scoreAddEnemyCount, scoreLevelEnemy);
         score += gain;
         if (expSlider is not null)
         {
             expSlider.Value += gain;
         }
 
-        MatchManager? manager;
-        if (isBattleMode)
-        {
-            LeaderBoardControllerBattle.RaiseOnScore();
-            battleManage? b = battleManage.Instance;
-            if (b is not null)
-            {
-                b.enemyLeft--;
-            }
-
-            manager = b;
-        }
-        else
-        {
-            LeaderBoardController.RaiseOnScore();
-            manager = gameManage.Instance;
-        }
+        DinosaurRules.EnemyEaten(isBattleMode);
+        MatchManager? manager = Manager;
 
         ShowFloatingText(gain);
         if (manager is not null)
@@ -182,7 +155,9 @@ public sealed class playerControl : Player
             maxLvl = true;
         }
 
-        if (maxLvl || n == 0 || scoreLevelCount[scoreLevel] >= score)
+        // below the top a level is checked before each climb, so the player can step onto the
+        // rung past the last threshold (the top), which the next gain then settles as the maximum
+        if (maxLvl || !DinosaurRules.Climbs(scoreLevelCount, scoreLevel, score))
         {
             return;
         }
@@ -235,14 +210,7 @@ public sealed class playerControl : Player
     protected override void Start()
     {
         isPlayer = true;
-        if (GameState.currentMode == GameMode.normal)
-        {
-            LeaderBoardController.Instance?.players.Add(this);
-        }
-        else if (GameState.currentMode == GameMode.battle)
-        {
-            LeaderBoardControllerBattle.Instance?.players.Add(this);
-        }
+        DinosaurRules.JoinBoard(this);
 
         controller = FindObjectOfType<VirtualJoystick>();
         scaleNumTemp = Transform.LocalScale.X;
@@ -254,7 +222,7 @@ public sealed class playerControl : Player
         floating?.SetActive(false);
 
         playerName = PlayerPrefs.GetString(NameKey, string.Empty);
-        nameColor = SpawnNameTag(this, playerName);
+        nameColor = DinosaurRules.SpawnNameTag(this, playerName);
 
         colorQuad ??= Transform.Find("Ring")?.Find("Quad")?.GameObject.GetComponent<MeshRenderer>()
             ?? model?.Transform.Find("Ring")?.Find("Quad")?.GameObject.GetComponent<MeshRenderer>();
@@ -297,13 +265,7 @@ public sealed class playerControl : Player
 
         if (scaleChangeDO && !maxLvl && scaleNum.Length > 0)
         {
-            float target = scaleNum[Math.Min(scoreLevel, scaleNum.Length - 1)];
-            scaleNumTemp = Mathf.SmoothDamp(scaleNumTemp, target, ref veclityScale, 0.6f, Time.DeltaTime);
-            Transform.LocalScale = new Vector3(scaleNumTemp, scaleNumTemp, scaleNumTemp);
-            if (MathF.Abs(scaleNumTemp - target) < 0.1f)
-            {
-                scaleChangeDO = false;
-            }
+            scaleChangeDO = DinosaurRules.Grow(Transform, scaleNum, scoreLevel, ref scaleNumTemp, ref veclityScale, Time.DeltaTime);
         }
 
         if (animator is null)
@@ -350,21 +312,18 @@ public sealed class playerControl : Player
         SL = e.scoreLevel;
         float d = Vector3.Distance(Transform.Position, other.Transform.Position);
         float mine = Transform.LocalScale.X, theirs = other.Transform.LocalScale.X;
-        if (SL < scoreLevel)
+        Bite bite = DinosaurRules.Meet(scoreLevel, mine, SL, theirs, d);
+        if (bite == Bite.Eats)
         {
-            if (d < (0.5f * mine) - (0.5f * theirs))
-            {
-                e.consumed = true;
-                other.GameObject.Tag = MatchTags.Untagged;
-                scoreLevelEnemy = SL;
-                scoreAddEnemy();
-                other.GameObject.SendMessage("YouAreEaten");
-                Destroy(other.GameObject);
-                SpawnEffect(EatFxTemplate, Transform);
-                sr?.play("kill");
-            }
+            DinosaurRules.MarkEaten(e);
+            scoreLevelEnemy = SL;
+            scoreAddEnemy();
+            other.GameObject.SendMessage("YouAreEaten");
+            Destroy(other.GameObject);
+            DinosaurRules.SpawnEffect(DinosaurRules.EatFxTemplate, Transform.Position, Transform);
+            sr?.play("kill");
         }
-        else if (SL > scoreLevel && canDie && d < (0.5f * theirs) - (0.5f * mine))
+        else if (bite == Bite.IsEaten && canDie)
         {
             eatenByName = e.playerName;
             eatenByLevel = e.scoreLevel;
@@ -373,38 +332,9 @@ public sealed class playerControl : Player
         }
     }
 
-    /// <summary>Spawns a "name" tag for <paramref name="owner"/> showing <paramref name="shownName"/>; returns its colour.</summary>
-    internal static Color SpawnNameTag(Player owner, string shownName)
-    {
-        Template? t = Resources.Load(NameTemplate);
-        if (t is null)
-        {
-            return Color.White;
-        }
-
-        GameObject tagObject = Instantiate(t, owner.Transform.Position, Quaternion.Identity);
-        name? tag = tagObject.GetComponent<name>();
-        if (tag is null)
-        {
-            return Color.White;
-        }
-
-        tag.Initalize();
-        tag.parentObj = owner.Transform;
-        TextMesh? text = tag.NameText();
-        if (text is not null)
-        {
-            text.Text = shownName;
-        }
-
-        return tag.nameColor;
-    }
-
-    private static int At(int[] values, int index) => values.Length == 0 ? 0 : values[Math.Clamp(index, 0, values.Length - 1)];
-
     private void Eaten()
     {
-        SpawnEffect(DeadFxTemplate, null);
+        DinosaurRules.SpawnEffect(DinosaurRules.DeadFxTemplate, Transform.Position, null);
         gameOverDO = true;
         playerDead = true;
         model?.SetActive(false);
@@ -415,15 +345,6 @@ public sealed class playerControl : Player
         GameObject? managerObject = GameObject.FindWithTag(MatchTags.Manager);
         MatchManager? manager = isBattleMode ? managerObject?.GetComponent<battleManage>() : managerObject?.GetComponent<gameManage>();
         manager?.gameOver();
-    }
-
-    private void SpawnEffect(string path, Transform? parent)
-    {
-        Template? t = Resources.Load(path);
-        if (t is not null)
-        {
-            Instantiate(t, Transform.Position, Quaternion.Identity, parent);
-        }
     }
 
     private void ShowFloatingText(int gain)

@@ -106,7 +106,7 @@ public sealed class CameraSightTests : MatchFixture
         Vector3 player = PlayerDino.Transform.Position;
         ParticlePuff over = BuildingSmoke(player);
         ParticlePuff away = BuildingSmoke(player + new Vector3(40f, 0f, 0f));
-        ParticlePuff crumbs = Spawn(playerControl.EatFxTemplate, player + new Vector3(0f, 0.5f, -1f));
+        ParticlePuff crumbs = Spawn(DinosaurRules.EatFxTemplate, player + new Vector3(0f, 0.5f, -1f));
         Headless.Step();
 
         // the straight line from the camera to the middle of the dinosaur
