@@ -4,19 +4,14 @@ using Kestova.Engine.Core;
 namespace Kestova.Engine.Physics;
 
 /// <summary>
-/// Game-wide physics settings (gravity, the ground, the layer collision matrix) and the queries
-/// game code makes on the current host's world.
+/// Game-wide physics settings (gravity, the ground), the current host's layer collision matrix and
+/// the queries game code makes on the current host's world.
 /// </summary>
 public static class Physics
 {
     public const int AllLayers = ~0;
 
-    private const int LayerCount = 32;
-
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
-
-    // bit b of ignored[a]: layers a and b never touch (neither block nor trigger)
-    private static readonly uint[] Ignored = new uint[LayerCount];
 
     public static Vector3 Gravity { get; set; } = DefaultGravity;
 
@@ -26,33 +21,27 @@ public static class Physics
     /// <summary>The current host's world (created on first use).</summary>
     public static PhysicsWorld World => PhysicsWorld.Of(GameHost.Require());
 
-    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
-    {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        if (ignore)
-        {
-            Ignored[layerA] |= 1u << layerB;
-            Ignored[layerB] |= 1u << layerA;
-        }
-        else
-        {
-            Ignored[layerA] &= ~(1u << layerB);
-            Ignored[layerB] &= ~(1u << layerA);
-        }
-    }
+    /// <summary>Sets the pair in the current host's world (each host keeps its own matrix).</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World.IgnoreLayerCollision(layerA, layerB, ignore);
 
+    /// <summary>The pair as the current host's world holds it; with no host running every pair collides.</summary>
     public static bool GetIgnoreLayerCollision(int layerA, int layerB)
     {
-        CheckLayer(layerA);
-        CheckLayer(layerB);
-        return IgnoresLayers(layerA, layerB);
+        PhysicsWorld? world = CurrentWorld();
+        if (world is null)
+        {
+            LayerMatrix.CheckLayer(layerA);
+            LayerMatrix.CheckLayer(layerB);
+            return false;
+        }
+
+        return world.GetIgnoreLayerCollision(layerA, layerB);
     }
 
-    /// <summary>Back to the defaults: every layer collides, standard gravity, ground at 0 (tests call this between cases).</summary>
+    /// <summary>Back to the defaults: every layer collides (in the current host's world, if any), standard gravity, ground at 0 (tests call this between cases).</summary>
     public static void ResetSettings()
     {
-        Array.Clear(Ignored);
+        CurrentWorld()?.ResetLayerCollisions();
         Gravity = DefaultGravity;
         GroundHeight = 0f;
     }
@@ -115,15 +104,5 @@ public static class Physics
     /// <summary>Makes moves of static colliders count at once rather than within the next few steps.</summary>
     public static void SyncTransforms() => CurrentWorld()?.SyncTransforms();
 
-    internal static bool IgnoresLayers(int a, int b) => (Ignored[a & (LayerCount - 1)] & (1u << (b & (LayerCount - 1)))) != 0;
-
     private static PhysicsWorld? CurrentWorld() => GameHost.Current?.GetSystem<PhysicsWorld>();
-
-    private static void CheckLayer(int layer)
-    {
-        if ((uint)layer >= LayerCount)
-        {
-            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers run from 0 to 31");
-        }
-    }
 }
