@@ -370,7 +370,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         // see-through things blend over what is behind them, so the farthest goes first
-        transparent.Sort(CompareFarFirst);
+        // one delegate for the renderer's life: a method group here would allocate every frame
+        transparent.Sort(farFirst ??= CompareFarFirst);
         Rlgl.DisableDepthMask();
         foreach (MeshRenderer r in transparent)
         {
@@ -432,6 +433,8 @@ internal sealed class SceneRenderer : IDisposable
         m.M44 = Math.Clamp(c.A, 0f, 1f);
         return m;
     }
+
+    private Comparison<MeshRenderer>? farFirst;
 
     private int CompareFarFirst(MeshRenderer a, MeshRenderer b) =>
         Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye));
