@@ -6,6 +6,7 @@ using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Scenes;

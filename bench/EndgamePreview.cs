@@ -1,6 +1,7 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Quests;

@@ -5,6 +5,7 @@ using System.Text.Json;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Common;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
 using Kestova.Game.Species;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
 

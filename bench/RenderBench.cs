@@ -31,7 +31,7 @@ public static class RenderBench
         float warmup = 0.5f;
         if (mapName is not null)
         {
-            if (!Enum.TryParse(mapName, ignoreCase: true, out Kestova.Game.Match.Map map) || map == Kestova.Game.Match.Map.None)
+            if (!Enum.TryParse(mapName, ignoreCase: true, out Kestova.Game.Common.Map map) || map == Kestova.Game.Common.Map.None)
             {
                 Console.Error.WriteLine($"--map must be City, Desert or Factory, not '{mapName}'");
                 return 2;
@@ -40,7 +40,7 @@ public static class RenderBench
             // a real match with the built-in player; the start-up, the menu and the countdown are warm-up
             Kestova.Engine.Persistence.PlayerPrefs.Use(Kestova.Engine.Persistence.PreferenceStore.InMemory());
             Kestova.Game.Scenes.GameScenes.RegisterAll(headless.Host.Scenes);
-            Kestova.Game.Scenes.AutoPlayer.Start(new Kestova.Game.Scenes.AutoPlayerOptions { Map = map, Species = Kestova.Game.Match.DinoType.TRex });
+            Kestova.Game.Scenes.AutoPlayer.Start(new Kestova.Game.Scenes.AutoPlayerOptions { Map = map, Species = Kestova.Game.Common.DinoType.TRex });
             headless.Host.LoadFirstScene();
             warmup = 8f;
         }

@@ -3,7 +3,7 @@ using System.Globalization;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Scenes;
 using Kestova.Storage;
 using Orvanda.Desktop;

@@ -4,7 +4,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Rendering;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Species;
 using Orvanda.Desktop;
 

@@ -60,7 +60,7 @@ public static class CommandLine
             }
         });
         var map = new Option<string?>("--map") { Description = "Preset the map: City, Desert or Factory" };
-        map.Validators.Add(result => CheckName<Kestova.Game.Match.Map>(result, "--map", "City, Desert or Factory"));
+        map.Validators.Add(result => CheckName<Kestova.Game.Common.Map>(result, "--map", "City, Desert or Factory"));
         var mode = new Option<string?>("--mode") { Description = "Preset the mode: classic or battle" };
         mode.Validators.Add(result =>
         {
@@ -71,7 +71,7 @@ public static class CommandLine
             }
         });
         var species = new Option<string?>("--species") { Description = "Preset the dinosaur, e.g. TRex, Velociraptor, Triceratops" };
-        species.Validators.Add(result => CheckName<Kestova.Game.Match.DinoType>(result, "--species", string.Join(", ", Enum.GetNames<Kestova.Game.Match.DinoType>().Where(n => n != "None"))));
+        species.Validators.Add(result => CheckName<Kestova.Game.Common.DinoType>(result, "--species", string.Join(", ", Enum.GetNames<Kestova.Game.Common.DinoType>().Where(n => n != "None"))));
         var headless = new Option<bool>("--headless") { Description = "Play without a window (with the built-in player), as fast as the machine allows" };
         var matches = new Option<int>("--matches")
         {
@@ -118,9 +118,9 @@ public static class CommandLine
                 QuitAfterSeconds = parse.GetValue(quitAfter),
                 Autoplay = parse.GetResult(autoplay) is not null || parse.GetValue(headless),
                 Policy = ParsePolicy(parse.GetValue(autoplay)) ?? Kestova.Game.Scenes.AutoPolicy.Expert,
-                Map = ParseName<Kestova.Game.Match.Map>(parse.GetValue(map)),
+                Map = ParseName<Kestova.Game.Common.Map>(parse.GetValue(map)),
                 Mode = ParseMode(parse.GetValue(mode)),
-                Species = ParseName<Kestova.Game.Match.DinoType>(parse.GetValue(species)),
+                Species = ParseName<Kestova.Game.Common.DinoType>(parse.GetValue(species)),
                 Headless = parse.GetValue(headless),
                 Matches = parse.GetValue(matches) == 0 && parse.GetValue(headless) ? 1 : parse.GetValue(matches),
                 Ads = parse.GetValue(ads),
@@ -191,10 +191,10 @@ public static class CommandLine
     };
 
     /// <summary>"classic" (or "normal") and "battle"; null for anything else.</summary>
-    public static Kestova.Game.Match.GameMode? ParseMode(string? text) => text?.Trim().ToLowerInvariant() switch
+    public static Kestova.Game.Common.GameMode? ParseMode(string? text) => text?.Trim().ToLowerInvariant() switch
     {
-        "classic" or "normal" => Kestova.Game.Match.GameMode.normal,
-        "battle" or "battle-royale" => Kestova.Game.Match.GameMode.battle,
+        "classic" or "normal" => Kestova.Game.Common.GameMode.normal,
+        "battle" or "battle-royale" => Kestova.Game.Common.GameMode.battle,
         _ => null,
     };
 

@@ -26,11 +26,11 @@ public sealed record DesktopOptions
     /// <summary>How the built-in player plays with --autoplay or --headless.</summary>
     public Kestova.Game.Scenes.AutoPolicy Policy { get; init; }
 
-    public Kestova.Game.Match.Map? Map { get; init; }
+    public Kestova.Game.Common.Map? Map { get; init; }
 
-    public Kestova.Game.Match.GameMode? Mode { get; init; }
+    public Kestova.Game.Common.GameMode? Mode { get; init; }
 
-    public Kestova.Game.Match.DinoType? Species { get; init; }
+    public Kestova.Game.Common.DinoType? Species { get; init; }
 
     /// <summary>Play without a window, as fast as the machine allows.</summary>
     public bool Headless { get; init; }

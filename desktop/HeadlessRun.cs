@@ -70,5 +70,5 @@ public static class HeadlessRun
     /// <summary>One line per match: mode, map, species, outcome, score, level, seconds of play.</summary>
     public static string Describe(MatchRecord r) => string.Create(
         CultureInfo.InvariantCulture,
-        $"match: mode={(r.Mode == Kestova.Game.Match.GameMode.battle ? "battle" : "classic")} map={r.Map} species={r.Species} outcome={r.Outcome} score={r.Score} level={r.Level} seconds={r.RealSeconds:0.0}");
+        $"match: mode={(r.Mode == Kestova.Game.Common.GameMode.battle ? "battle" : "classic")} map={r.Map} species={r.Species} outcome={r.Outcome} score={r.Score} level={r.Level} seconds={r.RealSeconds:0.0}");
 }

@@ -1,4 +1,5 @@
 using Kestova.Engine.Core;
+using Kestova.Game.Common;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Microsoft.Data.Sqlite;

@@ -1,6 +1,6 @@
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 using Kestova.Storage;
 

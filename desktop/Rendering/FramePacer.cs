@@ -74,5 +74,5 @@ internal sealed class FramePacer
     }
 
     private static bool IsMatch(string sceneName) =>
-        Enum.TryParse(sceneName, ignoreCase: false, out Kestova.Game.Match.Map map) && map != Kestova.Game.Match.Map.None;
+        Enum.TryParse(sceneName, ignoreCase: false, out Kestova.Game.Common.Map map) && map != Kestova.Game.Common.Map.None;
 }

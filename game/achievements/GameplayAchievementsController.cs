@@ -2,6 +2,7 @@ using Kestova.AchievementsAndLeaderboards;
 using Kestova.AchievementsAndLeaderboards.Gpg;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using AchievementTable = Kestova.AchievementsAndLeaderboards.Achievements;

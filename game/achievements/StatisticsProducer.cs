@@ -1,5 +1,5 @@
 using Kestova.Events;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 
 namespace Kestova.Game.Achievements;

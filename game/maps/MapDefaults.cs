@@ -1,5 +1,5 @@
 using Kestova.Engine.Rendering;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Maps;
 

@@ -3,6 +3,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 
 namespace Kestova.Game.Maps;

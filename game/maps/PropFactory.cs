@@ -4,6 +4,7 @@ using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 
 namespace Kestova.Game.Maps;

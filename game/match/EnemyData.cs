@@ -1,4 +1,5 @@
 using Kestova.Engine.Core;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 
 namespace Kestova.Game.Match;

@@ -3,6 +3,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Kestova.Game.Ads;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 
 namespace Kestova.Game.Match;

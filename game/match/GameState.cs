@@ -1,5 +1,6 @@
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Match;
 

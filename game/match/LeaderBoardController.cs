@@ -1,4 +1,5 @@
 using System.Collections;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Match;
 

@@ -1,3 +1,5 @@
+using Kestova.Game.Common;
+
 namespace Kestova.Game.Match;
 
 /// <summary>The battle royale's leaderboard; it also ends the match when the leader passes the top of the ladder.</summary>

@@ -6,6 +6,7 @@ using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Physics;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Match;
 

@@ -1,6 +1,7 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Quests;
 
 namespace Kestova.Game.Match;

@@ -1,5 +1,6 @@
 using Kestova.Engine.Core;
 using Kestova.Events;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 using EventArgs = Kestova.Events.EventArgs;
 

@@ -1,6 +1,7 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Mathematics;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Match;
 

@@ -5,6 +5,7 @@ using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Match;
 

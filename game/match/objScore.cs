@@ -3,6 +3,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 
 namespace Kestova.Game.Match;

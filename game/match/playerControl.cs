@@ -9,6 +9,7 @@ using Kestova.Engine.Persistence;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 
 namespace Kestova.Game.Match;

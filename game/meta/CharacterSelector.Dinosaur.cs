@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kestova.Engine.Persistence;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Meta;
 

@@ -2,7 +2,6 @@ using Kestova.Advertising.House;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Game.Ads;
-using Kestova.Game.Match;
 
 namespace Kestova.Game.Scenes;
 

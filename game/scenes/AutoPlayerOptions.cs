@@ -1,4 +1,4 @@
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Scenes;
 

@@ -1,5 +1,5 @@
 using Kestova.Engine.Core;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Scenes;
 

@@ -3,7 +3,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Scenes;
 

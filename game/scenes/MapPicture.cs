@@ -2,8 +2,8 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Maps;
-using Kestova.Game.Match;
 
 namespace Kestova.Game.Scenes;
 

@@ -5,6 +5,7 @@ using Kestova.Engine.Input;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;

@@ -3,6 +3,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Species;
 

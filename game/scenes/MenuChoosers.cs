@@ -1,5 +1,6 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 

@@ -1,5 +1,4 @@
 using Kestova.Engine.UI;
-using Kestova.Game.Match;
 
 namespace Kestova.Game.Scenes;
 

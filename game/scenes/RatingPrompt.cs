@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 
 namespace Kestova.Game.Scenes;

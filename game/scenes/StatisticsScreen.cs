@@ -3,6 +3,7 @@ using System.Numerics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 

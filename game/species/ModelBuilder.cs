@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Rendering;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Species;
 

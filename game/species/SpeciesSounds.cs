@@ -1,5 +1,5 @@
 using Kestova.Engine.Audio;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Species;
 

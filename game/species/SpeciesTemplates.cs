@@ -2,7 +2,7 @@ using Kestova.Engine.Animation;
 using Kestova.Engine.Audio;
 using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 
 namespace Kestova.Game.Species;
 

@@ -1,6 +1,7 @@
 using Kestova.AchievementsAndLeaderboards.Gpg;
 using Kestova.Engine.Persistence;
 using Kestova.Game.Achievements;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Scenes;

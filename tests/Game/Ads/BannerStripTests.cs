@@ -5,6 +5,7 @@ using Kestova.AdvertisingSystems.IronSourceProvider;
 using Kestova.Engine.Core;
 using Kestova.Engine.UI;
 using Kestova.Game.Ads;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
 using Orvanda.Tests.Services.Ads;

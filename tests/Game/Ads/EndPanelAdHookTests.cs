@@ -4,6 +4,7 @@ using Kestova.AdvertisingSystems.IronSourceProvider;
 using Kestova.Engine.Core;
 using Kestova.Events;
 using Kestova.Game.Ads;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
 using Kestova.Threading;

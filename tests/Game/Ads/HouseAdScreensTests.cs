@@ -8,6 +8,7 @@ using Kestova.Engine.Input;
 using Kestova.Engine.UI;
 using Kestova.Events;
 using Kestova.Game.Ads;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Orvanda.Tests.Services.Ads;
 using AdFacade = Kestova.Advertising.Advertising;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Physics;
+using Kestova.Game.Common;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
 using Orvanda.Tests.Support;

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
+using Kestova.Game.Common;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
 using Orvanda.Tests.Support;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 
 namespace Orvanda.Tests.Game.Match;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine.Core;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 
 namespace Orvanda.Tests.Game.Match;

@@ -4,6 +4,7 @@ using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
 using Kestova.Events;
 using Kestova.Game.Ads;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Events;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Kestova.Engine.Physics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 

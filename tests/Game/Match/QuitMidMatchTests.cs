@@ -1,4 +1,5 @@
 using Kestova.Engine.Persistence;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Scenes;

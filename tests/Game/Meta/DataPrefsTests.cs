@@ -1,5 +1,5 @@
 using Kestova.Engine.Persistence;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 using Orvanda.Tests.Support;
 

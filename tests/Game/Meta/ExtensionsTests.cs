@@ -1,4 +1,4 @@
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 
 namespace Orvanda.Tests.Game.Meta;

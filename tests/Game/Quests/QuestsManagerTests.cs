@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Quests;

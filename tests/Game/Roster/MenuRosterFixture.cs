@@ -37,7 +37,7 @@ public abstract class MenuRosterFixture : MatchFixture
         Headless.Run(2);
     }
 
-    protected void Select(Kestova.Game.Match.DinoType species)
+    protected void Select(Kestova.Game.Common.DinoType species)
     {
         while (Roster.selectedDinosaur != species)
         {

@@ -1,8 +1,9 @@
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Rendering;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Meta;
 using Kestova.Game.Roster;
+using Kestova.Game.Scenes;
 using Kestova.Game.Shop;
 using Kestova.Game.Species;
 

@@ -1,8 +1,10 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Roster;
+using Kestova.Game.Scenes;
 using Kestova.Game.Shop;
 
 namespace Orvanda.Tests.Game.Roster;

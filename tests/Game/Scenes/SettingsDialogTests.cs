@@ -2,6 +2,7 @@ using Kestova.Engine.Audio;
 using Kestova.Engine.Core;
 using Kestova.Engine.Input;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Scenes;

@@ -39,7 +39,7 @@ public sealed class LocalStoreTests : EngineTest
         Assert.Equal(ProductTable.All.Count, ProductTable.All.Select(p => p.Id).Distinct().Count());
         Assert.Null(ProductTable.Find(""));
         Assert.Equal(ProductKind.Species, ProductTable.Find("orvanda.io.brachiosaurus")!.Kind);
-        Assert.Equal((Kestova.Game.Match.DinoType.TRex, 2), (ProductTable.Find("orvanda.io.trex.skin2")!.Species, ProductTable.Find("orvanda.io.trex.skin2")!.Skin));
+        Assert.Equal((Kestova.Game.Common.DinoType.TRex, 2), (ProductTable.Find("orvanda.io.trex.skin2")!.Species, ProductTable.Find("orvanda.io.trex.skin2")!.Skin));
         Assert.Null(ProductTable.Find("orvanda.io.trex.skin0"));
         Assert.Equal(ProductKind.NoAds, ProductTable.Find("orvanda.io.noads")!.Kind);
     }
@@ -97,11 +97,11 @@ public sealed class LocalStoreTests : EngineTest
     {
         StartReadyStore();
         var roster = new Kestova.Engine.Core.GameObject("Roster").AddComponent<CharacterSelector>();
-        Assert.True(roster.Of(Kestova.Game.Match.DinoType.Oviraptor)!.IsSkinLocked(4));
+        Assert.True(roster.Of(Kestova.Game.Common.DinoType.Oviraptor)!.IsSkinLocked(4));
 
         IAPManager.BuyProduct("orvanda.io.oviraptor.skin4");
 
-        Assert.False(roster.Of(Kestova.Game.Match.DinoType.Oviraptor)!.IsSkinLocked(4));
+        Assert.False(roster.Of(Kestova.Game.Common.DinoType.Oviraptor)!.IsSkinLocked(4));
     }
 
     [Fact]

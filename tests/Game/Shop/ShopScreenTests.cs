@@ -40,7 +40,7 @@ public sealed class ShopScreenTests : MenuRosterFixture
         Assert.True(Headless.RunUntil(() => IAPManager.IsInitialized, 3f));
         Shop.Open();
         Shop.StepSkinSpecies(-1);
-        Assert.Equal(Kestova.Game.Match.DinoType.TRex, Shop.SkinSpecies);
+        Assert.Equal(Kestova.Game.Common.DinoType.TRex, Shop.SkinSpecies);
 
         Shop.Press("orvanda.io.trex.skin2");
         Assert.True(PurchaseConfirmation.Current!.Shown);
@@ -58,7 +58,7 @@ public sealed class ShopScreenTests : MenuRosterFixture
         Assert.Equal(("$0.99", true), Shop.RowOf("orvanda.io.trex.skin2"));
         Named<Button>("ShopRestore").Click();
         Assert.Equal(("Owned", false), Shop.RowOf("orvanda.io.trex.skin2"));
-        Assert.False(CharacterSelector.Instance!.Of(Kestova.Game.Match.DinoType.TRex)!.IsSkinLocked(2));
+        Assert.False(CharacterSelector.Instance!.Of(Kestova.Game.Common.DinoType.TRex)!.IsSkinLocked(2));
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Species;
 using Orvanda.Tests.Support;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Animation;
 using Kestova.Engine.Core;
 using Kestova.Engine.Mathematics;
-using Kestova.Game.Match;
+using Kestova.Game.Common;
 using Kestova.Game.Species;
 using Orvanda.Tests.Support;
 

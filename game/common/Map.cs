@@ -1,4 +1,4 @@
-namespace Kestova.Game.Match;
+namespace Kestova.Game.Common;
 
 /// <summary>The maps; each name is also its scene's name.</summary>
 public enum Map

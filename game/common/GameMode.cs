@@ -1,4 +1,4 @@
-namespace Kestova.Game.Match;
+namespace Kestova.Game.Common;
 
 /// <summary>A match mode; the names are stored and shown.</summary>
 public enum GameMode

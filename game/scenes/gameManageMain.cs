@@ -1,8 +1,9 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
+using Kestova.Game.Match;
 
-namespace Kestova.Game.Match;
+namespace Kestova.Game.Scenes;
 
 /// <summary>The menu's play panel: the player's name and the play button.</summary>
 public sealed class gameManageMain : Component

@@ -1,4 +1,4 @@
-namespace Kestova.Game.Match;
+namespace Kestova.Game.Common;
 
 /// <summary>Kinds of edible props, for statistics and the size of the smoke.</summary>
 public enum ObjectType

@@ -1,4 +1,4 @@
-namespace Kestova.Game.Match;
+namespace Kestova.Game.Common;
 
 /// <summary>How the last match ended.</summary>
 public enum GameEndType

@@ -1,4 +1,4 @@
-namespace Kestova.Game.Match;
+namespace Kestova.Game.Common;
 
 /// <summary>The species; the names are stored and used as template paths.</summary>
 public enum DinoType
