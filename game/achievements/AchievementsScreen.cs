@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Kestova.AchievementsAndLeaderboards.Gpg;
 using Kestova.Engine.Core;
-using Kestova.Engine.Input;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Kestova.Game.Scenes;
@@ -14,7 +13,7 @@ namespace Kestova.Game.Achievements;
 /// Every achievement with what to do, a progress bar, whether it is unlocked and whether the game
 /// services confirmed it. Opened from the menu; Esc or Close closes it.
 /// </summary>
-public sealed class AchievementsScreen : Component
+public sealed class AchievementsScreen : FramedScreen
 {
     public const int Columns = 2;
     public const float RowHeight = 70f;
@@ -26,25 +25,11 @@ public sealed class AchievementsScreen : Component
     public static readonly Vector2 PortraitBoxSize = new(680f, 1120f);
 
     private readonly List<RowParts> rows = new();
-    private Text status = null!;
 
     /// <summary>The rows as shown, in list order.</summary>
     public IReadOnlyList<RowParts> Rows => rows;
 
-    public Button CloseButton { get; private set; } = null!;
-
-    public static AchievementsScreen Open()
-    {
-        Canvas canvas = UiKit.Canvas("AchievementsScreen", ScreenFrame.SortOrder);
-        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
-        AchievementsScreen screen = canvas.GameObject.AddComponent<AchievementsScreen>();
-        ScreenFrame.Build(canvas, "Achievements", screen.Close, out Panel box, out screen.status, out Button close);
-        UiKit.InPortrait(box, new Vector2(0.5f, 0.5f), new Vector2(0f, -ScreenFrame.BottomMargin / 2f), PortraitBoxSize);
-        screen.CloseButton = close;
-        screen.Fill(box);
-        UISystem.Of(GameHost.Require()).SetFocus(close);
-        return screen;
-    }
+    public static AchievementsScreen Open() => Open<AchievementsScreen>("Achievements", PortraitBoxSize);
 
     /// <summary>Progress in percent as the screen shows it, and whether the platform has it.</summary>
     public static (double Progress, bool Confirmed) StateOf(AchievementInfo info)
@@ -59,18 +44,7 @@ public sealed class AchievementsScreen : Component
         return (earned, earned > 0 && platform >= earned);
     }
 
-    public void Close() => Destroy(GameObject);
-
-    protected override void LateUpdate()
-    {
-        // late, so the menu's own Esc handling saw the screen still open this frame
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            Close();
-        }
-    }
-
-    private void Fill(Panel box)
+    protected override void Fill(Panel box)
     {
         List<AchievementInfo> list = AchievementListSettings.Current.achievements;
         int unlocked = 0;
@@ -92,7 +66,7 @@ public sealed class AchievementsScreen : Component
             rows.Add(parts);
         }
 
-        status.Value = string.Create(CultureInfo.InvariantCulture, $"{unlocked} of {list.Count} unlocked · {ScreenFrame.SignInText()}");
+        Status.Value = string.Create(CultureInfo.InvariantCulture, $"{unlocked} of {list.Count} unlocked · {ScreenFrame.SignInText()}");
     }
 
     private static RowParts BuildRow(Panel box, AchievementInfo info, double progress, bool confirmed, Vector2 centre, Vector2 size)

@@ -3,7 +3,6 @@ using System.Numerics;
 using Kestova.AchievementsAndLeaderboards;
 using Kestova.AchievementsAndLeaderboards.Gpg;
 using Kestova.Engine.Core;
-using Kestova.Engine.Input;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Kestova.Game.Scenes;
@@ -14,7 +13,7 @@ namespace Kestova.Game.Achievements;
 /// The leaderboards side by side: the entries the game services hold, best first, with the
 /// player's own best highlighted, and a best not yet confirmed shown as waiting. Esc or Close closes it.
 /// </summary>
-public sealed class LeaderboardsScreen : Component
+public sealed class LeaderboardsScreen : FramedScreen
 {
     public const int ShownEntries = 10;
     public const float EntryHeight = 34f;
@@ -27,24 +26,10 @@ public sealed class LeaderboardsScreen : Component
     public const float PortraitEntryHeight = 24f;
 
     private readonly List<Column> columns = new();
-    private Text status = null!;
 
     public IReadOnlyList<Column> Columns => columns;
 
-    public Button CloseButton { get; private set; } = null!;
-
-    public static LeaderboardsScreen Open()
-    {
-        Canvas canvas = UiKit.Canvas("LeaderboardsScreen", ScreenFrame.SortOrder);
-        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
-        LeaderboardsScreen screen = canvas.GameObject.AddComponent<LeaderboardsScreen>();
-        ScreenFrame.Build(canvas, "Leaderboards", screen.Close, out Panel box, out screen.status, out Button close);
-        UiKit.InPortrait(box, new Vector2(0.5f, 0.5f), new Vector2(0f, -ScreenFrame.BottomMargin / 2f), PortraitBoxSize);
-        screen.CloseButton = close;
-        screen.Fill(box);
-        UISystem.Of(GameHost.Require()).SetFocus(close);
-        return screen;
-    }
+    public static LeaderboardsScreen Open() => Open<LeaderboardsScreen>("Leaderboards", PortraitBoxSize);
 
     /// <summary>
     /// The rows of one leaderboard, best first: the platform's entries, and this device's best
@@ -79,23 +64,13 @@ public sealed class LeaderboardsScreen : Component
         return rows;
     }
 
-    public void Close() => Destroy(GameObject);
-
-    protected override void LateUpdate()
-    {
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            Close();
-        }
-    }
-
     private static string OwnName()
     {
         string name = Kestova.Engine.Persistence.PlayerPrefs.GetString(GameServices.PlayerNameKey, string.Empty);
         return name.Length > 0 ? name : GameServices.DefaultPlayerName;
     }
 
-    private void Fill(Panel box)
+    protected override void Fill(Panel box)
     {
         List<AchievementInfo> boards = AchievementListSettings.Current.leaderboards;
         float gap = 20f;
@@ -108,7 +83,7 @@ public sealed class LeaderboardsScreen : Component
             UiKit.InPortrait(columns[^1].Panel, Vector2.Zero, new Vector2(20f + (portraitWidth / 2f), ColumnsTop + (i * (PortraitColumnHeight + 10f)) + (PortraitColumnHeight / 2f)), new Vector2(portraitWidth, PortraitColumnHeight));
         }
 
-        status.Value = ScreenFrame.SignInText();
+        Status.Value = ScreenFrame.SignInText();
     }
 
     private static Column BuildColumn(Panel box, AchievementInfo info, Vector2 centre, Vector2 size)
