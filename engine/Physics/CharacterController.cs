@@ -8,44 +8,8 @@ namespace Kestova.Engine.Physics;
 /// never passing through them; triggers never stop it. It pushes nothing. For triggers it is a
 /// collider of its own (an upright capsule) and counts as moving, as do colliders on its children.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : UprightCapsule
 {
-    private Vector3 center;
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    /// <summary>Centre of the capsule in the object's local space.</summary>
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = MathF.Max(0f, value);
-            ShapeChanged();
-        }
-    }
-
-    /// <summary>Full height of the capsule, end caps included.</summary>
-    public float Height
-    {
-        get => height;
-        set
-        {
-            height = MathF.Max(0f, value);
-            ShapeChanged();
-        }
-    }
-
     /// <summary>The last move ended on the ground or on something below.</summary>
     public bool IsGrounded => (LastCollisionFlags & CollisionFlags.Below) != 0;
 
@@ -69,15 +33,6 @@ public sealed class CharacterController : Collider
 
         LastCollisionFlags = World.MoveController(this, motion);
         return LastCollisionFlags;
-    }
-
-    internal override void ComputeShape(out WorldShape shape)
-    {
-        Transform t = Transform;
-        Vector3 s = t.LossyScale;
-        float r = radius * MaxAbs(s.X, s.Z);
-        float h = height * MathF.Abs(s.Y);
-        shape = WorldShape.Capsule(t.TransformPoint(center), r, MathF.Max(0f, (h * 0.5f) - r));
     }
 
     protected override void OnEnable()
