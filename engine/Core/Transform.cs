@@ -240,27 +240,14 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    private void MarkDirty()
-    {
-        Version++;
-        if (dirty)
-        {
-            // children of a dirty transform are already dirty
-            return;
-        }
-
-        dirty = true;
-        for (int i = 0; i < children.Count; i++)
-        {
-            children[i].MarkDirtyFromParent();
-        }
-    }
+    private void MarkDirty() => MarkDirtyFromParent();
 
     private void MarkDirtyFromParent()
     {
         Version++;
         if (dirty)
         {
+            // children of a dirty transform are already dirty
             return;
         }
 

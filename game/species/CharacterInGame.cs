@@ -31,16 +31,19 @@ public sealed class CharacterInGame : Component
     }
 
     /// <summary>Wears skin <paramref name="idx"/> when the model has it; any other index keeps the current one.</summary>
-    public void SetSkin(int idx)
+    public void SetSkin(int idx) => Wear(skins, mRenderer, applySkin, idx);
+
+    /// <summary>The one way a model wears a skin, in the match and in the menu alike.</summary>
+    internal static void Wear(Material[] skins, MeshRenderer? renderer, Action<int>? applySkin, int idx)
     {
-        if (idx < 0 || idx >= skins.Length || (mRenderer is null && applySkin is null))
+        if (idx < 0 || idx >= skins.Length || (renderer is null && applySkin is null))
         {
             return;
         }
 
-        if (mRenderer is not null)
+        if (renderer is not null)
         {
-            mRenderer.Material = skins[idx];
+            renderer.Material = skins[idx];
         }
 
         applySkin?.Invoke(idx);

@@ -42,20 +42,7 @@ public sealed class CharacterInMainMenu : Component
     }
 
     /// <summary>Wears skin <paramref name="idx"/> when the model has it; any other index keeps the current one.</summary>
-    public void SetSkin(int idx)
-    {
-        if (idx < 0 || idx >= skins.Length || (mRenderer is null && applySkin is null))
-        {
-            return;
-        }
-
-        if (mRenderer is not null)
-        {
-            mRenderer.Material = skins[idx];
-        }
-
-        applySkin?.Invoke(idx);
-    }
+    public void SetSkin(int idx) => CharacterInGame.Wear(skins, mRenderer, applySkin, idx);
 
     /// <summary>Plays the species' own roar once.</summary>
     public void Roar() => audioSource?.PlayOneShot(audioSource.Clip);
