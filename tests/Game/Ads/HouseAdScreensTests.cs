@@ -151,12 +151,37 @@ public sealed class HouseAdScreensTests : AdsTest
         StartWithButtonBelow();
         Assert.True(RunUntil(() => AdFacade.IsInterstitialReady(ignoreTime: true), 5f));
 
+        // the card is held back until the test lets it through, so its arrival never races the frame
+        var gate = new GatedPresenter(HouseAdScreens.Instance!);
+        HouseAdsSdk.Presenter = gate;
         AdFacade.ShowInterstitial("menu_return");
+        Assert.True(RunUntil(() => gate.Held is not null, 3f));
         Headless.Step();
         Assert.True(HouseAdScreens.Instance!.IsHolding);
         Assert.Null(AdCardScreen.Current);
         Assert.True(UISystem.Of(Host).IsPointerOverUI(Centre));
         Assert.IsType<Panel>(UISystem.Of(Host).HitTest(Centre));
+
+        gate.Release();
+        Assert.True(RunUntil(() => AdCardScreen.Current is not null, 3f));
+        Step();
+        Assert.False(HouseAdScreens.Instance!.IsHolding);
+    }
+
+    /// <summary>Keeps the full-screen card it is given until released; banners pass straight through.</summary>
+    private sealed class GatedPresenter(IHouseAdPresenter inner) : IHouseAdPresenter
+    {
+        private volatile HouseAdShow? held;
+
+        public HouseAdShow? Held => held;
+
+        public void Present(HouseAdShow show) => held = show;
+
+        public void Release() => inner.Present(held!);
+
+        public void ShowBanner(HouseBannerShow banner) => inner.ShowBanner(banner);
+
+        public void HideBanner(HouseBannerShow banner) => inner.HideBanner(banner);
     }
 
     private Button StartWithButtonBelow(float closeDelay = 3f, float watchSeconds = 15f, HouseAdsSettings? house = null)
