@@ -50,12 +50,12 @@ public static class DinosaurRules
     }
 
     /// <summary>The entry of a per-level table for <paramref name="level"/>, the nearest end when out of range; 0 for an empty table.</summary>
-    public static int ForLevel(int[] table, int level) => table.Length == 0 ? 0 : table[Math.Clamp(level, 0, table.Length - 1)];
+    public static int ForLevel(IReadOnlyList<int> table, int level) => table.Count == 0 ? 0 : table[Math.Clamp(level, 0, table.Count - 1)];
 
     /// <summary>Whether <paramref name="score"/> has passed the threshold of <paramref name="level"/> on the ladder (the top threshold above it).</summary>
-    public static bool Climbs(int[] thresholds, int level, int score)
+    public static bool Climbs(IReadOnlyList<int> thresholds, int level, int score)
     {
-        int n = thresholds.Length;
+        int n = thresholds.Count;
         return n > 0 && score > thresholds[Math.Min(level, n - 1)];
     }
 
@@ -63,26 +63,16 @@ public static class DinosaurRules
     /// One frame of growing <paramref name="body"/> towards the scale of <paramref name="level"/>;
     /// returns false once it is close enough to stop.
     /// </summary>
-    public static bool Grow(Transform body, float[] scales, int level, ref float scale, ref float velocity, float dt)
+    public static bool Grow(Transform body, IReadOnlyList<float> scales, int level, ref float scale, ref float velocity, float dt)
     {
-        float target = scales[Math.Min(level, scales.Length - 1)];
+        float target = scales[Math.Min(level, scales.Count - 1)];
         scale = Mathf.SmoothDamp(scale, target, ref velocity, 0.6f, dt);
         body.LocalScale = new Vector3(scale, scale, scale);
         return MathF.Abs(scale - target) >= 0.1f;
     }
 
-    /// <summary>Puts <paramref name="dinosaur"/> on the leaderboard of the mode being played.</summary>
-    public static void JoinBoard(Player dinosaur)
-    {
-        if (GameState.currentMode == GameMode.normal)
-        {
-            LeaderBoardController.Instance?.players.Add(dinosaur);
-        }
-        else if (GameState.currentMode == GameMode.battle)
-        {
-            LeaderBoardControllerBattle.Instance?.players.Add(dinosaur);
-        }
-    }
+    /// <summary>Puts <paramref name="dinosaur"/> on the leaderboard of its match.</summary>
+    public static void JoinBoard(Player dinosaur) => dinosaur.Match?.Board?.players.Add(dinosaur);
 
     /// <summary>Tells the board of the battle or the classic match that a score changed.</summary>
     public static void ScoreChanged(bool battle)
@@ -97,11 +87,12 @@ public static class DinosaurRules
         }
     }
 
-    /// <summary>An enemy was eaten: the board hears of the score, and in a battle one rival fewer is left.</summary>
-    public static void EnemyEaten(bool battle)
+    /// <summary>An enemy was eaten in <paramref name="match"/>: the board hears of the score, and in a battle one rival fewer is left.</summary>
+    public static void EnemyEaten(MatchContext? match)
     {
+        bool battle = match?.IsBattle ?? false;
         ScoreChanged(battle);
-        if (battle && battleManage.Instance is { } b)
+        if (battle && match?.Manager is battleManage b)
         {
             b.enemyLeft--;
         }

@@ -24,6 +24,9 @@ public abstract class LeaderBoard : Component
     public Player? player;
     public int playerPos;
 
+    /// <summary>The match this board ranks; the match scene hands it over before the board wakes.</summary>
+    public MatchContext Match = null!;
+
     // what each row shows now, so a score event that leaves a row as it is builds no new text
     private readonly Player?[] shownPlayer = new Player?[3];
     private readonly int[] shownScore = { -1, -1, -1 };
@@ -118,12 +121,13 @@ public abstract class LeaderBoard : Component
     /// <summary>Registers the board; false when the current mode is not its own (it has switched itself off).</summary>
     protected bool SetUp()
     {
-        if (GameState.currentMode != Mode)
+        if (Match.Mode != Mode)
         {
             Enabled = false;
             return false;
         }
 
+        Match.Join(this);
         players = new List<Player>();
         UpdateLeaderBoard();
         firstColor = RowBackground(firstPlayer);

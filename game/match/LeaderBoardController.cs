@@ -6,7 +6,8 @@ namespace Kestova.Game.Match;
 /// <summary>The classic match's leaderboard.</summary>
 public sealed class LeaderBoardController : LeaderBoard
 {
-    public static LeaderBoardController? Instance { get; private set; }
+    /// <summary>The classic match's board while one is played.</summary>
+    public static LeaderBoardController? Instance => MatchContext.Current?.Board as LeaderBoardController;
 
     /// <summary>Raised by every score gain of any dinosaur of a classic match.</summary>
     public static event GameEvent? OnScore;
@@ -18,11 +19,7 @@ public sealed class LeaderBoardController : LeaderBoard
 
     public static void RaiseOnScore() => OnScore?.Invoke();
 
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        OnScore = null;
-    }
+    internal static void ResetForTests() => OnScore = null;
 
     protected override void Awake()
     {
@@ -31,7 +28,6 @@ public sealed class LeaderBoardController : LeaderBoard
             return;
         }
 
-        Instance = this;
         OnScore += Rerank;
     }
 
@@ -46,10 +42,7 @@ public sealed class LeaderBoardController : LeaderBoard
     protected override void OnDestroy()
     {
         OnScore -= Rerank;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Match?.Leave(this);
     }
 
     private IEnumerator GiveTestPoints()

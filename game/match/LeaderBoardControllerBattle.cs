@@ -7,7 +7,8 @@ public sealed class LeaderBoardControllerBattle : LeaderBoard
 {
     public battleManage? manager;
 
-    public static LeaderBoardControllerBattle? Instance { get; private set; }
+    /// <summary>The battle royale's board while one is played.</summary>
+    public static LeaderBoardControllerBattle? Instance => MatchContext.Current?.Board as LeaderBoardControllerBattle;
 
     public static event GameEvent? OnScore;
 
@@ -15,16 +16,12 @@ public sealed class LeaderBoardControllerBattle : LeaderBoard
 
     public static void RaiseOnScore() => OnScore?.Invoke();
 
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        OnScore = null;
-    }
+    internal static void ResetForTests() => OnScore = null;
 
     protected override void AfterFirstRow()
     {
         battleManage? m = manager is not null && manager ? manager : battleManage.Instance;
-        if (players.Count == 0 || m is null || m.gameOverDO || m.scoreLevelCount.Length == 0)
+        if (players.Count == 0 || m is null || m.gameOverDO || m.scoreLevelCount.Count == 0)
         {
             return;
         }
@@ -46,16 +43,12 @@ public sealed class LeaderBoardControllerBattle : LeaderBoard
             return;
         }
 
-        Instance = this;
         OnScore += Rerank;
     }
 
     protected override void OnDestroy()
     {
         OnScore -= Rerank;
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        Match?.Leave(this);
     }
 }

@@ -11,9 +11,9 @@ using Kestova.Game.Common;
 namespace Kestova.Game.Match;
 
 /// <summary>
-/// What the classic and the battle-royale managers share: the ladder handed to every dinosaur,
-/// the spawn points, the nickname list, the handicap, the game over, and the simulated lobby
-/// loading that every restart goes through.
+/// What the classic and the battle-royale managers share: the match context handed to every
+/// dinosaur, the spawn points, the nickname list, the handicap, the game over, and the simulated
+/// lobby loading that every restart goes through.
 /// </summary>
 public abstract class MatchManager : Component
 {
@@ -31,11 +31,10 @@ public abstract class MatchManager : Component
     /// </summary>
     public const float SafeSpawnDistance = 24f;
 
-    public int[] scoreAddCount = Array.Empty<int>();
-    public int[] scoreAddEnemyCount = Array.Empty<int>();
-    public int[] scoreLevelCount = Array.Empty<int>();
-    public float[] cameraField = Array.Empty<float>();
-    public float[] scaleNum = Array.Empty<float>();
+    /// <summary>The match this manager plays; the match scene hands it over before the manager wakes.</summary>
+    public MatchContext Match = null!;
+
+    /// <summary>Enemies placed at the start: the ladder's count, lowered to the number of spawn points.</summary>
     public int enemyCount;
     public string[] enemyName = Array.Empty<string>();
     public GameObject[] ePoints = Array.Empty<GameObject>();
@@ -48,26 +47,36 @@ public abstract class MatchManager : Component
     public Text? timeShowText;
     public GameObject? timeLastUI;
     public GameObject? gameOverUI;
-    public float GodModeTime = 5f;
-
-    /// <summary>How much slower enemies walk in a profile's first match; see <see cref="BeginnerEase"/>.</summary>
-    public float beginnerEnemySpeedCut;
 
     /// <summary>The HUD's level bar, handed to the player's dinosaur when it is spawned.</summary>
     public Slider? levelBar;
 
-    protected abstract bool IsBattle { get; }
+    /// <summary>The match's score ladder (the map's tuning, shared by every dinosaur of the match).</summary>
+    public MatchLadder Ladder => Match.Ladder;
 
-    /// <summary>The manager of the mode being played, if its scene is loaded.</summary>
-    public static MatchManager? Current =>
-        GameState.currentMode == GameMode.battle ? battleManage.Instance : gameManage.Instance;
+    public IReadOnlyList<int> scoreAddCount => Ladder.scoreAddCount;
+
+    public IReadOnlyList<int> scoreAddEnemyCount => Ladder.scoreAddEnemyCount;
+
+    public IReadOnlyList<int> scoreLevelCount => Ladder.scoreLevelCount;
+
+    public IReadOnlyList<float> cameraField => Ladder.cameraField;
+
+    public IReadOnlyList<float> scaleNum => Ladder.scaleNum;
+
+    public float GodModeTime => Ladder.GodModeTime;
+
+    /// <summary>How much slower enemies walk in a profile's first match; see <see cref="BeginnerEase"/>.</summary>
+    public float beginnerEnemySpeedCut => Ladder.beginnerEnemySpeedCut;
+
+    /// <summary>The manager of the match being played, if its scene is loaded.</summary>
+    public static MatchManager? Current => MatchContext.Current?.Manager;
 
     /// <summary>True once the match being played has ended: from then on nothing eats or is eaten.</summary>
-    public static bool IsOver => IsOverFor(GameState.currentMode == GameMode.battle);
+    public static bool IsOver => MatchContext.Current?.IsOver ?? false;
 
-    /// <summary>As <see cref="IsOver"/> for a dinosaur that knows its mode (no preference read on every contact).</summary>
-    public static bool IsOverFor(bool battle) =>
-        (battle ? battleManage.Instance : (MatchManager?)gameManage.Instance) is { } m && m && m.gameOverDO;
+    /// <summary>The mode this manager plays; it switches itself off in a match of the other.</summary>
+    protected abstract GameMode OwnMode { get; }
 
     /// <summary>Where the player's dinosaur was placed at the start.</summary>
     public Vector3 PlayerSpawn { get; private set; }
@@ -75,17 +84,22 @@ public abstract class MatchManager : Component
     /// <summary>The loading overlay of the scene, if there is one.</summary>
     public LoadingGameCanvasInGame? loadingPanel => FindObjectOfType<LoadingGameCanvasInGame>() ?? FindInactiveOverlay();
 
-    /// <summary>Copies a map's ladder into the manager (scene set-up calls this before the manager wakes).</summary>
-    public void UseLadder(MatchLadder ladder)
+    /// <summary>
+    /// The start every manager makes when created: off unless the match is of its own mode, else
+    /// registered with the match and its spawn points found. False when it switched itself off.
+    /// </summary>
+    protected bool SetUp()
     {
-        scoreAddCount = ladder.scoreAddCount;
-        scoreAddEnemyCount = ladder.scoreAddEnemyCount;
-        scoreLevelCount = ladder.scoreLevelCount;
-        cameraField = ladder.cameraField;
-        scaleNum = ladder.scaleNum;
-        enemyCount = ladder.enemyCount;
-        GodModeTime = ladder.GodModeTime;
-        beginnerEnemySpeedCut = ladder.beginnerEnemySpeedCut;
+        enemyCount = Ladder.enemyCount;
+        if (Match.Mode != OwnMode)
+        {
+            Enabled = false;
+            return false;
+        }
+
+        Match.Join(this);
+        ePoints = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
+        return true;
     }
 
     /// <summary>Adds this match's eaten counts to the lifetime totals.</summary>
@@ -188,8 +202,8 @@ public abstract class MatchManager : Component
         Log.Info("Match", $"game over: {GameState.gameEndType}, score {pc?.score ?? 0}, kills {eatenEnemies}, props {eatenObjects}");
     }
 
-    /// <summary>Spawns enemy <paramref name="k"/> at a point and hands it the ladder.</summary>
-    protected enemy? SpawnEnemy(GameObject point, int k, string nickname)
+    /// <summary>Spawns enemy template <paramref name="k"/> at <paramref name="at"/> into this match, named <paramref name="nickname"/>.</summary>
+    public enemy? SpawnEnemy(Vector3 at, int k, string nickname)
     {
         Template? t = Resources.Load(EnemyTemplatePrefix + k);
         if (t is null)
@@ -197,22 +211,19 @@ public abstract class MatchManager : Component
             return null;
         }
 
-        GameObject o = Instantiate(t, point.Transform.Position, Quaternion.Identity);
+        GameObject o = Instantiate(t, at, Quaternion.Identity);
         enemy? e = o.GetComponent<enemy>();
         if (e is not null)
         {
             e.speed *= 1f - (beginnerEnemySpeedCut * BeginnerEase(PlayerPrefs.GetFloat(HandicapKey, 1f)));
-            e.scoreAddCount = scoreAddCount;
-            e.scoreLevelCount = scoreLevelCount;
-            e.scaleNum = scaleNum;
-            e.isBattleMode = IsBattle;
+            e.Match = Match;
             e.playerName = nickname;
         }
 
         return e;
     }
 
-    /// <summary>Spawns the player's dinosaur at <paramref name="point"/> and hands it the ladder.</summary>
+    /// <summary>Spawns the player's dinosaur at <paramref name="point"/> into this match.</summary>
     protected void SpawnPlayer(GameObject point)
     {
         Template? t = Resources.Load(PlayerTemplate);
@@ -226,13 +237,7 @@ public abstract class MatchManager : Component
         playerControl? pc = player.GetComponent<playerControl>();
         if (pc is not null)
         {
-            pc.scoreLevelCount = scoreLevelCount;
-            pc.scoreAddCount = scoreAddCount;
-            pc.scoreAddEnemyCount = scoreAddEnemyCount;
-            pc.scaleNum = scaleNum;
-            pc.cameraField = cameraField;
-            pc.isBattleMode = IsBattle;
-            pc.GodModeTime = GodModeTime;
+            pc.Match = Match;
             pc.expSlider = levelBar;
         }
     }
@@ -261,6 +266,8 @@ public abstract class MatchManager : Component
         int c = blocks <= 0 ? 0 : enemyName.Length / blocks;
         return c == 0 ? enemyName[0] : enemyName[GameRandom.Range(i * c, (i + 1) * c)];
     }
+
+    protected override void OnDestroy() => Match?.Leave(this);
 
     protected virtual void BeforeShowingPanel()
     {

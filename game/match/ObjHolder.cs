@@ -7,19 +7,13 @@ public sealed class ObjHolder : Component
 {
     public const string ObjectName = "ObjHolder";
 
-    public static ObjHolder? Instance { get; private set; }
+    /// <summary>The holder of the match being played.</summary>
+    public static ObjHolder? Instance => MatchContext.Current?.Holder;
 
     public Template? smoke;
 
-    protected override void Awake() => Instance = this;
+    /// <summary>The match this holder serves, set when the match scene hands the holder to it.</summary>
+    internal MatchContext? Match { get; set; }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
-    internal static void ResetForTests() => Instance = null;
+    protected override void OnDestroy() => Match?.Leave(this);
 }

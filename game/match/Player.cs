@@ -10,4 +10,7 @@ public abstract class Player : Component
     public string playerName = string.Empty;
     public int score;
     public Color nameColor = Color.White;
+
+    /// <summary>The match this dinosaur plays in, handed over by the manager that spawned it.</summary>
+    public MatchContext? Match { get; internal set; }
 }

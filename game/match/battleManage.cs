@@ -16,22 +16,18 @@ public sealed class battleManage : MatchManager
 
     private int shownPlayers = -1;
 
-    public static battleManage? Instance { get; private set; }
+    /// <summary>The battle royale's manager while one is played.</summary>
+    public static battleManage? Instance => MatchContext.Current?.Manager as battleManage;
 
-    protected override bool IsBattle => true;
-
-    internal static void ResetForTests() => Instance = null;
+    protected override GameMode OwnMode => GameMode.battle;
 
     protected override void Awake()
     {
-        if (GameState.currentMode != GameMode.battle)
+        if (!SetUp())
         {
-            Enabled = false;
             return;
         }
 
-        Instance = this;
-        ePoints = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
         enemyLeft = enemyCount;
         usedSpawns = new bool[ePoints.Length];
         if (ePoints.Length > 0)
@@ -74,7 +70,7 @@ public sealed class battleManage : MatchManager
             }
             while (!Free(index));
 
-            SpawnEnemy(ePoints[index], GameRandom.Range(0, EnemySpecies), BlockNickname(i, enemyCount));
+            SpawnEnemy(ePoints[index].Transform.Position, GameRandom.Range(0, EnemySpecies), BlockNickname(i, enemyCount));
             ePoints[index].Tag = MatchTags.Untagged;
         }
     }
@@ -116,8 +112,7 @@ public sealed class battleManage : MatchManager
 
     protected override void AfterHidingClock()
     {
-        LeaderBoardControllerBattle? board = LeaderBoardControllerBattle.Instance;
-        if (board is null)
+        if (Match.Board is not LeaderBoardControllerBattle board)
         {
             return;
         }
@@ -128,14 +123,6 @@ public sealed class battleManage : MatchManager
             {
                 p.GameObject.SetActive(false);
             }
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
         }
     }
 }

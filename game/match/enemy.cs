@@ -23,12 +23,8 @@ public sealed class enemy : Player
     public const int FlatEnemyScore = 5;
     public const float StandBySeconds = 0.02f;
 
-    public int[] scoreAddCount = Array.Empty<int>();
-    public int[] scoreLevelCount = Array.Empty<int>();
-    public float[] scaleNum = Array.Empty<float>();
     public int scoreLevel;
     public int objLevel;
-    public bool isBattleMode;
     public float speed = 3f;
     public float speedTemp;
     public float scaleNumTemp = 1f;
@@ -64,6 +60,18 @@ public sealed class enemy : Player
     private ArrowLabel? arrowLabel;
     private bool arrowShown = true;
 
+    // the ladder comes from the match; a dinosaur outside one has no levels
+    public IReadOnlyList<int> scoreAddCount => Ladder.scoreAddCount;
+
+    public IReadOnlyList<int> scoreLevelCount => Ladder.scoreLevelCount;
+
+    public IReadOnlyList<float> scaleNum => Ladder.scaleNum;
+
+    /// <summary>True in battle royale: the mode of the match the enemy was spawned into.</summary>
+    public bool isBattleMode => Match?.IsBattle ?? false;
+
+    private MatchLadder Ladder => Match?.Ladder ?? MatchLadder.None;
+
     /// <summary>The behaviours an enemy could run; every enemy runs the default one.</summary>
     public enum aiType
     {
@@ -76,11 +84,11 @@ public sealed class enemy : Player
     public void scoreAdd()
     {
         score += DinosaurRules.ForLevel(scoreAddCount, objLevel);
-        DinosaurRules.ScoreChanged(GameState.currentMode == GameMode.battle);
+        DinosaurRules.ScoreChanged(isBattleMode);
         if (DinosaurRules.Climbs(scoreLevelCount, scoreLevel, score))
         {
             // a computer dinosaur stops at the top rung
-            scoreLevel = Math.Min(scoreLevel + 1, scoreLevelCount.Length - 1);
+            scoreLevel = Math.Min(scoreLevel + 1, scoreLevelCount.Count - 1);
             scaleChangeDO = true;
             chasePlayer = player is not null && player && player.scoreLevel < scoreLevel;
         }
@@ -89,7 +97,7 @@ public sealed class enemy : Player
     /// <summary>Finds the nearest food this enemy may eat: a live prop of its level or below, or a smaller enemy.</summary>
     public void FindClosestEnemy()
     {
-        obj ??= ObjHolder.Instance?.Transform;
+        obj ??= Match?.Holder?.Transform;
         closest = null;
         float best = float.PositiveInfinity;
         Vector3 me = Transform.Position;
@@ -156,7 +164,7 @@ public sealed class enemy : Player
             Transform.GetChild(0).LocalPosition = Vector3.Zero;
         }
 
-        if (ObjHolder.Instance is { } holder && holder)
+        if (Match?.Holder is { } holder)
         {
             Transform.SetParent(holder.Transform);
         }
@@ -182,7 +190,7 @@ public sealed class enemy : Player
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (scaleChangeDO && scaleNum.Length > 0)
+        if (scaleChangeDO && scaleNum.Count > 0)
         {
             scaleChangeDO = DinosaurRules.Grow(Transform, scaleNum, scoreLevel, ref scaleNumTemp, ref veclityScale, dt);
         }
@@ -197,7 +205,7 @@ public sealed class enemy : Player
     protected override void OnTriggerStay(Collider other)
     {
         // once the match is over nothing more is eaten, by anyone
-        if (consumed || MatchManager.IsOverFor(isBattleMode))
+        if (consumed || (Match?.IsOver ?? false))
         {
             return;
         }
@@ -492,7 +500,7 @@ public sealed class enemy : Player
             Destroy(other.GameObject);
             DinosaurRules.SpawnEffect(DinosaurRules.EatFxTemplate, Transform.Position, Transform);
             score += FlatEnemyScore;
-            DinosaurRules.EnemyEaten(isBattleMode);
+            DinosaurRules.EnemyEaten(Match);
         }
         else if (bite == Bite.IsEaten)
         {

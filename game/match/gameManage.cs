@@ -19,7 +19,6 @@ public sealed class gameManage : MatchManager
     public const string AdditionalMinuteKey = "AdditionalMinute";
     public const int MaxEnemiesForRespawn = 16;
 
-    public float createEnemyAgainCD = 6f;
     public float timeTemp;
 
     // the clock's text changes once a second; keep it to avoid a new string every frame
@@ -27,9 +26,13 @@ public sealed class gameManage : MatchManager
     private double shownSeconds = double.NaN;
     private string shownSecondsText = string.Empty;
 
-    public static gameManage? Instance { get; private set; }
+    /// <summary>The classic match's manager while one is played.</summary>
+    public static gameManage? Instance => MatchContext.Current?.Manager as gameManage;
 
-    protected override bool IsBattle => false;
+    /// <summary>Period of the respawn check, in seconds of game time.</summary>
+    public float createEnemyAgainCD => Ladder.createEnemyAgainCD;
+
+    protected override GameMode OwnMode => GameMode.normal;
 
     /// <summary>The clock's text for a remaining time: floored minutes, rounded seconds (halves to even).</summary>
     public static (string Clock, string Minutes, string Seconds) ClockText(float remaining)
@@ -58,18 +61,13 @@ public sealed class gameManage : MatchManager
         return (minutes, seconds);
     }
 
-    internal static void ResetForTests() => Instance = null;
-
     protected override void Awake()
     {
-        if (GameState.currentMode != GameMode.normal)
+        if (!SetUp())
         {
-            Enabled = false;
             return;
         }
 
-        Instance = this;
-        ePoints = GameObject.FindGameObjectsWithTag(MatchTags.SpawnPoint);
         if (ePoints.Length > 0)
         {
             SpawnPlayer(ePoints[GameRandom.Range(0, ePoints.Length)]);
@@ -98,7 +96,7 @@ public sealed class gameManage : MatchManager
         {
             GameObject point = safe[GameRandom.Range(0, safe.Length)];
             int k = GameRandom.Range(0, EnemySpecies);
-            SpawnEnemy(point, k, BlockNickname(i, enemyCount));
+            SpawnEnemy(point.Transform.Position, k, BlockNickname(i, enemyCount));
             point.Tag = MatchTags.Untagged;
         }
 
@@ -169,7 +167,7 @@ public sealed class gameManage : MatchManager
             if (point is not null)
             {
                 string nickname = enemyName.Length > 0 ? enemyName[GameRandom.Range(0, enemyName.Length)] : string.Empty;
-                enemy? e = SpawnEnemy(point, GameRandom.Range(0, EnemySpecies), nickname);
+                enemy? e = SpawnEnemy(point.Transform.Position, GameRandom.Range(0, EnemySpecies), nickname);
                 if (e is not null)
                 {
                     DinosaurRules.SpawnEffect(DinosaurRules.DeadFxTemplate, e.Transform.Position, null);
@@ -209,13 +207,5 @@ public sealed class gameManage : MatchManager
         }
 
         return null;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
     }
 }

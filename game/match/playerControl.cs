@@ -22,20 +22,12 @@ public sealed class playerControl : Player
 {
     public const string NameKey = "yourName";
 
-    public int[] scoreLevelCount = Array.Empty<int>();
-    public int[] scoreAddCount = Array.Empty<int>();
-    public int[] scoreAddEnemyCount = Array.Empty<int>();
-    public float[] scaleNum = Array.Empty<float>();
-    public float[] cameraField = Array.Empty<float>();
-
     public int scoreLevel;
     public bool maxLvl;
     public int objLevel;
     public int scoreLevelEnemy;
     public int SL;
-    public bool isBattleMode;
     public bool canDie = true;
-    public float GodModeTime = 5f;
     public bool gameOverDO;
     public bool playerDead;
     public bool cameraChangeDO;
@@ -67,7 +59,26 @@ public sealed class playerControl : Player
     private MatchCues? cues;
     private FloatingScoreText? newestFloating;
 
-    private MatchManager? Manager => isBattleMode ? battleManage.Instance : gameManage.Instance;
+    // the ladder comes from the match; a dinosaur outside one has no levels
+    public IReadOnlyList<int> scoreLevelCount => Ladder.scoreLevelCount;
+
+    public IReadOnlyList<int> scoreAddCount => Ladder.scoreAddCount;
+
+    public IReadOnlyList<int> scoreAddEnemyCount => Ladder.scoreAddEnemyCount;
+
+    public IReadOnlyList<float> scaleNum => Ladder.scaleNum;
+
+    public IReadOnlyList<float> cameraField => Ladder.cameraField;
+
+    /// <summary>Length of the start-of-match protection, in seconds of game time.</summary>
+    public float GodModeTime => Ladder.GodModeTime;
+
+    /// <summary>True in battle royale: the mode of the match the player was spawned into.</summary>
+    public bool isBattleMode => Match?.IsBattle ?? false;
+
+    private MatchLadder Ladder => Match?.Ladder ?? MatchLadder.None;
+
+    private MatchManager? Manager => Match?.Manager;
 
     /// <summary>A prop was eaten (its level is in <see cref="objLevel"/>).</summary>
     public void scoreAdd()
@@ -85,9 +96,8 @@ public sealed class playerControl : Player
             expSlider.Value += gain;
         }
 
-        bool battle = GameState.currentMode == GameMode.battle;
-        DinosaurRules.ScoreChanged(battle);
-        MatchManager? counting = battle ? battleManage.Instance : gameManage.Instance;
+        DinosaurRules.ScoreChanged(isBattleMode);
+        MatchManager? counting = Manager;
         if (counting is not null)
         {
             counting.eatenObjects++;
@@ -114,7 +124,7 @@ public sealed class playerControl : Player
             expSlider.Value += gain;
         }
 
-        DinosaurRules.EnemyEaten(isBattleMode);
+        DinosaurRules.EnemyEaten(Match);
         MatchManager? manager = Manager;
 
         ShowFloatingText(gain);
@@ -148,7 +158,7 @@ public sealed class playerControl : Player
             manager.scoreText.Value = "Kills: " + manager.eatenEnemies;
         }
 
-        int n = scoreLevelCount.Length;
+        int n = scoreLevelCount.Count;
         if (scoreLevel >= n)
         {
             scoreLevel = n - 1;
@@ -236,7 +246,7 @@ public sealed class playerControl : Player
         audioSource = model?.GetComponent<AudioSource>();
 
         StartCoroutine(RoarNowAndThen(GameRandom.Range(55f, 65f)));
-        if (ObjHolder.Instance is { } holder && holder)
+        if (Match?.Holder is { } holder)
         {
             Transform.SetParent(holder.Transform);
         }
@@ -245,7 +255,7 @@ public sealed class playerControl : Player
         cues = FindObjectOfType<MatchCues>();
         GameObject.AddComponent<ProtectionShield>();
         StartCoroutine(Protection());
-        if (expSlider is not null && scoreLevelCount.Length > 0)
+        if (expSlider is not null && scoreLevelCount.Count > 0)
         {
             expSlider.MaxValue = scoreLevelCount[0];
         }
@@ -253,10 +263,10 @@ public sealed class playerControl : Player
 
     protected override void Update()
     {
-        int n = scoreLevelCount.Length;
-        if (cameraChangeDO && !maxLvl && playerCamera is not null && cameraField.Length > 0)
+        int n = scoreLevelCount.Count;
+        if (cameraChangeDO && !maxLvl && playerCamera is not null && cameraField.Count > 0)
         {
-            float target = cameraField[Math.Min(scoreLevel >= n ? n - 1 : scoreLevel, cameraField.Length - 1)];
+            float target = cameraField[Math.Min(scoreLevel >= n ? n - 1 : scoreLevel, cameraField.Count - 1)];
             playerCamera.FieldOfView = Mathf.SmoothDamp(playerCamera.FieldOfView, target, ref veclity, 1f, Time.DeltaTime);
             if (MathF.Abs(playerCamera.FieldOfView - target) < 0.1f)
             {
@@ -264,7 +274,7 @@ public sealed class playerControl : Player
             }
         }
 
-        if (scaleChangeDO && !maxLvl && scaleNum.Length > 0)
+        if (scaleChangeDO && !maxLvl && scaleNum.Count > 0)
         {
             scaleChangeDO = DinosaurRules.Grow(Transform, scaleNum, scoreLevel, ref scaleNumTemp, ref veclityScale, Time.DeltaTime);
         }
@@ -343,9 +353,7 @@ public sealed class playerControl : Player
         GameState.gameEndType = GameEndType.Failed;
         GameStateManager.Raise(GameStateManager.OnLevelFailed);
         QuitGame.Hide();
-        GameObject? managerObject = GameObject.FindWithTag(MatchTags.Manager);
-        MatchManager? manager = isBattleMode ? managerObject?.GetComponent<battleManage>() : managerObject?.GetComponent<gameManage>();
-        manager?.gameOver();
+        Manager?.gameOver();
     }
 
     private void ShowFloatingText(int gain)

@@ -13,8 +13,9 @@ using Kestova.Game.Meta;
 namespace Kestova.Game.Scenes;
 
 /// <summary>
-/// Builds a map scene: the map's layout from its data, the services, both match managers (each
-/// switches itself off unless the mode is its own), both leaderboards, the cameras and the HUD.
+/// Builds a map scene: the map's layout from its data, the match context, the services, both
+/// match managers (each switches itself off unless the mode is its own), both leaderboards, the
+/// cameras and the HUD.
 /// </summary>
 public static class MatchScene
 {
@@ -28,7 +29,7 @@ public static class MatchScene
         MatchLadder ladder = ToLadder(tuning);
         if (MatchOverrides.Current is { } overrides)
         {
-            ladder.enemyCount = overrides.EnemyCount ?? ladder.enemyCount;
+            ladder = ladder with { enemyCount = overrides.EnemyCount ?? ladder.enemyCount };
             if (overrides.PropCount is { } props)
             {
                 PropFiller.Adjust(props, tuning.mapHalfSize);
@@ -40,6 +41,8 @@ public static class MatchScene
             }
         }
 
+        // the mode is read once, here: everything in the match asks the context from now on
+        MatchContext match = MatchContext.Begin(GameState.currentMode, map, ladder);
         new GameObject("GameStateManager").AddComponent<GameStateManager>();
         new GameObject("Roster").AddComponent<CharacterSelector>();
         new GameObject("Currency").AddComponent<CurrencyController>();
@@ -58,7 +61,7 @@ public static class MatchScene
         var cameraObject = new GameObject("Main Camera") { Tag = MatchTags.MainCamera };
         cameraObject.Transform.Position = new Vector3(0f, 13f, -10f);
         Camera camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = ladder.cameraField.Length > 0 ? ladder.cameraField[0] : 60f;
+        camera.FieldOfView = ladder.cameraField.Count > 0 ? ladder.cameraField[0] : 60f;
         camera.Background = tuning.skyColor;
         camera.FarClip = 600f;
         cameraObject.AddComponent<CameraFollow>();
@@ -89,9 +92,8 @@ public static class MatchScene
         countdown.coutdownDisplay = countdownText;
         new GameObject("FoodGuide").AddComponent<FoodGuide>();
 
-        LeaderBoardController classicBoard = new GameObject("LeaderBoard").AddComponent<LeaderBoardController>();
-        LeaderBoardControllerBattle battleBoard = new GameObject("LeaderBoardBattle").AddComponent<LeaderBoardControllerBattle>();
-        foreach (LeaderBoard board in new LeaderBoard[] { classicBoard, battleBoard })
+        MatchPieces pieces = BuildMatch(match);
+        foreach (LeaderBoard board in new LeaderBoard[] { pieces.ClassicBoard, pieces.BattleBoard })
         {
             board.firstPlayer = hud.Rows[0];
             board.secondPlayer = hud.Rows[1];
@@ -99,26 +101,50 @@ public static class MatchScene
             board.humanPlayer = hud.OwnRow;
         }
 
-        var managerObject = new GameObject("gameManage") { Tag = MatchTags.Manager };
-        managerObject.AddComponent<AudioSource>();
-        managerObject.AddComponent<soundResources>();
-        managerObject.AddComponent<bestScore>();
-        gameManage classic = managerObject.AddComponent<gameManage>();
-        battleManage battle = managerObject.AddComponent<battleManage>();
-        classic.createEnemyAgainCD = ladder.createEnemyAgainCD;
-        foreach (MatchManager m in new MatchManager[] { classic, battle })
+        foreach (MatchManager m in new MatchManager[] { pieces.Classic, pieces.Battle })
         {
-            m.UseLadder(ladder);
             m.scoreText = hud.Kills;
             m.timeShowText = hud.Clock;
             m.gameOverUI = hud.EndPanel.Root;
             m.levelBar = hud.LevelBar;
         }
 
-        classic.timeLastUI = hud.LastSeconds;
-        battleBoard.manager = battle;
+        pieces.Classic.timeLastUI = hud.LastSeconds;
         Achievements.AchievementScreens.AddToMatch();
     }
+
+    /// <summary>
+    /// What plays a match, whatever the scene around it: both leaderboards and both managers (on the
+    /// object tagged "gameManage", with the match's sound player and best score), each handed the
+    /// match, and the scene's prop holder joined to it. Nothing of it wakes before the scene is built,
+    /// so the caller may still hand them the HUD.
+    /// </summary>
+    public static MatchPieces BuildMatch(MatchContext match)
+    {
+        if (GameObject.Find(ObjHolder.ObjectName)?.GetComponent<ObjHolder>() is { } holder)
+        {
+            match.Join(holder);
+        }
+
+        LeaderBoardController classicBoard = new GameObject("LeaderBoard").AddComponent<LeaderBoardController>();
+        LeaderBoardControllerBattle battleBoard = new GameObject("LeaderBoardBattle").AddComponent<LeaderBoardControllerBattle>();
+        classicBoard.Match = match;
+        battleBoard.Match = match;
+
+        var managerObject = new GameObject("gameManage") { Tag = MatchTags.Manager };
+        managerObject.AddComponent<AudioSource>();
+        managerObject.AddComponent<soundResources>();
+        managerObject.AddComponent<bestScore>();
+        gameManage classic = managerObject.AddComponent<gameManage>();
+        battleManage battle = managerObject.AddComponent<battleManage>();
+        classic.Match = match;
+        battle.Match = match;
+        battleBoard.manager = battle;
+        return new MatchPieces(classic, battle, classicBoard, battleBoard);
+    }
+
+    /// <summary>The pieces <see cref="BuildMatch"/> made.</summary>
+    public sealed record MatchPieces(gameManage Classic, battleManage Battle, LeaderBoardController ClassicBoard, LeaderBoardControllerBattle BattleBoard);
 
     public static MatchLadder ToLadder(MapTuning t) => new()
     {

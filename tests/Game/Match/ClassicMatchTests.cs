@@ -127,8 +127,7 @@ public sealed class ClassicMatchTests : MatchFixture
     [Fact]
     public void Eaten_enemies_are_replaced_one_per_cooldown_until_seventeen_roam()
     {
-        MatchLadder ladder = With(enemies: 2);
-        ladder.createEnemyAgainCD = 1f;
+        MatchLadder ladder = With(enemies: 2) with { createEnemyAgainCD = 1f };
         StartMatch(ladder, spawnPoints: 6);
         int Count() => GameObject.FindGameObjectsWithTag(MatchTags.Enemy).Length;
         Assert.Equal(2, Count());

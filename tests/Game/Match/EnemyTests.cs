@@ -173,7 +173,7 @@ public sealed class EnemyTests : MatchFixture
         Headless.Step();
         Pin(first, firstLevel);
         Pin(second, secondLevel);
-        first.isBattleMode = second.isBattleMode = true;
+        Assert.True(first.isBattleMode && second.isBattleMode);
         int left = battleManage.Instance!.enemyLeft;
 
         // both sides of the pair get the contact in the same step: the smaller one destroys itself, the bigger eats it

@@ -19,8 +19,7 @@ public sealed class FairMatchTests : MatchFixture
     [InlineData(GameMode.battle)]
     public void No_enemy_starts_or_respawns_within_the_safe_distance_of_the_player(GameMode mode)
     {
-        MatchLadder ladder = EnemyTests.BattleLadder(6);
-        ladder.createEnemyAgainCD = 0.3f;
+        MatchLadder ladder = EnemyTests.BattleLadder(6) with { createEnemyAgainCD = 0.3f };
         StartMatch(ladder, spawnPoints: 0, mode: mode, extra: () =>
         {
             foreach (float x in ClusteredPoints)
@@ -59,8 +58,7 @@ public sealed class FairMatchTests : MatchFixture
             PlayerPrefs.SetFloat(MatchManager.HandicapKey, h);
         }
 
-        MatchLadder ladder = EnemyTests.BattleLadder(3);
-        ladder.beginnerEnemySpeedCut = 0.5f;
+        MatchLadder ladder = EnemyTests.BattleLadder(3) with { beginnerEnemySpeedCut = 0.5f };
         StartMatch(ladder, spawnPoints: 4);
 
         // each enemy walks at its species' template speed, cut for a newcomer, plus its own 0.1 to 0.8
@@ -209,8 +207,7 @@ public sealed class FairMatchTests : MatchFixture
     public void No_bot_carries_the_players_name(string playerName)
     {
         PlayerPrefs.SetString(playerControl.NameKey, playerName);
-        MatchLadder ladder = EnemyTests.BattleLadder(14);
-        ladder.createEnemyAgainCD = 0.2f;
+        MatchLadder ladder = EnemyTests.BattleLadder(14) with { createEnemyAgainCD = 0.2f };
         StartMatch(ladder, spawnPoints: 40);
 
         Assert.DoesNotContain(Classic.enemyName, n => n.Trim().Equals("koda", StringComparison.OrdinalIgnoreCase));

@@ -12,8 +12,9 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Game.Match;
 
 /// <summary>
-/// A small real match: the game's templates, services and both managers on an open square with a
-/// few props and spawn points, run by the headless host one physics step per frame.
+/// A small real match: the game's templates and services, and the match scene's own match pieces
+/// (context, both managers, both leaderboards) on an open square with a few props and spawn
+/// points, run by the headless host one physics step per frame.
 /// </summary>
 public abstract class MatchFixture : EngineTest
 {
@@ -50,6 +51,9 @@ public abstract class MatchFixture : EngineTest
 
     protected gameManage Classic => gameManage.Instance!;
 
+    /// <summary>The match being played.</summary>
+    protected static MatchContext Match => MatchContext.Current!;
+
     protected playerControl PlayerDino => GameObject.FindWithTag(MatchTags.Player)!.GetComponent<playerControl>()!;
 
     /// <summary>Registers and loads a match scene; <paramref name="extra"/> adds to it (props, points).</summary>
@@ -72,16 +76,7 @@ public abstract class MatchFixture : EngineTest
             var cam = new GameObject("Main Camera") { Tag = MatchTags.MainCamera };
             cam.AddComponent<Camera>();
             new GameObject("Countdown").AddComponent<Countdown_timer>().coutdownTime = ladder.coutdownTime;
-            new GameObject("LeaderBoard").AddComponent<LeaderBoardController>();
-            new GameObject("LeaderBoardBattle").AddComponent<LeaderBoardControllerBattle>();
-            var managers = new GameObject("gameManage") { Tag = MatchTags.Manager };
-            managers.AddComponent<soundResources>();
-            managers.AddComponent<bestScore>();
-            gameManage classic = managers.AddComponent<gameManage>();
-            battleManage battle = managers.AddComponent<battleManage>();
-            classic.UseLadder(ladder);
-            battle.UseLadder(ladder);
-            classic.createEnemyAgainCD = ladder.createEnemyAgainCD;
+            MatchScene.BuildMatch(MatchContext.Begin(mode, Map.City, ladder));
         });
         Host.LoadFirstScene("TestMap");
         Headless.Step();
@@ -102,26 +97,19 @@ public abstract class MatchFixture : EngineTest
         return s;
     }
 
-    /// <summary>Spawns enemy template <paramref name="k"/> at a position with the ladder and a level.</summary>
+    /// <summary>Enemy template <paramref name="k"/> spawned into the match by its manager at a position, with a level.</summary>
     protected static enemy Enemy(int k, Vector3 position, int level = 0, string nickname = "Rex")
     {
-        GameObject o = EngineObject.Instantiate(Resources.Load("enemy" + k)!, position, Quaternion.Identity);
-        enemy e = o.GetComponent<enemy>()!;
-        e.scoreAddCount = Ladder.scoreAddCount;
-        e.scoreLevelCount = Ladder.scoreLevelCount;
-        e.scaleNum = Ladder.scaleNum;
-        e.playerName = nickname;
+        enemy e = Match.Manager!.SpawnEnemy(position, k, nickname)!;
         e.scoreLevel = level;
         return e;
     }
 
     private static void ResetMatchStatics()
     {
-        gameManage.ResetForTests();
-        battleManage.ResetForTests();
+        MatchContext.ResetForTests();
         LeaderBoardController.ResetForTests();
         LeaderBoardControllerBattle.ResetForTests();
-        ObjHolder.ResetForTests();
         CurrencyController.ResetForTests();
         GamePlayDataCollector.ResetForTests();
         GameStateManager.instance = null;
