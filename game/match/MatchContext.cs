@@ -43,6 +43,9 @@ public sealed class MatchContext
     /// <summary>The holder of the props and dinosaurs; null when it is gone.</summary>
     public ObjHolder? Holder => holder ? holder : null;
 
+    /// <summary>The match is paused: its world and clocks stand still (see <see cref="PauseMenu"/>).</summary>
+    public bool IsPaused { get; internal set; }
+
     /// <summary>True once this match has ended: from then on nothing eats or is eaten.</summary>
     public bool IsOver => Manager is { } m && m.gameOverDO;
 

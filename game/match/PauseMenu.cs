@@ -24,11 +24,14 @@ public sealed class PauseMenu : Component
     /// <summary>The question's safe answer ("Keep playing"), focused when the question opens.</summary>
     public Button? stayButton;
 
+    /// <summary>The match this menu pauses, handed over by the match scene.</summary>
+    public MatchContext? Match;
+
     private float resumeTimeScale = 1f;
     private bool holding;
 
-    /// <summary>A match is paused: its world and clocks stand still.</summary>
-    public static bool IsPaused { get; private set; }
+    /// <summary>The match being played is paused: its world and clocks stand still.</summary>
+    public static bool IsPaused => MatchContext.Current?.IsPaused ?? false;
 
     /// <summary>The pause menu is on screen (not the question).</summary>
     public bool MenuShown => pausePanel is not null && pausePanel.ActiveSelf;
@@ -49,7 +52,7 @@ public sealed class PauseMenu : Component
         resumeTimeScale = Time.TimeScale;
         Time.TimeScale = 0f;
         holding = true;
-        IsPaused = true;
+        SetPaused(true);
     }
 
     /// <summary>Closes every dialog of the pause and gives the world its time scale back.</summary>
@@ -64,7 +67,7 @@ public sealed class PauseMenu : Component
         }
 
         holding = false;
-        IsPaused = false;
+        SetPaused(false);
         Time.TimeScale = resumeTimeScale;
     }
 
@@ -98,7 +101,7 @@ public sealed class PauseMenu : Component
     {
         pausePanel?.SetActive(false);
         holding = false;
-        IsPaused = false;
+        SetPaused(false);
     }
 
     protected override void Update()
@@ -133,14 +136,17 @@ public sealed class PauseMenu : Component
         if (holding)
         {
             holding = false;
-            IsPaused = false;
+            SetPaused(false);
         }
     }
 
-    private static bool MatchIsOver()
+    private bool MatchIsOver() => Match?.IsOver ?? false;
+
+    private void SetPaused(bool paused)
     {
-        MatchManager? manager = gameManage.Instance is { Enabled: true } classic ? classic
-            : battleManage.Instance is { Enabled: true } battle ? battle : null;
-        return manager is not null && manager.gameOverDO;
+        if (Match is not null)
+        {
+            Match.IsPaused = paused;
+        }
     }
 }

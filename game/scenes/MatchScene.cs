@@ -77,7 +77,7 @@ public static class MatchScene
         minimapObject.AddComponent<MinimapCamera>().camera = minimap;
         minimapObject.AddComponent<HudObstacle>();
 
-        Hud hud = BuildHud();
+        Hud hud = BuildHud(match);
 
         // the minimap fills its place in the HUD's layout
         MinimapViewport minimapPlace = minimapObject.AddComponent<MinimapViewport>();
@@ -160,7 +160,7 @@ public static class MatchScene
         coutdownTime = t.coutdownTime,
     };
 
-    private static Hud BuildHud()
+    private static Hud BuildHud(MatchContext match)
     {
         var hud = new Hud();
         Canvas arrows = UiKit.Canvas("ArrowCanvas", sortOrder: 1);
@@ -224,19 +224,20 @@ public static class MatchScene
         Text floating = UiKit.Label(canvas, "ScoreAddText", "+1", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
         floating.GameObject.Tag = MatchTags.ScoreAddText;
 
-        BuildQuit(canvas);
+        BuildQuit(canvas, match);
         BuildLoadingOverlay();
         hud.EndPanel = EndPanelBuilder.Build();
         return hud;
     }
 
-    private static void BuildQuit(Canvas canvas)
+    private static void BuildQuit(Canvas canvas, MatchContext match)
     {
         var quitObject = new GameObject("QuitGame");
         quitObject.Transform.SetParent(canvas.Transform, false);
         quitObject.AddComponent<RectTransform>().Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         QuitGame quit = quitObject.AddComponent<QuitGame>();
         PauseMenu pause = quitObject.AddComponent<PauseMenu>();
+        pause.Match = match;
         UiKit.Button(quit, "QuitButton", "Menu", new Vector2(1f, 1f), new Vector2(-80f, -40f), new Vector2(120f, 48f), quit.ShowQuitPanel, new Color(0.85f, 0.88f, 0.95f));
         quit.Transform.Find("QuitButton")?.GameObject.AddComponent<HudObstacle>();
 
