@@ -24,8 +24,14 @@ public sealed class PauseMenu : Component
     /// <summary>The question's safe answer ("Keep playing"), focused when the question opens.</summary>
     public Button? stayButton;
 
-    /// <summary>The match this menu pauses, handed over by the match scene.</summary>
-    public MatchContext? Match;
+    private MatchContext? match;
+
+    /// <summary>The match this menu pauses: the one handed over by the match scene, else the current one.</summary>
+    public MatchContext? Match
+    {
+        get => match ?? MatchContext.Current;
+        set => match = value;
+    }
 
     private float resumeTimeScale = 1f;
     private bool holding;

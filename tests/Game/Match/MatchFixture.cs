@@ -62,6 +62,8 @@ public abstract class MatchFixture : EngineTest
         GameState.currentMode = mode;
         Host.Scenes.Register("TestMap", _ =>
         {
+            // as the match scene does: the context first, so whatever the scene adds finds its match
+            MatchContext match = MatchContext.Begin(mode, Map.City, ladder);
             new GameObject("Roster").AddComponent<CharacterSelector>();
             new GameObject("Currency").AddComponent<CurrencyController>();
             new GameObject(ObjHolder.ObjectName).AddComponent<ObjHolder>().smoke = Resources.Load("smoke");
@@ -76,7 +78,7 @@ public abstract class MatchFixture : EngineTest
             var cam = new GameObject("Main Camera") { Tag = MatchTags.MainCamera };
             cam.AddComponent<Camera>();
             new GameObject("Countdown").AddComponent<Countdown_timer>().coutdownTime = ladder.coutdownTime;
-            MatchScene.BuildMatch(MatchContext.Begin(mode, Map.City, ladder));
+            MatchScene.BuildMatch(match);
         });
         Host.LoadFirstScene("TestMap");
         Headless.Step();
