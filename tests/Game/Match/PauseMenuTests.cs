@@ -21,8 +21,6 @@ public sealed class PauseMenuTests : MatchFixture
 
     private PauseMenu? pause;
 
-    private QuitGame Quit => QuitGame.Instance!;
-
     private UISystem UI => UISystem.Of(Host);
 
     [Fact]
