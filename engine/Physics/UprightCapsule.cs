@@ -8,32 +8,9 @@ namespace Kestova.Engine.Physics;
 /// vertical whatever the object's rotation (dinosaurs only turn about y). The radius scales with
 /// the larger of the x and z scales, the height with y.
 /// </summary>
-public abstract class UprightCapsule : Collider
+public abstract class UprightCapsule : RoundCollider
 {
-    private Vector3 center;
-    private float radius = 0.5f;
     private float height = 2f;
-
-    /// <summary>Centre in the object's local space.</summary>
-    public Vector3 Center
-    {
-        get => center;
-        set
-        {
-            center = value;
-            ShapeChanged();
-        }
-    }
-
-    public float Radius
-    {
-        get => radius;
-        set
-        {
-            radius = MathF.Max(0f, value);
-            ShapeChanged();
-        }
-    }
 
     /// <summary>Full height, end caps included; a height below twice the radius makes a sphere.</summary>
     public float Height
@@ -50,8 +27,8 @@ public abstract class UprightCapsule : Collider
     {
         Transform t = Transform;
         Vector3 s = t.LossyScale;
-        float r = radius * MaxAbs(s.X, s.Z);
+        float r = Radius * MaxAbs(s.X, s.Z);
         float h = height * MathF.Abs(s.Y);
-        shape = WorldShape.Capsule(t.TransformPoint(center), r, MathF.Max(0f, (h * 0.5f) - r));
+        shape = WorldShape.Capsule(t.TransformPoint(Center), r, MathF.Max(0f, (h * 0.5f) - r));
     }
 }
