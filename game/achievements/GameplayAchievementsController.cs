@@ -80,18 +80,18 @@ public sealed class GameplayAchievementsController : Component
     /// <summary>The end panel counted the match: record what was earned and raise the statistics.</summary>
     private void OnMatchCounted(int gamesWithThisSpecies)
     {
-        bool battle = GameState.currentMode == GameMode.battle;
+        bool battle = MatchContext.PlayedMode == GameMode.battle;
         bool won = GameState.gameEndType == GameEndType.Completed;
         playerControl? me = MatchManager.Current?.player?.GetComponent<playerControl>() ?? player;
         if (won)
         {
             Earn(battle ? GameplayAchievementNames.WinBattleRoyale : GameplayAchievementNames.SurviveClassic, 100f);
-            int maps = GameplayAchievementRecord.WinOn(GameState.currentMap);
+            int maps = GameplayAchievementRecord.WinOn(MatchContext.PlayedMap);
             Earn(GameplayAchievementNames.WinEveryMap, Percent(maps, GameplayAchievementRecord.PlayableMaps.Length));
         }
 
         Earn(GameplayAchievementNames.PlayEverySpecies, Percent(SpeciesPlayed(out int species), species));
-        StatisticsProducer.RaiseAfterMatch(GameState.currentMode, me?.score ?? 0, won);
+        StatisticsProducer.RaiseAfterMatch(MatchContext.PlayedMode, me?.score ?? 0, won);
         endReportDue = true;
     }
 

@@ -82,7 +82,7 @@ public sealed class GameOverPanel : Component
     protected override void OnEnable()
     {
         DinoType species = CharacterSelector.Instance?.selectedDinosaur ?? DinoType.Velociraptor;
-        GamePlayDataCollector.AddPlayedGameCounter(species, GameState.currentMap, GameState.currentMode);
+        GamePlayDataCollector.AddPlayedGameCounter(species, MatchContext.PlayedMap, MatchContext.PlayedMode);
         GamePlayDataCollector.Save();
         // the controller's reports still pending are dropped: the end panel takes over from here
         Achievements.GameplayAchievementsController.Instance?.CancelInvoke();

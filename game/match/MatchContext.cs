@@ -28,6 +28,12 @@ public sealed class MatchContext
 
     public GameMode Mode { get; }
 
+    /// <summary>The mode of the match being played, or the one chosen when none is (the end panel counts with this).</summary>
+    public static GameMode PlayedMode => Current?.Mode ?? GameState.currentMode;
+
+    /// <summary>The map of the match being played, or the one chosen when none is.</summary>
+    public static Map PlayedMap => Current?.Map ?? GameState.currentMap;
+
     public bool IsBattle => Mode == GameMode.battle;
 
     public Map Map { get; }

@@ -90,7 +90,7 @@ public sealed class MatchReportPanel : Component
         }
 
         // a classic match is won by still standing when the clock runs out
-        return (MatchContext.Current?.Mode ?? GameState.currentMode) == GameMode.battle ? "Won: the last one standing" : "Won: still standing when the clock ran out";
+        return MatchContext.PlayedMode == GameMode.battle ? "Won: the last one standing" : "Won: still standing when the clock ran out";
     }
 
     private static string Dinosaurs(MatchReportRecorder? match)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Game.Common;
 using Kestova.Game.Match;
+using Kestova.Game.Meta;
 using Kestova.Game.Scenes;
 
 namespace Orvanda.Tests.Game.Match;
@@ -15,9 +16,16 @@ public sealed class MatchContextTests : MatchFixture
     public void A_mode_chosen_meanwhile_in_the_preferences_does_not_move_a_running_match(GameMode mode)
     {
         objScore prop = null!;
-        StartMatch(mode == GameMode.battle ? EnemyTests.BattleLadder(enemies: 1) : Ladder, spawnPoints: 1, mode: mode, extra: () => prop = Prop(new Vector3(0f, 0f, 12f), level: 0));
+        EndPanelBuilder.Parts end = null!;
+        StartMatch(mode == GameMode.battle ? EnemyTests.BattleLadder(enemies: 1) : Ladder, spawnPoints: 1, mode: mode, extra: () =>
+        {
+            prop = Prop(new Vector3(0f, 0f, 12f), level: 0);
+            end = EndPanelBuilder.Build();
+        });
         // one spawn point: in a battle the one enemy never finds a place, so the match runs on without it
         MatchManager manager = MatchManager.Current!;
+        manager.gameOverUI = end.Root;
+        GamePlayDataCollector.data = new GamePlayData();
         LeaderBoard board = Match.Board!;
         GameState.currentMode = mode == GameMode.battle ? GameMode.normal : GameMode.battle;
 
@@ -33,6 +41,13 @@ public sealed class MatchContextTests : MatchFixture
         Assert.Equal(mode == GameMode.battle, PlayerDino.isBattleMode);
         Assert.Null(mode == GameMode.battle ? gameManage.Instance : battleManage.Instance);
         Assert.Null(mode == GameMode.battle ? LeaderBoardController.Instance : LeaderBoardControllerBattle.Instance);
+
+        // and the end panel counts the match under the mode it was played in
+        manager.gameOver();
+        Headless.Step();
+        Assert.True(end.Root.ActiveSelf);
+        GameMode other = mode == GameMode.battle ? GameMode.normal : GameMode.battle;
+        Assert.Equal((1, 0), (GamePlayDataCollector.GetGameModePlayed(mode), GamePlayDataCollector.GetGameModePlayed(other)));
     }
 
     [Fact]
