@@ -6,6 +6,7 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Desktop;
 
 /// <summary>The renderer in the real window: what a match looks like, and the graphics setting of a first start.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class RendererWindowTests
 {
     // City's sky, the colour the main camera clears to (content/maps/City.json)

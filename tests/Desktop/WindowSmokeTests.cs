@@ -8,6 +8,7 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Desktop;
 
 /// <summary>Starts the real game window (on the virtual display when there is no screen) and looks at what it drew.</summary>
+[Collection(DisplayCollection.Name)]
 public sealed class WindowSmokeTests
 {
     [WindowFact]

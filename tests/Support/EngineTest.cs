@@ -5,6 +5,7 @@ using Kestova.Engine.Persistence;
 namespace Orvanda.Tests.Support;
 
 /// <summary>A fresh headless host per test, with the engine's statics reset before and after.</summary>
+[Collection(SharedStateCollection.Name)]
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest(float frameTime = 1f / 60f, int seed = 1)

@@ -1,7 +1,9 @@
 using Kestova.Engine.Mathematics;
+using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Engine.Mathematics;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class MathTests
 {
     [Fact]

@@ -1,8 +1,10 @@
 using Kestova.Engine.Persistence;
+using Orvanda.Tests.Support;
 using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private const string XdgVariable = "XDG_DATA_HOME";

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();

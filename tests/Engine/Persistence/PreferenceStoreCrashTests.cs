@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreCrashTests : IDisposable
 {
     private const int KeyCount = 200;

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -6,6 +6,7 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Engine.Persistence;
 
 /// <summary>The store under a lock held by another connection and on a disk that fills up.</summary>
+[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreTroubleTests : IDisposable
 {
     private readonly TempFolder folder = new();

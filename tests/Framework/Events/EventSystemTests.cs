@@ -1,10 +1,12 @@
 using Kestova.Engine.Diagnostics;
 using Kestova.Events;
+using Orvanda.Tests.Support;
 using Xunit;
 using EventArgs = Kestova.Events.EventArgs;
 
 namespace Orvanda.Tests.Framework.Events;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class EventSystemTests : IDisposable
 {
     private const string A = "TestEventA";

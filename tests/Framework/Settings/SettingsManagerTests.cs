@@ -1,9 +1,11 @@
 using Kestova.Engine.Diagnostics;
 using Kestova.Settings;
+using Orvanda.Tests.Support;
 using Xunit;
 
 namespace Orvanda.Tests.Framework.Settings;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class SettingsManagerTests : IDisposable
 {
     public SettingsManagerTests()

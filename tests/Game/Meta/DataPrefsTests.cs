@@ -5,6 +5,7 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Game.Meta;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class DataPrefsTests : IDisposable
 {
     public DataPrefsTests() => StaticState.ResetAll();

@@ -4,6 +4,7 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Game.Meta;
 
+[Collection(SharedStateCollection.Name)]
 public sealed class PrefsCustomTests : IDisposable
 {
     private static readonly DateTime Noon = new(2026, 12, 30, 12, 0, 0, DateTimeKind.Local);

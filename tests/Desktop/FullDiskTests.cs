@@ -1,0 +1,45 @@
+using Orvanda.Tests.Support;
+
+namespace Orvanda.Tests.Desktop;
+
+/// <summary>The real program on a data folder whose disk fills up: nothing unsaved is reported as kept.</summary>
+/// <remarks>A class of its own so that it runs beside the other slow process tests.</remarks>
+public sealed class FullDiskTests
+{
+    private static readonly string[] Headless = ProgressKeptTests.Headless;
+
+    [TinyDiskFact]
+    public void A_disk_that_fills_up_is_never_reported_as_saved_and_the_exit_code_says_so()
+    {
+        using var disk = new TinyDisk(2);
+        string dataDir = Path.Combine(disk.Path, "data");
+        using var game = GameProcess.Start([.. Headless, "--matches", "1", "--seed", "3", "--data-dir", dataDir]);
+        Assert.NotNull(game.WaitForLine("[Info] Preferences: Opened"));
+        disk.Fill();
+
+        Assert.Equal(3, game.WaitForExit());
+        Assert.Single(game.MatchLines);
+        string stderr = game.ErrorOutput;
+        // where the disk ran out decides SQLite's words: "disk is full" or "disk I/O error"
+        Assert.True(stderr.Contains("Orvanda could not save all of this session's progress: SQLite Error ", StringComparison.Ordinal), stderr);
+        Assert.Contains("[Error] Desktop: the match below could not be stored", stderr);
+        Assert.DoesNotContain("preferences flushed", game.Output);
+    }
+
+    [TinyDiskFact]
+    public void Space_that_comes_back_during_a_run_brings_every_match_into_the_store()
+    {
+        using var disk = new TinyDisk(2);
+        string dataDir = Path.Combine(disk.Path, "data");
+        using var game = GameProcess.Start([.. Headless, "--matches", "2", "--seed", "3", "--data-dir", dataDir]);
+        Assert.NotNull(game.WaitForLine("[Info] Preferences: Opened"));
+        disk.Fill();
+        Assert.NotNull(game.WaitForLine("match: "));
+        disk.Free();
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal(2, game.MatchLines.Count);
+        Assert.Equal(game.MatchLines.Sum(GameProcess.ScoreOf), GameProcess.StoredInt(dataDir, "totalScore"));
+        Assert.Contains("[Info] Preferences: Writing preferences to", game.Output);
+    }
+}
