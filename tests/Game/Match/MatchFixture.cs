@@ -62,8 +62,9 @@ public abstract class MatchFixture : EngineTest
         GameState.currentMode = mode;
         Host.Scenes.Register("TestMap", _ =>
         {
-            // as the match scene does: the context first, so whatever the scene adds finds its match
-            MatchContext match = MatchContext.Begin(mode, Map.City, ladder);
+            // as the match scene does: the context first, so whatever the scene adds finds its match;
+            // the test map stands for the map chosen
+            MatchContext match = MatchContext.Begin(mode, GameState.currentMap, ladder);
             new GameObject("Roster").AddComponent<CharacterSelector>();
             new GameObject("Currency").AddComponent<CurrencyController>();
             new GameObject(ObjHolder.ObjectName).AddComponent<ObjHolder>().smoke = Resources.Load("smoke");
