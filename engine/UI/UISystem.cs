@@ -36,6 +36,10 @@ public sealed class UISystem : IEngineSystem
     private readonly List<UIElement> hitScratch = new();
     private readonly List<UIElement> navScratch = new();
     private readonly List<Selectable> selectables = new();
+
+    // Tab walks one block of controls (a panel, a column of buttons) before the next, so the
+    // focus does not zigzag between two columns that happen to share rows
+    private readonly Dictionary<Transform, ScreenRect> blockRects = new();
     private long enableCounter;
 
     private UISystem(GameHost host) => this.host = host;
@@ -412,11 +416,21 @@ public sealed class UISystem : IEngineSystem
 
     private void SortByReadingOrder()
     {
+        blockRects.Clear();
+        foreach (Selectable s in selectables)
+        {
+            Transform block = BlockOf(s);
+            ScreenRect r = s.ScreenRect;
+            blockRects[block] = blockRects.TryGetValue(block, out ScreenRect had)
+                ? ScreenRect.FromMinMax(Vector2.Min(had.Min, r.Min), Vector2.Max(had.Max, r.Max))
+                : r;
+        }
+
         for (int i = 1; i < selectables.Count; i++)
         {
             Selectable s = selectables[i];
             int at = i;
-            while (at > 0 && ReadsBefore(s, selectables[at - 1]))
+            while (at > 0 && TabsBefore(s, selectables[at - 1]))
             {
                 selectables[at] = selectables[at - 1];
                 at--;
@@ -424,5 +438,34 @@ public sealed class UISystem : IEngineSystem
 
             selectables[at] = s;
         }
+    }
+
+    private bool TabsBefore(Selectable a, Selectable b)
+    {
+        Transform ba = BlockOf(a);
+        Transform bb = BlockOf(b);
+        if (ReferenceEquals(ba, bb))
+        {
+            return ReadsBefore(a, b);
+        }
+
+        // blocks side by side read left to right, blocks above one another top to bottom
+        ScreenRect ra = blockRects[ba];
+        ScreenRect rb = blockRects[bb];
+        float overlap = MathF.Min(ra.Bottom, rb.Bottom) - MathF.Max(ra.Y, rb.Y);
+        bool sideBySide = overlap > MathF.Min(ra.Height, rb.Height) * 0.5f;
+        return sideBySide ? ra.Center.X < rb.Center.X : ra.Center.Y < rb.Center.Y;
+    }
+
+    /// <summary>The object just below the selectable's canvas that holds it: its block of controls.</summary>
+    private static Transform BlockOf(Selectable s)
+    {
+        Transform t = s.Transform;
+        while (t.Parent is { } parent && parent.GameObject.GetComponent<Canvas>() is null)
+        {
+            t = parent;
+        }
+
+        return t;
     }
 }

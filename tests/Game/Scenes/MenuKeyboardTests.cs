@@ -26,6 +26,10 @@ public sealed class MenuKeyboardTests : MenuFixture
         Assert.Equal(controls.OrderBy(c => c.GameObject.Name), seen.Distinct().OrderBy(c => c.GameObject.Name));
         string[] expected = { "SpeciesPrev", "SpeciesNext", "ModePrev", "ModeNext", "MapPrev", "MapNext", "Play", "StatisticsButton", "SettingsButton", "ExtraButton", "QuitButton" };
         Assert.Subset(seen.Select(s => s.GameObject.Name).ToHashSet(), expected.ToHashSet());
+
+        // a block at a time: the choosers and PLAY first, then the column of screen buttons top to bottom
+        Assert.Equal(expected.Take(7), seen.Take(7).Select(s => s.GameObject.Name));
+        Assert.Equal(MenuLayout.Current!.Buttons.Select(b => b.GameObject), seen.Skip(7).Select(s => s.GameObject));
         Press(Key.Tab);
         Assert.Same(seen[0], UI.Focused);
 
