@@ -51,7 +51,7 @@ public sealed class FoodGuide : Component
 
     protected override void Start()
     {
-        ForThisProfile = MatchManager.BeginnerEase(PlayerPrefs.GetFloat(MatchManager.HandicapKey, 1f)) > 0f;
+        ForThisProfile = MatchManager.BeginnerEase(MatchManager.Handicap) > 0f;
         for (int i = 0; i < MarkerCount; i++)
         {
             var o = new GameObject("FoodMarker" + i);

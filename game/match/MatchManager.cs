@@ -215,7 +215,7 @@ public abstract class MatchManager : Component
         enemy? e = o.GetComponent<enemy>();
         if (e is not null)
         {
-            e.speed *= 1f - (beginnerEnemySpeedCut * BeginnerEase(PlayerPrefs.GetFloat(HandicapKey, 1f)));
+            e.speed *= 1f - (beginnerEnemySpeedCut * BeginnerEase(Handicap));
             e.Match = Match;
             e.playerName = nickname;
         }
@@ -248,10 +248,23 @@ public abstract class MatchManager : Component
     /// </summary>
     public static float BeginnerEase(float handicap) => Math.Clamp((3f - handicap) / (3f - 1.3f), 0f, 1f);
 
+    /// <summary>
+    /// The stored handicap (absent = 1). A hand-edited store may hold 0, a negative number or NaN,
+    /// which would stop or reverse the clock's bonus time: those read as absent.
+    /// </summary>
+    public static float Handicap
+    {
+        get
+        {
+            float h = PlayerPrefs.GetFloat(HandicapKey, 1f);
+            return float.IsFinite(h) && h >= 1f ? h : 1f;
+        }
+    }
+
     /// <summary>The handicap: +0.3 per match while below 3, then 3.</summary>
     internal static void UpdateHandicap()
     {
-        float handicap = PlayerPrefs.GetFloat(HandicapKey, 1f);
+        float handicap = Handicap;
         PlayerPrefs.SetFloat(HandicapKey, handicap < 3f ? handicap + 0.3f : 3f);
     }
 

@@ -137,7 +137,7 @@ public sealed class playerControl : Player
         if (manager is not null)
         {
             // bonus seconds shrink as the player gets used to the game
-            float handicap = PlayerPrefs.GetFloat(MatchManager.HandicapKey, 1f);
+            float handicap = MatchManager.Handicap;
             float bonus = MathF.Ceiling(gain / handicap);
             manager.textTime += bonus;
 

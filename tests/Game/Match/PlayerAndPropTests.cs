@@ -40,16 +40,21 @@ public sealed class PlayerAndPropTests : MatchFixture
         Assert.False(bar.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Eating_an_enemy_worth_50_with_the_handicap_at_3_adds_17_seconds()
+    [Theory]
+    [InlineData(3f, 17f)]
+    // a hand-edited handicap reads as absent (1, stored as 1.3 by this match): 50 / 1.3 gives 39 s
+    [InlineData(-2f, 39f)]
+    [InlineData(-0.3f, 39f)]
+    [InlineData(float.NaN, 39f)]
+    public void Eating_an_enemy_worth_50_adds_its_worth_over_the_handicap_in_seconds_and_a_broken_handicap_reads_as_absent(float stored, float seconds)
     {
-        PlayerPrefs.SetFloat(MatchManager.HandicapKey, 3f);
+        PlayerPrefs.SetFloat(MatchManager.HandicapKey, stored);
         StartMatch(Ladder);
         float before = Classic.textTime;
         PlayerDino.scoreLevelEnemy = 0;
         PlayerDino.scoreAddEnemy();
 
-        Assert.Equal(17f, Classic.textTime - before, 3);
+        Assert.Equal(seconds, Classic.textTime - before, 3);
         Assert.Equal(1, Classic.eatenEnemies);
         Assert.Equal(50, PlayerDino.score);
     }
