@@ -18,6 +18,7 @@ public static class BenchRegistry
         ["endgame"] = (EndgamePreview.Run, ["--show", "--place", "--page", "--size", "--seconds", "--max-matches", "--screenshot", "--seed"]),
         ["fuzz"] = (FuzzBench.Run, ["--target", "--cases", "--seed"]),
         ["soak"] = (SoakBench.Run, ["--matches", "--seed"]),
+        ["replay"] = (ReplayBench.Run, ["--matches", "--seed", "--verbose"]),
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

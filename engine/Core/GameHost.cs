@@ -61,6 +61,17 @@ public sealed class GameHost : IDisposable
 
     public DelayedCallScheduler DelayedCalls { get; }
 
+    /// <summary>The clocks as they stand between two frames; setting it resumes from a saved one (a replay's start).</summary>
+    public HostClock ClockState
+    {
+        get => new(Clock.Time, Clock.UnscaledTime, Clock.FixedTime, accumulator, Clock.FrameCount, Clock.TimeScale);
+        set
+        {
+            Clock.Resume(value);
+            accumulator = value.Accumulator;
+        }
+    }
+
     /// <summary>Components that currently run a frame update.</summary>
     public int UpdatingComponents => updates.Count;
 

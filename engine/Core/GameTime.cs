@@ -40,6 +40,15 @@ public sealed class GameTime
 
     private float timeScale = 1f;
 
+    internal void Resume(HostClock saved)
+    {
+        Time = saved.Time;
+        UnscaledTime = saved.UnscaledTime;
+        FixedTime = saved.FixedTime;
+        FrameCount = saved.FrameCount;
+        TimeScale = saved.TimeScale;
+    }
+
     internal void BeginFrame(float unscaledDelta)
     {
         if (unscaledDelta < 0f || float.IsNaN(unscaledDelta))

@@ -41,6 +41,9 @@ public sealed class VirtualJoystick : Component
 
     public bool KeyboardEnabled { get; set; } = true;
 
+    /// <summary>While set, the axes are this instead of the pointer, keys and gamepad: a replay feeds back what its match read.</summary>
+    public Vector2? Replayed { get; set; }
+
     /// <summary>Never drawn (players who steer with the mouse may not want the ring); it steers all the same.</summary>
     public bool Hidden { get; set; }
 
@@ -121,6 +124,13 @@ public sealed class VirtualJoystick : Component
         }
 
         refreshedFrame = Host.Clock.FrameCount;
+        if (Replayed is { } replayed)
+        {
+            pressed = false;
+            direction = replayed;
+            return;
+        }
+
         InputState input = InputSystem.Of(Host).State;
         RectTransform? areaRect = GameObject.GetComponent<RectTransform>();
         ScreenRect area = areaRect?.ScreenRect ?? new ScreenRect(0f, 0f, Screen.Width, Screen.Height);

@@ -1,7 +1,7 @@
 namespace Kestova.Engine.Persistence;
 
 /// <summary>What a preference holds. The numbers are written to the store file, so they never change.</summary>
-internal enum PreferenceKind
+public enum PreferenceKind
 {
     /// <summary>No value: in a pending batch it means the key was deleted.</summary>
     None = 0,

@@ -135,6 +135,21 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>A store without a file: same behaviour, but nothing outlives the process.</summary>
     public static PreferenceStore InMemory() => new(null, null, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal));
 
+    /// <summary>A store without a file that starts with <paramref name="values"/> (a replay's copy of the player's).</summary>
+    public static PreferenceStore InMemory(IEnumerable<KeyValuePair<string, PreferenceValue>> values) =>
+        new(null, null, new Dictionary<string, PreferenceValue>(values, StringComparer.Ordinal));
+
+    /// <summary>Every value, ordered by key: what a replay keeps of the preferences its match started with.</summary>
+    public List<KeyValuePair<string, PreferenceValue>> Snapshot()
+    {
+        lock (valuesGate)
+        {
+            var all = new List<KeyValuePair<string, PreferenceValue>>(values);
+            all.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+            return all;
+        }
+    }
+
     /// <summary>The int under <paramref name="key"/>; the default when absent or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out PreferenceValue value) ? value.Int : defaultValue;

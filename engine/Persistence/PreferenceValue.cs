@@ -1,7 +1,7 @@
 namespace Kestova.Engine.Persistence;
 
 /// <summary>One preference as it lives in memory and in a pending batch.</summary>
-internal readonly struct PreferenceValue
+public readonly struct PreferenceValue
 {
     private PreferenceValue(PreferenceKind kind, int intValue, float floatValue, string? stringValue)
     {

@@ -99,6 +99,30 @@ public sealed partial class PhysicsWorld : IEngineSystem
         return world;
     }
 
+    /// <summary>
+    /// With no collider left, numbers slots and owners from the start again, as a new world
+    /// would: a match then meets the same broad phase whatever was loaded before it (a replay
+    /// depends on that). Refused (false) while any collider is registered.
+    /// </summary>
+    public bool RestartNumbering()
+    {
+        if (ColliderCount != 0)
+        {
+            return false;
+        }
+
+        freeSlots.Clear();
+        large.Clear();
+        moving.Clear();
+        pending.Clear();
+        active.Clear();
+        highWater = 0;
+        serials = 0;
+        pollCursor = 0;
+        ownerIds = 0;
+        return true;
+    }
+
     public void FixedStep(float step)
     {
         StepCount++;

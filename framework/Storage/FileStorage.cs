@@ -59,7 +59,10 @@ public static class FileStorage
     /// Writes <paramref name="content"/> (UTF-8) atomically, creating missing parent folders.
     /// Returns false, writing nothing, when the file exists and <paramref name="overrideExisting"/> is false.
     /// </summary>
-    public static bool Save(string path, string content, bool overrideExisting)
+    public static bool Save(string path, string content, bool overrideExisting) => Save(path, Utf8.GetBytes(content), overrideExisting);
+
+    /// <summary>As the text overload, for a file of bytes (a replay).</summary>
+    public static bool Save(string path, byte[] content, bool overrideExisting)
     {
         string full = Resolve(path);
         if (!overrideExisting && File.Exists(full))
@@ -76,7 +79,7 @@ public static class FileStorage
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Utf8.GetBytes(content));
+                stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
 

@@ -37,6 +37,9 @@ public sealed class AutoPlayer : Component
     private NovicePolicy? novice;
     private AutoPlayerAds ads = null!;
 
+    // its own source: a replay plays without the built-in player, so the game's must not feel it
+    private AutoPlayerRandom random = null!;
+
     public AutoPlayerOptions Options { get; set; } = new();
 
     /// <summary>Raised when a match the built-in player played has ended.</summary>
@@ -61,6 +64,7 @@ public sealed class AutoPlayer : Component
     {
         input = new ScriptedInput(GameHost.Require());
         ads = new AutoPlayerAds(GameHost.Require().Seed);
+        random = new AutoPlayerRandom(GameHost.Require().Seed);
     }
 
     protected override void Update()
@@ -205,7 +209,7 @@ public sealed class AutoPlayer : Component
             if (stuckFor > 0.8f)
             {
                 // blocked by something too big to eat: walk off sideways for a moment
-                float a = GameRandom.Range(0f, MathF.PI * 2f);
+                float a = random.Range(0f, MathF.PI * 2f);
                 wander = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 wanderFor = 1.2f;
                 stuckFor = 0f;
@@ -217,7 +221,7 @@ public sealed class AutoPlayer : Component
         Vector2 axes = steer;
         if (Options.Policy == AutoPolicy.Novice)
         {
-            novice ??= new NovicePolicy();
+            novice ??= new NovicePolicy(random);
             axes = steer = novice.Steer(pc, Time.UnscaledDeltaTime);
         }
 

@@ -24,6 +24,8 @@ public static class MatchScene
 
     public static void Build(Map map)
     {
+        // first: a replay keeps (or puts back) what the match reads from here on
+        Replay.ReplayRecorder.MatchBuilding(map);
         MapTuning tuning = MapLayout.Build(map);
         new GameObject("MatchMusic").AddComponent<MusicPlayer>().track = GameMusic.MatchTrack;
         MatchLadder ladder = ToLadder(tuning);

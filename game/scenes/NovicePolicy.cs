@@ -30,6 +30,8 @@ public sealed class NovicePolicy
 
     private const int MaxThreats = 4;
 
+    private readonly AutoPlayerRandom random;
+
     // what was chosen at the last look, acted on once the reaction time has passed
     private readonly Transform?[] seenThreats = new Transform?[MaxThreats];
     private readonly Transform?[] threats = new Transform?[MaxThreats];
@@ -38,6 +40,9 @@ public sealed class NovicePolicy
     private Vector2 seenWander;
     private Vector2 wanderNow;
     private float untilNextLook;
+
+    /// <summary>A newcomer whose hand strays by <paramref name="random"/> (the built-in player's own source; a fixed one when none is given).</summary>
+    public NovicePolicy(AutoPlayerRandom? random = null) => this.random = random ?? new AutoPlayerRandom(0);
     private float wobble;
     private float wobbleDrift;
     private Vector2 wander = new(0f, 1f);
@@ -58,7 +63,7 @@ public sealed class NovicePolicy
             Look(pc);
         }
 
-        wobbleDrift = Math.Clamp(wobbleDrift + (GameRandom.Range(-1f, 1f) * dt * 4f), -1f, 1f);
+        wobbleDrift = Math.Clamp(wobbleDrift + (random.Range(-1f, 1f) * dt * 4f), -1f, 1f);
         wobble = Math.Clamp(wobble + (wobbleDrift * dt * 2f), -WobbleRadians, WobbleRadians);
         Vector2 wish = Wish(pc.Transform.Position);
         if (wish == Vector2.Zero)
@@ -171,9 +176,9 @@ public sealed class NovicePolicy
             wanderFor -= ReactionSeconds;
             if (wanderFor <= 0f)
             {
-                float a = GameRandom.Range(0f, MathF.PI * 2f);
+                float a = random.Range(0f, MathF.PI * 2f);
                 wander = new Vector2(MathF.Cos(a), MathF.Sin(a));
-                wanderFor = GameRandom.Range(2f, 5f);
+                wanderFor = random.Range(2f, 5f);
             }
 
             seenWander = wander;

@@ -1,0 +1,139 @@
+using System.Globalization;
+using Kestova.Engine.Diagnostics;
+using Kestova.Game.Common;
+using Kestova.Storage;
+
+namespace Kestova.Game.Replay;
+
+/// <summary>
+/// The replays folder in the data folder: each finished match is written there whole at its end
+/// (temporary file, then rename); the newest <see cref="KeepLatest"/> stay, and any the player
+/// marked to keep (their name ends in <see cref="KeptSuffix"/>), however many.
+/// </summary>
+public static class ReplayLibrary
+{
+    public const string FolderName = "replays";
+    public const int KeepLatest = 10;
+    public const string KeptSuffix = ".kept" + ReplayFormat.Extension;
+
+    private const string LogTag = "Replay";
+
+    /// <summary>Where the replays are, or null while the game has no data folder.</summary>
+    public static string? Folder => FileStorage.Root is { } root ? Path.Combine(root, FolderName) : null;
+
+    /// <summary>Writes the replay and prunes the old ones; a full disk or a refused write logs a warning and changes nothing else.</summary>
+    public static string? SaveQuietly(Replay replay)
+    {
+        if (Folder is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            string path = Save(replay);
+            Prune();
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogTag, $"the replay of this match could not be saved in {Folder}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the replay under a new name; returns its path.</summary>
+    public static string Save(Replay replay)
+    {
+        string folder = Folder ?? throw new InvalidOperationException("no data folder for replays");
+        byte[] bytes = ReplayCodec.Write(replay);
+        string stem = NameOf(replay);
+        for (int n = 1; ; n++)
+        {
+            string file = (n == 1 ? stem : stem + "-" + n.ToString(CultureInfo.InvariantCulture)) + ReplayFormat.Extension;
+            if (FileStorage.Save(Path.Combine(FolderName, file), bytes, overrideExisting: false))
+            {
+                return Path.Combine(folder, file);
+            }
+        }
+    }
+
+    /// <summary>The replay files, newest first.</summary>
+    public static List<ReplayEntry> List()
+    {
+        var entries = new List<ReplayEntry>();
+        if (Folder is not { } folder || !Directory.Exists(folder))
+        {
+            return entries;
+        }
+
+        try
+        {
+            foreach (string path in Directory.EnumerateFiles(folder, "*" + ReplayFormat.Extension))
+            {
+                entries.Add(new ReplayEntry(path, IsKept(path), File.GetLastWriteTimeUtc(path)));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(LogTag, $"the replays in {folder} could not be listed: {e.Message}");
+        }
+
+        entries.Sort(static (a, b) => b.WrittenUtc != a.WrittenUtc ? b.WrittenUtc.CompareTo(a.WrittenUtc) : string.CompareOrdinal(b.Path, a.Path));
+        return entries;
+    }
+
+    public static bool IsKept(string path) => path.EndsWith(KeptSuffix, StringComparison.Ordinal);
+
+    /// <summary>Marks a replay to keep, or no longer; returns its new path (the mark is in the name).</summary>
+    public static string SetKept(string path, bool keep)
+    {
+        if (IsKept(path) == keep)
+        {
+            return path;
+        }
+
+        string stem = keep ? path[..^ReplayFormat.Extension.Length] : path[..^KeptSuffix.Length];
+        string target = stem + (keep ? KeptSuffix : ReplayFormat.Extension);
+        DateTime written = File.GetLastWriteTimeUtc(path);
+        File.Move(path, target);
+
+        // the list keeps its order: a mark is not a new match
+        File.SetLastWriteTimeUtc(target, written);
+        if (!keep)
+        {
+            Prune();
+        }
+
+        return File.Exists(target) ? target : path;
+    }
+
+    /// <summary>Deletes the unmarked replays beyond the newest <see cref="KeepLatest"/>.</summary>
+    public static void Prune()
+    {
+        int unmarked = 0;
+        foreach (ReplayEntry entry in List())
+        {
+            if (entry.Kept || ++unmarked <= KeepLatest)
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(entry.Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning(LogTag, $"an old replay could not be deleted ({entry.Path}): {e.Message}");
+            }
+        }
+    }
+
+    private static string NameOf(Replay replay)
+    {
+        DateTimeOffset at = DateTimeOffset.FromUnixTimeSeconds(replay.Start.RecordedAt);
+        string mode = replay.Start.Mode == GameMode.battle ? "battle" : "classic";
+        return string.Create(CultureInfo.InvariantCulture, $"{at.UtcDateTime:yyyy-MM-dd_HH-mm-ss}_{replay.Start.Map}_{mode}");
+    }
+}

@@ -1,0 +1,39 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Persistence;
+using Kestova.Game.Common;
+
+namespace Kestova.Game.Replay;
+
+/// <summary>
+/// What a match read as it began: the random source, the clocks, the player's preferences
+/// (handicap, name, extra minute, species, skin, mode, map and the rest), the match's settings
+/// records and the few counters the game keeps across matches. Fed back, it starts the same match.
+/// </summary>
+public sealed class ReplayStart
+{
+    public int Seed { get; init; }
+
+    public ulong Random0 { get; init; }
+
+    public ulong Random1 { get; init; }
+
+    public HostClock Clock { get; init; }
+
+    public Map Map { get; init; }
+
+    public GameMode Mode { get; init; }
+
+    public DinoType Species { get; init; }
+
+    /// <summary>When it was recorded, in Unix seconds (for the list only).</summary>
+    public long RecordedAt { get; init; }
+
+    /// <summary>The next name-tag colour and the minimap's size, both carried from match to match.</summary>
+    public int NameColorIndex { get; init; }
+
+    public int MinimapSize { get; init; }
+
+    public ReplaySettings Settings { get; init; } = new();
+
+    public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Preferences { get; init; } = Array.Empty<KeyValuePair<string, PreferenceValue>>();
+}
