@@ -15,7 +15,20 @@ internal static class DesktopInput
         (EngineKey.Up, KeyboardKey.Up), (EngineKey.Down, KeyboardKey.Down), (EngineKey.Left, KeyboardKey.Left), (EngineKey.Right, KeyboardKey.Right),
         (EngineKey.Enter, KeyboardKey.Enter), (EngineKey.Space, KeyboardKey.Space), (EngineKey.Escape, KeyboardKey.Escape),
         (EngineKey.Tab, KeyboardKey.Tab), (EngineKey.Backspace, KeyboardKey.Backspace),
+
+        // the replay's controls; a key may come from more than one place on the keyboard
+        (EngineKey.C, KeyboardKey.C), (EngineKey.J, KeyboardKey.J),
+        (EngineKey.One, KeyboardKey.One), (EngineKey.Two, KeyboardKey.Two), (EngineKey.Three, KeyboardKey.Three), (EngineKey.Four, KeyboardKey.Four),
+        (EngineKey.One, KeyboardKey.Kp1), (EngineKey.Two, KeyboardKey.Kp2), (EngineKey.Three, KeyboardKey.Kp3), (EngineKey.Four, KeyboardKey.Kp4),
+        (EngineKey.Minus, KeyboardKey.Minus), (EngineKey.Minus, KeyboardKey.KpSubtract),
+        (EngineKey.Plus, KeyboardKey.Equal), (EngineKey.Plus, KeyboardKey.KpAdd),
     };
+
+    private static readonly int EngineKeyCount = Enum.GetValues<EngineKey>().Length;
+
+    // per engine key, this frame: held, pressed since the last frame
+    private static readonly bool[] KeyHeld = new bool[EngineKeyCount];
+    private static readonly bool[] KeyPressed = new bool[EngineKeyCount];
 
     // the gamepad walks the menus: the pad like the arrows, A like Enter, B like Esc, the bumpers like (Shift+) Tab
     private static readonly (EngineKey Engine, GamepadButton Button)[] PadKeys =
@@ -31,9 +44,11 @@ internal static class DesktopInput
 
     private static bool gamepadReported;
 
-    public static void Feed(GameHost host, bool feedStick = true)
+    public static void Feed(GameHost host, bool feedStick = true) => Feed(InputSystem.Of(host).State, feedStick);
+
+    /// <summary>Feeds <paramref name="s"/>, which need not be a host's (a replay reads its controls apart from the match).</summary>
+    public static void Feed(InputState s, bool feedStick = true)
     {
-        InputState s = InputSystem.Of(host).State;
         s.SetPointerPosition(Raylib.GetMousePosition());
         FeedButton(s, PointerButton.Primary, MouseButton.Left);
         FeedButton(s, PointerButton.Secondary, MouseButton.Right);
@@ -41,13 +56,26 @@ internal static class DesktopInput
 
         // "is down" misses a key pressed and let go between two frames; raylib's press queue keeps it
         DrainKeyQueue();
+        Array.Clear(KeyHeld);
+        Array.Clear(KeyPressed);
         for (int i = 0; i < Keys.Length; i++)
         {
             (EngineKey engine, KeyboardKey key) = Keys[i];
             bool keypad = engine == EngineKey.Enter;
-            bool held = Raylib.IsKeyDown(key) || (keypad && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+            KeyHeld[(int)engine] |= Raylib.IsKeyDown(key) || (keypad && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+            KeyPressed[(int)engine] |= Queued[i];
+        }
+
+        for (int k = 0; k < EngineKeyCount; k++)
+        {
+            var engine = (EngineKey)k;
+            if (engine == EngineKey.Shift)
+            {
+                continue;
+            }
+
             (bool padHeld, bool padPressed) = Pad(engine);
-            s.SetKey(engine, held || padHeld, Queued[i] || padPressed);
+            s.SetKey(engine, KeyHeld[k] || padHeld, KeyPressed[k] || padPressed);
         }
 
         bool pad = Raylib.IsGamepadAvailable(0);

@@ -10,6 +10,12 @@ public static class Resources
     private static readonly Dictionary<string, Lazy<Audio.AudioClip>> Clips = new(StringComparer.Ordinal);
     private static readonly string[] TextExtensions = { ".txt", ".json", "" };
 
+    /// <summary>
+    /// Texts that stand in for files while set: a path listed here reads as its text (null: as
+    /// absent) instead of the file. A replay plays its match on the data that match read.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string?>? PinnedTexts { get; set; }
+
     /// <summary>Folder of the data files; by default "content" beside the program.</summary>
     public static string ContentRoot { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -41,6 +47,11 @@ public static class Resources
     /// </summary>
     public static TextAsset? LoadText(string path)
     {
+        if (PinnedTexts is { } pinned && pinned.TryGetValue(path, out string? text))
+        {
+            return text is null ? null : new TextAsset(path, text);
+        }
+
         string root = System.IO.Path.GetFullPath(ContentRoot);
         foreach (string ext in TextExtensions)
         {

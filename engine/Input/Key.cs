@@ -17,4 +17,12 @@ public enum Key
     Tab,
     Backspace,
     Shift,
+    C,
+    J,
+    One,
+    Two,
+    Three,
+    Four,
+    Minus,
+    Plus,
 }

@@ -110,7 +110,7 @@ public sealed class GameplayAchievementsController : Component
     {
         IAchievementsAndLeaderboardsProvider? provider = AchievementTable.serviceProvider;
         float earned = GameplayAchievementRecord.Progress(name);
-        if (provider is null || earned <= 0f)
+        if (provider is null || earned <= 0f || MatchCredit.Withheld)
         {
             return;
         }
@@ -134,6 +134,11 @@ public sealed class GameplayAchievementsController : Component
 
     private static void Earn(string name, float progress)
     {
+        if (MatchCredit.Withheld)
+        {
+            return;
+        }
+
         if (GameplayAchievementRecord.Raise(name, progress))
         {
             Log.Info("Achievements", $"{name} unlocked");

@@ -14,6 +14,11 @@ public static class StatisticsProducer
     /// <summary>Raises every statistic for the match just counted.</summary>
     public static void RaiseAfterMatch(GameMode mode, int score, bool won)
     {
+        if (MatchCredit.Withheld)
+        {
+            return;
+        }
+
         RaiseInt(StatisticNames.MatchesPlayed, GamePlayDataCollector.GetGamesPlayedAnyTypeAnyHero());
         RaiseInt(StatisticNames.ClassicMatchesPlayed, GamePlayDataCollector.GetGameModePlayed(GameMode.normal));
         RaiseInt(StatisticNames.BattleMatchesPlayed, GamePlayDataCollector.GetGameModePlayed(GameMode.battle));

@@ -24,6 +24,11 @@ public sealed class GamePlayDataCollector : Component
 
     public static void EnemyKilled(DinoType player, DinoType enemy)
     {
+        if (MatchCredit.Withheld)
+        {
+            return;
+        }
+
         GamePlayData.Data d = data.RecordOf(player);
         d.enemiesKilledByType[enemy] = Increment(d.enemiesKilledByType.GetValueOrDefault(enemy));
         d.totalEnemiesKilledByThisHero = Increment(d.totalEnemiesKilledByThisHero);
@@ -31,6 +36,11 @@ public sealed class GamePlayDataCollector : Component
 
     public static void ObjectsDestroyed(DinoType player, ObjectType objectType)
     {
+        if (MatchCredit.Withheld)
+        {
+            return;
+        }
+
         GamePlayData.Data d = data.RecordOf(player);
         d.objectsDestroyed[objectType] = Increment(d.objectsDestroyed.GetValueOrDefault(objectType));
         d.totalObjectsDestroyed = Increment(d.totalObjectsDestroyed);
@@ -38,6 +48,11 @@ public sealed class GamePlayDataCollector : Component
 
     public static void AddPlayedGameCounter(DinoType player, Map currentMap, GameMode currentMode)
     {
+        if (MatchCredit.Withheld)
+        {
+            return;
+        }
+
         GamePlayData.Data d = data.RecordOf(player);
         OrderedDictionary<GameMode, int> modes = d.ModesOf(currentMap);
         modes[currentMode] = Increment(modes.GetValueOrDefault(currentMode));
@@ -112,7 +127,13 @@ public sealed class GamePlayDataCollector : Component
         return sb.ToString();
     }
 
-    public static void Save() => PlayerPrefs.SetString(StorageKey, ToText());
+    public static void Save()
+    {
+        if (!MatchCredit.Withheld)
+        {
+            PlayerPrefs.SetString(StorageKey, ToText());
+        }
+    }
 
     /// <summary>
     /// Sets the table from the stored text (values replace, nothing is cleared first). A damaged
@@ -194,6 +215,9 @@ public sealed class GamePlayDataCollector : Component
             Log.Error(LogTag, $"the damaged statistics text could not be copied aside: {e.Message}");
         }
     }
+
+    /// <summary>Whether the table was read from the store in this session (the kept collector woke).</summary>
+    public static bool Loaded => kept is not null && kept;
 
     internal static void ResetForTests()
     {

@@ -215,6 +215,11 @@ public static class ReplayCodec
             }
         }
 
+        WriteText(w, s.MapText);
+        WriteText(w, s.Nicknames);
+        w.Write(s.EnemyCountOverride);
+        w.Write(s.PropCountOverride);
+
         ReplaySummary m = replay.Summary;
         w.Write((int)m.Outcome);
         w.Write(m.Score);
@@ -301,6 +306,15 @@ public static class ReplayCodec
             prefs.Add(new KeyValuePair<string, PreferenceValue>(key, value));
         }
 
+        string? mapText = Text(r);
+        string? nicknames = Text(r);
+        int enemyOverride = r.ReadInt32();
+        int propOverride = r.ReadInt32();
+        if (enemyOverride < -1 || propOverride < -1)
+        {
+            throw new FormatException("its map changes are impossible");
+        }
+
         var summary = new ReplaySummary(
             Defined<GameEndType>(r.ReadInt32(), "outcome"),
             r.ReadInt32(),
@@ -355,6 +369,10 @@ public static class ReplayCodec
                 MinimapSize = minimap,
                 Settings = settings,
                 Preferences = prefs,
+                MapText = mapText,
+                Nicknames = nicknames,
+                EnemyCountOverride = enemyOverride,
+                PropCountOverride = propOverride,
             },
             Frames = frames,
             Summary = summary,
@@ -387,6 +405,17 @@ public static class ReplayCodec
 
         return n;
     }
+
+    private static void WriteText(BinaryWriter w, string? text)
+    {
+        w.Write(text is not null);
+        if (text is not null)
+        {
+            w.Write(text);
+        }
+    }
+
+    private static string? Text(BinaryReader r) => r.ReadBoolean() ? String(r) : null;
 
     private static string String(BinaryReader r)
     {

@@ -3,7 +3,10 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Input;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
+using Kestova.Game.Maps;
 using Kestova.Game.Match;
+using Kestova.Game.Meta;
+using Kestova.Game.Scenes;
 
 namespace Kestova.Game.Replay;
 
@@ -11,14 +14,17 @@ namespace Kestova.Game.Replay;
 /// Plays a replay on a host: loads its map, puts back what its match read at the start (the
 /// match is then built exactly as it was) and steps the recorded frames, feeding the stick and
 /// the pause the match read. The player's preferences are swapped for a copy of the recorded
-/// ones while it plays, so whatever the match stores (records, points, statistics, the
-/// handicap) goes to the copy and is dropped at the end; the game's events are held back too,
-/// so quests and achievements hear nothing of it.
+/// ones while it plays, so whatever the match stores (records, points, the handicap) goes to
+/// the copy and is dropped at the end; the match's credit is withheld, so statistics, quests,
+/// achievements and leaderboards hear nothing of it. At the end everything the playback put in
+/// place is given back: the preferences, settings, statistics, data files, the random source
+/// and the clocks (which go on from where they were, by the time the playback took).
 /// </summary>
 public sealed class ReplayPlayback
 {
     private PreferenceStore? ownPreferences;
     private ReplaySettings? ownSettings;
+    private Own? own;
     private VirtualJoystick? stick;
     private ScriptedInput? keys;
     private PauseMenu? pause;
@@ -38,6 +44,9 @@ public sealed class ReplayPlayback
     public int Frame { get; private set; }
 
     public int FrameCount => Replay.Frames.Count;
+
+    /// <summary>The recorded length of the next frame (0 once all are played).</summary>
+    public float NextFrameSeconds => Frame < FrameCount ? Replay.Frames.Delta(Frame) : 0f;
 
     /// <summary>Real seconds of the recording played so far.</summary>
     public double PlayedSeconds { get; private set; }
@@ -120,7 +129,25 @@ public sealed class ReplayPlayback
         return Result;
     }
 
-    /// <summary>Stops the playback and gives the player's preferences and settings back.</summary>
+    /// <summary>
+    /// The same replay from its start, taking over what <paramref name="previous"/> holds of the
+    /// player's (their preferences, settings and the rest), which it gives back when it ends.
+    /// </summary>
+    public static ReplayPlayback Again(ReplayPlayback previous)
+    {
+        var next = new ReplayPlayback(previous.Replay)
+        {
+            ownPreferences = previous.ownPreferences,
+            ownSettings = previous.ownSettings,
+            own = previous.own,
+        };
+        previous.ownPreferences = null;
+        previous.ownSettings = null;
+        previous.own = null;
+        return next;
+    }
+
+    /// <summary>Stops the playback and gives back whatever it put in place for its match.</summary>
     public void End()
     {
         if (ownPreferences is not null)
@@ -136,6 +163,12 @@ public sealed class ReplayPlayback
 
         ownSettings?.Apply();
         ownSettings = null;
+        if (own is { } o)
+        {
+            own = null;
+            GiveBack(o);
+        }
+
         keys?.Detach();
         keys = null;
         if (stick is not null && stick)
@@ -155,8 +188,46 @@ public sealed class ReplayPlayback
         ReplayStart s = Replay.Start;
         ownPreferences ??= PlayerPrefs.Store;
         ownSettings ??= ReplaySettings.FromCurrent();
+        own ??= new Own(
+            GameRandom.State,
+            host.ClockState,
+            name.LastColorID,
+            MinimapCamera.cameraSize,
+            MatchOverrides.Current,
+            GamePlayDataCollector.data,
+            GamePlayDataCollector.Loaded,
+            s.Clock);
+        PreferenceStore before = PlayerPrefs.Store;
         PlayerPrefs.Use(PreferenceStore.InMemory(s.Preferences));
+        if (before != ownPreferences)
+        {
+            // the copy an earlier run of this replay played on
+            before.Dispose();
+        }
+
         s.Settings.Apply();
+        MatchCredit.Withheld = true;
+
+        // the statistics as they were stored when the match began; the player's own table waits
+        GamePlayDataCollector.data = new GamePlayData();
+        GamePlayDataCollector.Load();
+        if (CharacterSelector.Instance is { } roster && roster)
+        {
+            roster.selectedDinosaur = s.Species;
+        }
+
+        Resources.PinnedTexts = new Dictionary<string, string?>(StringComparer.Ordinal)
+        {
+            [MapFile.ResourcePath(s.Map)] = s.MapText,
+            [MatchManager.NicknamesAsset] = s.Nicknames,
+        };
+        MatchOverrides.Current = s.EnemyCountOverride < 0 && s.PropCountOverride < 0
+            ? null
+            : new MatchOverrides
+            {
+                EnemyCount = s.EnemyCountOverride < 0 ? null : s.EnemyCountOverride,
+                PropCount = s.PropCountOverride < 0 ? null : s.PropCountOverride,
+            };
         GameRandom.State = (s.Random0, s.Random1);
         host.ClockState = s.Clock;
         name.LastColorID = s.NameColorIndex;
@@ -164,6 +235,41 @@ public sealed class ReplayPlayback
         MatchStarted = true;
         Frame = 0;
         return s;
+    }
+
+    private static void GiveBack(Own o)
+    {
+        MatchCredit.Withheld = false;
+        Resources.PinnedTexts = null;
+        MatchOverrides.Current = o.Overrides;
+        GameRandom.State = o.Random;
+        name.LastColorID = o.NameColor;
+        MinimapCamera.cameraSize = o.MinimapSize;
+        GamePlayDataCollector.data = o.Statistics;
+        if (!o.StatisticsLoaded && GamePlayDataCollector.Loaded)
+        {
+            // the collector first woke inside the playback: the player's table is read now
+            GamePlayDataCollector.Load();
+        }
+
+        if (CharacterSelector.Instance is { } roster && roster)
+        {
+            roster.selectedDinosaur = CharacterSelector.RestoreSelection();
+        }
+
+        // the clocks go on from the player's own, by as much as the playback took
+        if (GameHost.Current is { } host)
+        {
+            HostClock now = host.ClockState;
+            HostClock from = o.Clock;
+            host.ClockState = now with
+            {
+                Time = from.Time + (now.Time - o.Recorded.Time),
+                UnscaledTime = from.UnscaledTime + (now.UnscaledTime - o.Recorded.UnscaledTime),
+                FixedTime = from.FixedTime + (now.FixedTime - o.Recorded.FixedTime),
+                FrameCount = from.FrameCount + (now.FrameCount - o.Recorded.FrameCount),
+            };
+        }
     }
 
     internal void MatchEnded(ReplaySummary summary) => Result ??= summary;
@@ -198,4 +304,15 @@ public sealed class ReplayPlayback
         keys ??= new ScriptedInput(host);
         keys.PressKey(Key.Escape);
     }
+
+    /// <summary>What the playback replaced at its start, given back at its end.</summary>
+    private sealed record Own(
+        (ulong, ulong) Random,
+        HostClock Clock,
+        int NameColor,
+        int MinimapSize,
+        MatchOverrides? Overrides,
+        GamePlayData Statistics,
+        bool StatisticsLoaded,
+        HostClock Recorded);
 }

@@ -6,8 +6,10 @@ using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Physics;
 using Kestova.Game.Common;
+using Kestova.Game.Maps;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
+using Kestova.Game.Scenes;
 
 namespace Kestova.Game.Replay;
 
@@ -83,6 +85,10 @@ public sealed class ReplayRecorder : Component
             MinimapSize = MinimapCamera.cameraSize,
             Settings = ReplaySettings.FromCurrent(),
             Preferences = PlayerPrefs.Store.Snapshot(),
+            MapText = Resources.LoadText(MapFile.ResourcePath(map))?.Text,
+            Nicknames = Resources.LoadText(MatchManager.NicknamesAsset)?.Text,
+            EnemyCountOverride = MatchOverrides.Current?.EnemyCount ?? -1,
+            PropCountOverride = MatchOverrides.Current?.PropCount ?? -1,
         };
     }
 

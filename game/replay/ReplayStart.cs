@@ -7,7 +7,7 @@ namespace Kestova.Game.Replay;
 /// <summary>
 /// What a match read as it began: the random source, the clocks, the player's preferences
 /// (handicap, name, extra minute, species, skin, mode, map and the rest), the match's settings
-/// records and the few counters the game keeps across matches. Fed back, it starts the same match.
+/// records, the map's data and the enemies' names, and the few counters the game keeps across matches. Fed back, it starts the same match.
 /// </summary>
 public sealed class ReplayStart
 {
@@ -36,4 +36,14 @@ public sealed class ReplayStart
     public ReplaySettings Settings { get; init; } = new();
 
     public IReadOnlyList<KeyValuePair<string, PreferenceValue>> Preferences { get; init; } = Array.Empty<KeyValuePair<string, PreferenceValue>>();
+
+    /// <summary>The map's data file and the enemies' names as the match read them (null: there was none).</summary>
+    public string? MapText { get; init; }
+
+    public string? Nicknames { get; init; }
+
+    /// <summary>The benchmarks' changes to the map's world (-1: none).</summary>
+    public int EnemyCountOverride { get; init; } = -1;
+
+    public int PropCountOverride { get; init; } = -1;
 }

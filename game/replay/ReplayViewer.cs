@@ -1,0 +1,397 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+using Kestova.Engine.Input;
+using Kestova.Engine.Mathematics;
+using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
+using Kestova.Game.Common;
+using Kestova.Game.Match;
+using Kestova.Game.Scenes;
+
+namespace Kestova.Game.Replay;
+
+/// <summary>
+/// Watching a replay in the window. The window hands it every real frame and the player's
+/// input; it plays the recorded frames that are due at the chosen speed (none while paused),
+/// so the match sees exactly the frames it was recorded with whatever the speed. The player's
+/// input goes to the controls only, never to the match. The camera either follows the player's
+/// dinosaur as in the match or is free to look around.
+/// </summary>
+public sealed class ReplayViewer
+{
+    public static readonly float[] Speeds = { 0.5f, 1f, 2f, 4f };
+
+    /// <summary>How long before the end of a lost match "What ate me" lands (recorded seconds).</summary>
+    public const double WhatAteMeSeconds = 3.0;
+
+    // a slow machine at 4x falls behind rather than stepping ever more frames per real frame
+    private const int MaxFramesPerRealFrame = 24;
+
+    // going to a moment: this many recorded frames per real frame, so the window stays alive
+    private const int SeekFramesPerRealFrame = 600;
+
+    private const float FreeCameraPitch = 55f;
+    private const float FreeCameraSpeed = 30f;
+
+    private static readonly Key[] SpeedKeys = { Key.One, Key.Two, Key.Three, Key.Four };
+
+    private ReplayPlayback playback;
+    private ReplayControls? controls;
+    private double owed;
+    private int seekTo = -1;
+    private bool pauseAtSeek;
+    private Vector3 freePosition;
+    private float freeYaw;
+    private Vector2 dragFrom;
+    private bool dragging;
+    private bool leaving;
+    private Vector3 followedPosition;
+    private Quaternion followedRotation;
+    private bool followedKnown;
+
+    private ReplayViewer(Replay replay)
+    {
+        Replay = replay;
+        playback = new ReplayPlayback(replay);
+        TotalSeconds = replay.Frames.SecondsBefore(replay.Frames.Count);
+        WhatAteMeFrame = FrameBeforeEnd(replay.Frames, WhatAteMeSeconds);
+    }
+
+    /// <summary>The replay being watched, if any: the window then hands its frames here.</summary>
+    public static ReplayViewer? Current { get; private set; }
+
+    /// <summary>A replay that could not be watched, in words for the player; the menu shows it once.</summary>
+    public static string? Notice { get; set; }
+
+    public Replay Replay { get; }
+
+    public ReplayPlayback Playback => playback;
+
+    public float Speed { get; private set; } = 1f;
+
+    public bool Paused { get; private set; }
+
+    public bool FreeCamera { get; private set; }
+
+    /// <summary>Going to a moment of the match as fast as the machine allows.</summary>
+    public bool Seeking => seekTo >= 0;
+
+    public double TotalSeconds { get; }
+
+    /// <summary>The frame "What ate me" goes to.</summary>
+    public int WhatAteMeFrame { get; }
+
+    /// <summary>Whether the match was lost, so "What ate me" has a moment to show.</summary>
+    public bool Lost => Replay.Summary.Outcome == GameEndType.Failed;
+
+    public bool AtEnd => playback.IsFinished;
+
+    /// <summary>Starts watching <paramref name="replay"/>; its map loads with the next frame.</summary>
+    public static ReplayViewer Watch(Replay replay)
+    {
+        Current?.Stop();
+        var viewer = new ReplayViewer(replay);
+        Current = viewer;
+        InputSystem.Of(GameHost.Require()).State.Reset();
+        viewer.playback.Begin();
+        return viewer;
+    }
+
+    /// <summary>
+    /// One real frame of <paramref name="realSeconds"/>: the controls read <paramref name="input"/>
+    /// (the player's keys and pointer, which the match never sees), then the recorded frames now
+    /// due are played.
+    /// </summary>
+    public void Frame(GameHost host, float realSeconds, InputState input)
+    {
+        if (Current != this)
+        {
+            host.Step(realSeconds);
+            return;
+        }
+
+        if (leaving)
+        {
+            // the menu loads at the end of this frame; until the replay's match is gone it keeps
+            // to the replay's copies, so not even its last frame or its farewells count
+            host.Step(realSeconds);
+            Stop();
+            return;
+        }
+
+        if (!playback.MatchStarted)
+        {
+            playback.StepFrame(host, realSeconds);
+            return;
+        }
+
+        controls ??= ReplayControls.Build(this);
+        controls.Follow(input);
+        if (!leaving)
+        {
+            ReadKeys(input);
+        }
+
+        if (leaving || !playback.MatchStarted)
+        {
+            playback.StepFrame(host, realSeconds);
+            return;
+        }
+
+        Camera? camera = MatchCamera();
+        RestoreFollowedPose(camera);
+        int played = 0;
+        if (Seeking)
+        {
+            while (playback.Frame < seekTo && played < SeekFramesPerRealFrame && playback.StepFrame(host))
+            {
+                played++;
+            }
+
+            if (playback.Frame >= seekTo || playback.IsFinished)
+            {
+                seekTo = -1;
+                Paused = pauseAtSeek;
+                owed = 0;
+            }
+        }
+        else if (!Paused && !AtEnd)
+        {
+            owed += realSeconds * Speed;
+            while (played < MaxFramesPerRealFrame && !AtEnd && owed >= playback.NextFrameSeconds)
+            {
+                owed -= playback.NextFrameSeconds;
+                playback.StepFrame(host);
+                played++;
+            }
+
+            if (played == MaxFramesPerRealFrame || AtEnd)
+            {
+                owed = 0;
+            }
+        }
+
+        camera = MatchCamera();
+        KeepFollowedPose(camera);
+        MoveFreeCamera(camera, realSeconds, input);
+        controls?.Show();
+    }
+
+    public void TogglePause()
+    {
+        if (AtEnd)
+        {
+            // at the end, play starts the replay again
+            GoTo(0, pause: false);
+            return;
+        }
+
+        Paused = !Paused;
+    }
+
+    public void SetSpeed(float speed) => Speed = Math.Clamp(speed, Speeds[0], Speeds[^1]);
+
+    /// <summary>One speed up or down the list.</summary>
+    public void StepSpeed(int step)
+    {
+        int at = Array.IndexOf(Speeds, Speed);
+        Speed = Speeds[Math.Clamp((at < 0 ? 1 : at) + step, 0, Speeds.Length - 1)];
+    }
+
+    public void ToggleCamera()
+    {
+        FreeCamera = !FreeCamera;
+        if (FreeCamera && MatchCamera() is { } camera)
+        {
+            // from high above where the match camera stood, looking down on the dinosaur
+            freePosition = camera.Transform.Position + new Vector3(0f, 12f, -6f);
+            freeYaw = 0f;
+        }
+    }
+
+    /// <summary>To the moment before the end of a lost match, paused there to look.</summary>
+    public void WhatAteMe()
+    {
+        if (Lost)
+        {
+            GoTo(WhatAteMeFrame, pause: true);
+        }
+    }
+
+    /// <summary>Goes to <paramref name="frame"/>: onwards from here, or from the start again when it lies behind.</summary>
+    public void GoTo(int frame, bool pause)
+    {
+        frame = Math.Clamp(frame, 0, Replay.Frames.Count);
+        pauseAtSeek = pause;
+        owed = 0;
+        if (frame < playback.Frame || !playback.MatchStarted)
+        {
+            // the match cannot run backwards: it is played again from its start, and the
+            // playback so far hands over what it holds of the player's without giving it back
+            playback = ReplayPlayback.Again(playback);
+            controls = null;
+            playback.Begin();
+        }
+
+        seekTo = frame;
+    }
+
+    /// <summary>Stops watching and goes back to the menu (with the next frame).</summary>
+    public void Leave()
+    {
+        if (!leaving)
+        {
+            leaving = true;
+            SceneManager.LoadScene(SceneNames.Main);
+        }
+    }
+
+    /// <summary>Stops watching at once, where the game is: the window is closing.</summary>
+    public void Close() => Stop();
+
+    /// <summary>The recorded frame that starts <paramref name="seconds"/> before the end.</summary>
+    public static int FrameBeforeEnd(ReplayFrames frames, double seconds)
+    {
+        double left = seconds;
+        int i = frames.Count;
+        while (i > 0 && left > 0)
+        {
+            i--;
+            left -= frames.Delta(i);
+        }
+
+        return i;
+    }
+
+    internal static void ResetForTests()
+    {
+        Current?.Stop();
+        Current = null;
+        Notice = null;
+    }
+
+    private void Stop()
+    {
+        playback.End();
+        controls = null;
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void ReadKeys(InputState input)
+    {
+        if (input.GetKeyDown(Key.Escape))
+        {
+            Leave();
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Enter) && controls?.Focused is { } focused)
+        {
+            focused.Click();
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Space))
+        {
+            TogglePause();
+        }
+
+        if (input.GetKeyDown(Key.C))
+        {
+            ToggleCamera();
+        }
+
+        if (input.GetKeyDown(Key.J))
+        {
+            WhatAteMe();
+        }
+
+        if (input.GetKeyDown(Key.Minus))
+        {
+            StepSpeed(-1);
+        }
+
+        if (input.GetKeyDown(Key.Plus))
+        {
+            StepSpeed(1);
+        }
+
+        for (int i = 0; i < SpeedKeys.Length; i++)
+        {
+            if (input.GetKeyDown(SpeedKeys[i]))
+            {
+                Speed = Speeds[i];
+            }
+        }
+    }
+
+    private void KeepFollowedPose(Camera? camera)
+    {
+        if (camera is null)
+        {
+            return;
+        }
+
+        followedPosition = camera.Transform.Position;
+        followedRotation = camera.Transform.Rotation;
+        followedKnown = true;
+    }
+
+    // the match's own camera code places the camera in every match frame; between them the free
+    // camera's pose is taken off again, so the match never finds its camera moved
+    private void RestoreFollowedPose(Camera? camera)
+    {
+        if (camera is not null && followedKnown)
+        {
+            camera.Transform.Position = followedPosition;
+            camera.Transform.Rotation = followedRotation;
+        }
+    }
+
+    private void MoveFreeCamera(Camera? camera, float realSeconds, InputState input)
+    {
+        if (!FreeCamera || camera is null)
+        {
+            dragging = false;
+            return;
+        }
+
+        Vector2 move = Vector2.Zero;
+        move.X += (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f);
+        move.Y += (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
+        float height = MathF.Max(4f, freePosition.Y);
+        freePosition += new Vector3(move.X, 0f, move.Y) * FreeCameraSpeed * (height / 20f) * realSeconds;
+
+        // dragging the view pans it, as a map is pulled along under the finger
+        bool overControls = controls?.Covers(input.PointerPosition) ?? false;
+        if (input.GetPointerDown(PointerButton.Primary) && !overControls)
+        {
+            dragging = true;
+            dragFrom = input.PointerPosition;
+        }
+
+        if (dragging && input.GetPointer(PointerButton.Primary))
+        {
+            Vector2 d = input.PointerPosition - dragFrom;
+            dragFrom = input.PointerPosition;
+            float perPixel = height / MathF.Max(1f, Screen.Height);
+            freePosition += new Vector3(-d.X, 0f, d.Y) * perPixel;
+        }
+        else
+        {
+            dragging = false;
+        }
+
+        camera.Transform.Position = freePosition;
+        camera.Transform.Rotation = Quat.Euler(FreeCameraPitch, freeYaw, 0f);
+    }
+
+    private static Camera? MatchCamera()
+    {
+        Camera? main = Camera.Main;
+        return main is not null && main.CompareTag(MatchTags.MainCamera) ? main : null;
+    }
+}
