@@ -12,7 +12,9 @@ namespace Orvanda.Bench;
 /// Records seeded headless matches played by the built-in player through the real scenes (both
 /// modes, the three maps in turn, a seed each), reads each one's replay file back and plays it
 /// headless in a new session, and counts the replays whose end (outcome, score, level, eaten
-/// counts, seconds, end frame) differs from the recording's. The first match is seeded by
+/// counts, seconds, end frame) differs from the recording's. Every other replay is played the
+/// way the command line plays one (all frames at once), the rest the way the window does (the
+/// viewer with its controls, at 4x, with the free camera). The first match is seeded by
 /// --seed, each later one by the next number.
 /// Options: --matches N (default 20), --seed N (the first seed, default 1), --verbose.
 /// </summary>
@@ -35,7 +37,7 @@ public static class ReplayBench
         {
             long bytes = new FileInfo(file).Length;
             Replay read = ReplayCodec.ReadFile(file);
-            ReplaySummary? played = Play(read);
+            ReplaySummary? played = Play(read, asWindow: recorded.IndexOf((original, file, seed)) % 2 == 1);
             File.Delete(file);
             bool same = played is not null && played == original.Summary;
             mismatches += same ? 0 : 1;
@@ -112,17 +114,42 @@ public static class ReplayBench
         return recorded;
     }
 
-    private static ReplaySummary? Play(Replay replay)
+    private static ReplaySummary? Play(Replay replay, bool asWindow)
     {
         var session = new BenchSession("replaybench-play", replay.Start.Seed);
-        var playback = new ReplayPlayback(replay);
+        if (!asWindow)
+        {
+            var playback = new ReplayPlayback(replay);
+            try
+            {
+                return playback.PlayToEnd(session.Host);
+            }
+            finally
+            {
+                playback.End();
+                session.Dispose();
+            }
+        }
+
+        ReplayViewer viewer = ReplayViewer.Watch(replay);
+        var nobody = new Kestova.Engine.Input.InputState();
         try
         {
-            return playback.PlayToEnd(session.Host);
+            viewer.SetSpeed(4f);
+            for (int f = 0; f < replay.Frames.Count + 600 && !viewer.AtEnd; f++)
+            {
+                viewer.Frame(session.Host, FrameTime, nobody);
+                if (viewer.Playback.MatchStarted && !viewer.FreeCamera)
+                {
+                    viewer.ToggleCamera();
+                }
+            }
+
+            return viewer.Playback.Result;
         }
         finally
         {
-            playback.End();
+            viewer.Close();
             session.Dispose();
         }
     }

@@ -90,10 +90,21 @@ public static class CommandLine
         });
 
         var offline = new Option<bool>("--offline") { Description = "Stay signed out of the game services: achievements and leaderboards are kept here and sent at a later start" };
+        var replay = new Option<string?>("--replay")
+        {
+            Description = "Watch a replay file (with --headless: play it without a window and print its match line)",
+        };
+        replay.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text))
+            {
+                result.AddError("--replay must name a replay file, not an empty text");
+            }
+        });
         (Option<string?> ads, Option<string?> adsDebug) = AdsOptions.Build();
         var root = new RootCommand("Orvanda: steer a dinosaur through the city, eat, grow, avoid the bigger ones.")
         {
-            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, offline, graphics,
+            dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, offline, graphics, replay,
         };
         root.Validators.Add(result =>
         {
@@ -101,6 +112,12 @@ public static class CommandLine
             if (result.GetResult(screenshot) is not null && result.GetValue(headless))
             {
                 result.AddError("--screenshot needs the window; it cannot be used with --headless");
+            }
+
+            // a replay plays its own match: nobody else steers, and it is one match
+            if (result.GetResult(replay) is not null && (result.GetResult(autoplay) is not null || result.GetResult(matches) is not null))
+            {
+                result.AddError("--replay plays the recorded match; it cannot be used with --autoplay or --matches");
             }
         });
         root.SetAction(parse =>
@@ -127,6 +144,7 @@ public static class CommandLine
                 AdsDebug = AdsOptions.ParseDebug(parse.GetValue(adsDebug)) ?? Kestova.Advertising.House.HouseAdsDebug.None,
                 Offline = parse.GetValue(offline),
                 Graphics = Kestova.Engine.Rendering.GraphicsSetting.Parse(parse.GetValue(graphics)),
+                ReplayPath = parse.GetValue(replay),
             });
         });
         return root;

@@ -27,6 +27,12 @@ public sealed class DesktopApp
 
     public int Run()
     {
+        // a replay without a window needs nothing of the player's, not even the data folder
+        if (options.Headless && options.ReplayPath is { } replayPath)
+        {
+            return ReplayRun.Play(replayPath);
+        }
+
         string dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
@@ -138,6 +144,8 @@ public sealed class DesktopApp
 
         // the name field takes only letters this font can draw
         FontGlyphs.CanDraw = renderer.Fonts.CanDraw;
+        Kestova.Game.Replay.Replay? pendingReplay = ReadReplay(options.ReplayPath);
+        var controls = new Kestova.Engine.Input.InputState();
         host.LoadFirstScene();
         bool screenshotTaken = false;
         bool finished = false;
@@ -159,8 +167,26 @@ public sealed class DesktopApp
                 }
 
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                DesktopInput.Feed(host, feedStick: autoplayer is null);
-                host.Step(Raylib.GetFrameTime());
+                if (pendingReplay is not null && host.Scenes.ActiveScene.Name == SceneNames.Main)
+                {
+                    // --replay: watched once the game has started up and shows its menu
+                    Kestova.Game.Replay.ReplayViewer.Watch(pendingReplay);
+                    pendingReplay = null;
+                }
+
+                if (Kestova.Game.Replay.ReplayViewer.Current is { } viewer)
+                {
+                    // a replay's match hears nothing of the player: the controls take the input
+                    DesktopInput.Feed(controls);
+                    viewer.Frame(host, Raylib.GetFrameTime(), controls);
+                    controls.EndFrame();
+                }
+                else
+                {
+                    DesktopInput.Feed(host, feedStick: autoplayer is null);
+                    host.Step(Raylib.GetFrameTime());
+                }
+
                 audioDevice?.Update(AudioListener.Effective);
                 double elapsed = Raylib.GetTime();
                 bool quitting = (options.QuitAfterSeconds is { } limit && elapsed >= limit) || finished
@@ -196,6 +222,8 @@ public sealed class DesktopApp
         }
         finally
         {
+            // a replay being watched gives the player's preferences back before they are closed
+            Kestova.Game.Replay.ReplayViewer.Current?.Close();
             host.Dispose();
             store.Dispose();
             renderer.Dispose();
@@ -209,6 +237,27 @@ public sealed class DesktopApp
         }
 
         return exitCode;
+    }
+
+    /// <summary>The replay named on the command line; a refused one is said on the error output and on the menu.</summary>
+    private static Kestova.Game.Replay.Replay? ReadReplay(string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Kestova.Game.Replay.ReplayCodec.ReadFile(path);
+        }
+        catch (Kestova.Game.Replay.ReplayRefusedException e)
+        {
+            Console.Error.WriteLine($"Orvanda cannot play the replay {path}: {e.Message}");
+            Log.Warning(LogTag, $"the replay {path} is refused: {e.Message}");
+            Kestova.Game.Replay.ReplayViewer.Notice = e.Message;
+            return null;
+        }
     }
 
     private static void EnterFullscreen()

@@ -47,6 +47,9 @@ public sealed record DesktopOptions
     /// <summary>A house-ads failure to force (--ads-debug).</summary>
     public Kestova.Advertising.House.HouseAdsDebug AdsDebug { get; init; }
 
+    /// <summary>A replay file to watch (--replay); read as a file and nothing else.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>Stay signed out of the game services (--offline).</summary>
     public bool Offline { get; init; }
 }

@@ -54,6 +54,7 @@ public sealed class GameOverPanel : Component
     public RewardedVideoStatement? rewardedVideoStatement;
     public GameOverDelayedButton? delayedButtonRestart;
     public GameOverDelayedButton? delayedButtonMain;
+    public GameOverDelayedButton? delayedButtonReplay;
 
     /// <summary>The post-match report page beside the ranking, if the panel has one.</summary>
     public MatchReportPanel? report;
@@ -128,6 +129,7 @@ public sealed class GameOverPanel : Component
         {
             delayedButtonMain?.DelayButtons();
             delayedButtonRestart?.DelayButtons();
+            delayedButtonReplay?.DelayButtons();
         }
 
         bool won = GameState.gameEndType == GameEndType.Completed;

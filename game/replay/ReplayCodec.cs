@@ -51,7 +51,12 @@ public static class ReplayCodec
         return file;
     }
 
-    /// <summary>Reads a replay file; anything but a sound replay of this build is refused with the reason.</summary>
+    /// <summary>
+    /// Reads a replay file; anything but a sound replay of this build is refused with the reason.
+    /// The path names a plain file and nothing else: a folder, an empty or endless file (a
+    /// device, a pipe) is refused before anything is read, and no more than a replay's greatest
+    /// size is ever read.
+    /// </summary>
     public static Replay ReadFile(string path)
     {
         byte[] data;
@@ -63,12 +68,34 @@ public static class ReplayCodec
                 throw new ReplayRefusedException($"there is no file {path}");
             }
 
+            if (info.Length == 0)
+            {
+                throw new ReplayRefusedException($"{info.Name} is empty: it holds no replay");
+            }
+
             if (info.Length > ReplayFormat.MaxFileBytes)
             {
                 throw new ReplayRefusedException($"{info.Name} is no replay: at {info.Length} bytes it is far larger than any replay");
             }
 
-            data = File.ReadAllBytes(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            data = new byte[info.Length];
+            int read = 0;
+            while (read < data.Length)
+            {
+                int n = stream.Read(data, read, data.Length - read);
+                if (n == 0)
+                {
+                    break;
+                }
+
+                read += n;
+            }
+
+            if (read != data.Length || stream.ReadByte() != -1)
+            {
+                throw new ReplayRefusedException($"{info.Name} changed while it was read; try again");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -80,6 +107,11 @@ public static class ReplayCodec
 
     public static Replay Read(ReadOnlySpan<byte> file)
     {
+        if (file.Length == 0)
+        {
+            throw new ReplayRefusedException("the file is empty: it holds no replay");
+        }
+
         if (file.Length < ReplayFormat.Magic.Length || !file[..ReplayFormat.Magic.Length].SequenceEqual(ReplayFormat.Magic))
         {
             throw new ReplayRefusedException("this file is not an Orvanda replay");

@@ -56,12 +56,23 @@ public static class EndPanelBuilder
         panel.doubleUpObj = doubleUp.GameObject;
         panel.doubleUpText = doubleUp.GetComponentInChildren<Text>(includeInactive: true);
 
-        Button restart = UiKit.Button(box, "Restart", "Play again", new Vector2(0.5f, 1f), new Vector2(-125f, -44f), new Vector2(220f, 56f), panel.OnRestartButton);
-        Button menu = UiKit.Button(box, "Menu", "Menu", new Vector2(0.5f, 1f), new Vector2(125f, -44f), new Vector2(220f, 56f), panel.OnMenuButton, UiKit.QuietButtonColor);
+        Button restart = UiKit.Button(box, "Restart", "Play again", new Vector2(0.5f, 1f), new Vector2(-218f, -44f), new Vector2(200f, 56f), panel.OnRestartButton);
+        Button watch = UiKit.Button(box, "WatchReplay", "Watch replay", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(210f, 56f), WatchReplay, UiKit.QuietButtonColor);
+        Button menu = UiKit.Button(box, "Menu", "Menu", new Vector2(0.5f, 1f), new Vector2(218f, -44f), new Vector2(200f, 56f), panel.OnMenuButton, UiKit.QuietButtonColor);
         panel.delayedButtonRestart = restart.GameObject.AddComponent<GameOverDelayedButton>();
+        panel.delayedButtonReplay = watch.GameObject.AddComponent<GameOverDelayedButton>();
         panel.delayedButtonMain = menu.GameObject.AddComponent<GameOverDelayedButton>();
         canvas.GameObject.SetActive(false);
         return new Parts(canvas.GameObject);
+    }
+
+    /// <summary>Watches the match that just ended again, from its start.</summary>
+    public static void WatchReplay()
+    {
+        if (Replay.ReplayRecorder.LastRecorded is { } replay && !Replay.ReplayPlayback.IsPlaying)
+        {
+            Replay.ReplayViewer.Watch(replay);
+        }
     }
 
     /// <summary>The report page: a summary line, the outcome, the score chart, what was eaten, and what moved.</summary>

@@ -5,8 +5,9 @@ namespace Kestova.Game.Scenes;
 /// <summary>The menu's dialogs on their own canvas above the menu, and the loading screen above them all.</summary>
 public sealed class MenuDialogs
 {
-    private MenuDialogs(SettingsDialog settings, StatisticsScreen statistics, ExtraMinuteOffer offer, RatingPrompt rating, LoadingScreen loading)
+    private MenuDialogs(SettingsDialog settings, StatisticsScreen statistics, ExtraMinuteOffer offer, RatingPrompt rating, LoadingScreen loading, ReplaysDialog replays)
     {
+        Replays = replays;
         Settings = settings;
         Statistics = statistics;
         Offer = offer;
@@ -24,6 +25,8 @@ public sealed class MenuDialogs
 
     public LoadingScreen Loading { get; }
 
+    public ReplaysDialog Replays { get; }
+
     public static MenuDialogs Build(Canvas menu, gameManageMain play)
     {
         // above the ad banner, so a dialog keeps the keyboard and the dim layer covers the banner too
@@ -33,6 +36,7 @@ public sealed class MenuDialogs
             StatisticsScreen.Build(canvas),
             ExtraMinuteOffer.Build(canvas),
             RatingPrompt.Build(canvas),
-            LoadingScreen.Build(menu));
+            LoadingScreen.Build(menu),
+            ReplaysDialog.Build(canvas));
     }
 }

@@ -80,10 +80,17 @@ public static class MenuScene
         Quests.QuestsDialogBuilder.AddMenuButton(canvas);
         Achievements.AchievementScreens.AddMenuEntries();
         MenuLayout.AddButton("Statistics", dialogs.Statistics.Open);
+        MenuLayout.AddButton("Replays", dialogs.Replays.Open);
         MenuLayout.AddButton("Settings", dialogs.Settings.Open);
         QuitQuestion quit = BuildQuitQuestion(canvas);
         MenuLayout.AddBottomButton("Quit", quit.Ask);
         new GameObject("MenuMusic").AddComponent<MusicPlayer>().track = GameMusic.MenuTrack;
+
+        // a replay refused on the way here is said where replays are listed
+        if (Replay.ReplayViewer.Notice is not null)
+        {
+            dialogs.Replays.Open();
+        }
     }
 
     private static QuitQuestion BuildQuitQuestion(Canvas canvas)
