@@ -100,5 +100,6 @@ public static class Resources
     {
         Templates.Clear();
         Clips.Clear();
+        PinnedTexts = null;
     }
 }

@@ -274,6 +274,8 @@ public sealed class ReplayPlayback
 
     internal void MatchEnded(ReplaySummary summary) => Result ??= summary;
 
+    internal static void ResetForTests() => Active = null;
+
     /// <summary>Opens and closes the pause as the recorded frame had it, through the same controls the player used.</summary>
     private void FollowPause(GameHost host, ReplayFrameFlags wanted)
     {

@@ -263,11 +263,12 @@ public sealed class ReplayViewer
         return i;
     }
 
+    // forgets without giving back: a test's stores are gone by now
     internal static void ResetForTests()
     {
-        Current?.Stop();
         Current = null;
         Notice = null;
+        ReplayPlayback.ResetForTests();
     }
 
     private void Stop()

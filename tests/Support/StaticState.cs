@@ -38,5 +38,8 @@ public static class StaticState
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
         Kestova.Game.Quests.QuestsManager.ResetForTests();
+        Kestova.Game.Replay.ReplayViewer.ResetForTests();
+        Kestova.Game.Replay.ReplayRecorder.ResetForTests();
+        Kestova.Game.Meta.MatchCredit.Withheld = false;
     }
 }
