@@ -35,6 +35,8 @@ public sealed class ReplayViewer
 
     private static readonly Key[] SpeedKeys = { Key.One, Key.Two, Key.Three, Key.Four };
 
+    private static bool cameBack;
+
     private ReplayPlayback playback;
     private ReplayControls? controls;
     private double owed;
@@ -132,7 +134,13 @@ public sealed class ReplayViewer
             ReadKeys(input);
         }
 
-        if (leaving || !playback.MatchStarted)
+        if (leaving)
+        {
+            // the next frame takes the player out
+            return;
+        }
+
+        if (!playback.MatchStarted)
         {
             playback.StepFrame(host, realSeconds);
             return;
@@ -236,12 +244,21 @@ public sealed class ReplayViewer
         seekTo = frame;
     }
 
+    /// <summary>Whether the menu now showing came from a replay (and not from a match); asking forgets it.</summary>
+    public static bool TakeCameBack()
+    {
+        bool was = cameBack;
+        cameBack = false;
+        return was;
+    }
+
     /// <summary>Stops watching and goes back to the menu (with the next frame).</summary>
     public void Leave()
     {
         if (!leaving)
         {
             leaving = true;
+            cameBack = true;
             SceneManager.LoadScene(SceneNames.Main);
         }
     }
@@ -268,6 +285,7 @@ public sealed class ReplayViewer
     {
         Current = null;
         Notice = null;
+        cameBack = false;
         ReplayPlayback.ResetForTests();
     }
 

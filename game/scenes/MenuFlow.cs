@@ -23,7 +23,14 @@ public sealed class MenuFlow : Component
 
     protected override void OnDisable() => GameStateManager.OnLevelLoading -= LoadMatch;
 
-    protected override void Start() => dialogs?.Rating.AskIfDue();
+    protected override void Start()
+    {
+        // back from watching a replay is no return from a match: nothing is asked
+        if (!Replay.ReplayViewer.TakeCameBack())
+        {
+            dialogs?.Rating.AskIfDue();
+        }
+    }
 
     private void LoadMatch()
     {

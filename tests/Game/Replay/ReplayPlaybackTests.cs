@@ -1,0 +1,149 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Input;
+using Kestova.Engine.Persistence;
+using Kestova.Engine.UI;
+using Kestova.Game.Common;
+using Kestova.Game.Meta;
+using Kestova.Game.Replay;
+using Kestova.Game.Scenes;
+using Orvanda.Tests.Support;
+
+namespace Orvanda.Tests.Game.Replay;
+
+/// <summary>A replay plays its match out exactly as it was recorded, however it is watched, and leaves the player's things as they were.</summary>
+public sealed class ReplayPlaybackTests : ReplayTest
+{
+    [Theory]
+    [InlineData("all at once")]
+    [InlineData("watched at every speed, paused, with the free camera, and from the start again")]
+    public void A_replay_read_from_its_file_plays_out_as_the_match_did(string how)
+    {
+        Kestova.Game.Replay.Replay replay = ReplayCodec.Read(SharedRecording);
+
+        // a new session: the menu first, as when a replay is chosen from the list
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+        ReplaySummary? result;
+        if (how == "all at once")
+        {
+            var playback = new ReplayPlayback(replay);
+            result = playback.PlayToEnd(Host);
+            playback.End();
+        }
+        else
+        {
+            ReplayViewer viewer = ReplayViewer.Watch(replay);
+            bool wentBack = false;
+            WatchToEnd(viewer, (f, v) =>
+            {
+                v.SetSpeed(ReplayViewer.Speeds[(f / 150) % ReplayViewer.Speeds.Length]);
+                if (f == 200)
+                {
+                    v.ToggleCamera();
+                }
+
+                if (f is 300 or 420)
+                {
+                    v.TogglePause();
+                }
+
+                if (!wentBack && v.Playback.Frame > replay.Frames.Count / 2)
+                {
+                    // behind where it is: the match is played again from its start up to there
+                    wentBack = true;
+                    v.GoTo(replay.Frames.Count / 4, pause: false);
+                }
+            });
+            Assert.True(wentBack);
+            Assert.True(viewer.FreeCamera);
+            result = viewer.Playback.Result;
+            viewer.Close();
+        }
+
+        Assert.Equal(replay.Summary, result);
+        Assert.True(replay.Summary.Score > 0);
+    }
+
+    [Fact]
+    public void Watching_the_replay_from_the_end_panel_changes_no_stored_value_and_no_file()
+    {
+        RecordMatch(GameMode.normal, Map.Factory);
+
+        // the real match's reports reach their files from their own threads: all of them first
+        Settle();
+        Assert.True(Store.Flush());
+        Dictionary<string, string> prefsBefore = Values(Store.Snapshot());
+        Dictionary<string, byte[]> filesBefore = Files();
+        string statisticsBefore = GamePlayDataCollector.ToText();
+        int pointsBefore = PlayerPrefs.GetInt(CurrencyController.PointsKey);
+        Assert.Contains(filesBefore.Keys, k => k.StartsWith(ReplayLibrary.FolderName, StringComparison.Ordinal));
+        Assert.NotEmpty(statisticsBefore);
+        Assert.True(pointsBefore > 0);
+
+        // the end panel of the match just played: Watch replay
+        Assert.True(Headless.RunUntil(() => UiLookup.Named<Button>("WatchReplay").IsActiveAndEnabled, maxRealSeconds: 20f));
+        UiLookup.Named<Button>("WatchReplay").Click();
+        ReplayViewer viewer = Assert.IsType<ReplayViewer>(ReplayViewer.Current);
+        WatchToEnd(viewer, (_, v) => v.SetSpeed(4f));
+        Assert.Equal(viewer.Replay.Summary, viewer.Playback.Result);
+
+        // inside the replay the match ran on copies: the points were credited there, not here
+        Assert.True(MatchCredit.Withheld);
+        Assert.NotSame(Store, PlayerPrefs.Store);
+
+        var leave = new InputState();
+        leave.SetKey(Key.Escape, true, pressedSinceLastFrame: true);
+        viewer.Frame(Host, Headless.FrameTime, leave);
+        for (int f = 0; f < 10 && ReplayViewer.Current is not null; f++)
+        {
+            viewer.Frame(Host, Headless.FrameTime, new InputState());
+        }
+
+        Settle();
+        Assert.Null(ReplayViewer.Current);
+        Assert.Equal(SceneNames.Main, SceneManager.GetActiveScene().Name);
+        Assert.Same(Store, PlayerPrefs.Store);
+        Assert.False(MatchCredit.Withheld);
+        Assert.True(Store.Flush());
+
+        Assert.Equal(string.Empty, Differences(prefsBefore, Values(Store.Snapshot())));
+        Assert.Equal(statisticsBefore, GamePlayDataCollector.ToText());
+        Assert.Equal(pointsBefore, PlayerPrefs.GetInt(CurrencyController.PointsKey));
+        Dictionary<string, byte[]> filesAfter = Files();
+        Assert.Equal(string.Join(", ", filesBefore.Keys.Order()), string.Join(", ", filesAfter.Keys.Order()));
+        foreach ((string name, byte[] bytes) in filesBefore)
+        {
+            Assert.True(bytes.AsSpan().SequenceEqual(filesAfter[name]), name + " changed");
+        }
+
+        // and what reached the disk is the same too
+        Store.Dispose();
+        using PreferenceStore reopened = PreferenceStore.Open(Data.File("preferences.db"));
+        Assert.Equal(string.Empty, Differences(prefsBefore, Values(reopened.Snapshot())));
+    }
+
+    private void Settle()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            Headless.RunSeconds(2f);
+            Kestova.AchievementsAndLeaderboards.Achievements.WaitForFile();
+            Kestova.AchievementsAndLeaderboards.Leaderboards.WaitForFile();
+            Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Provider?.WaitIdle();
+        }
+    }
+
+    private static string Differences(Dictionary<string, string> before, Dictionary<string, string> after) =>
+        string.Join("; ", before.Keys.Union(after.Keys).Order(StringComparer.Ordinal)
+            .Where(k => before.GetValueOrDefault(k) != after.GetValueOrDefault(k))
+            .Select(k => $"{k}: {before.GetValueOrDefault(k) ?? "(none)"} -> {after.GetValueOrDefault(k) ?? "(none)"}"));
+
+    private static Dictionary<string, string> Values(IEnumerable<KeyValuePair<string, PreferenceValue>> all) =>
+        all.ToDictionary(p => p.Key, p => $"{p.Value.Kind}:{p.Value.Int}:{p.Value.Float}:{p.Value.String}", StringComparer.Ordinal);
+
+    // every file in the data folder but the store's own (its journal comes and goes with each write)
+    private Dictionary<string, byte[]> Files() =>
+        Directory.GetFiles(Data.Path, "*", SearchOption.AllDirectories)
+            .Where(f => !Path.GetFileName(f).StartsWith("preferences.db", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetRelativePath(Data.Path, f), File.ReadAllBytes, StringComparer.Ordinal);
+}
