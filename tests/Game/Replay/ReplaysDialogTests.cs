@@ -1,0 +1,77 @@
+using Kestova.Engine.Core;
+using Kestova.Engine.Input;
+using Kestova.Engine.UI;
+using Kestova.Game.Replay;
+using Kestova.Game.Scenes;
+using Orvanda.Tests.Support;
+
+namespace Orvanda.Tests.Game.Replay;
+
+/// <summary>The menu's replays list: opened from the column of screen buttons, walked with the keyboard, closed with Esc.</summary>
+public sealed class ReplaysDialogTests : ReplayTest
+{
+    [Fact]
+    public void The_list_shows_each_replay_refuses_a_damaged_one_closes_with_Esc_and_plays_one_with_Tab_and_Enter()
+    {
+        byte[] recording = SharedRecording;
+        string folder = Path.Combine(Data.Path, ReplayLibrary.FolderName);
+        if (Directory.Exists(folder))
+        {
+            // the recording's own file, when it was made for this test
+            Directory.Delete(folder, recursive: true);
+        }
+
+        Directory.CreateDirectory(folder);
+        string good = Path.Combine(folder, "2026-05-01_10-00-00_City_classic" + ReplayFormat.Extension);
+        string damaged = Path.Combine(folder, "2026-04-01_10-00-00_City_classic" + ReplayFormat.Extension);
+        File.WriteAllBytes(good, recording);
+        File.WriteAllBytes(damaged, recording[..^40]);
+        File.SetLastWriteTimeUtc(damaged, DateTime.UtcNow.AddDays(-1));
+        var keys = new ScriptedInput(Host);
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+
+        UiLookup.Named<Button>("ReplaysButton").Click();
+        Headless.Run(2);
+        ReplaysDialog dialog = EngineObject.FindObjectOfType<ReplaysDialog>()!;
+        Assert.True(dialog.Shown);
+        Assert.Equal(new[] { good, damaged }, dialog.Entries.Select(e => e.Path));
+        Assert.Null(dialog.Entries[0].Problem);
+        Assert.Contains("cut short", dialog.Entries[1].Problem);
+        Assert.Contains("City classic", UiLookup.Named<Panel>("Row0").GetComponentInChildren<Text>()!.Value);
+        Assert.Contains("cut short", UiLookup.Named<Panel>("Row1").GetComponentInChildren<Text>()!.Value);
+        Assert.False(UiLookup.Named<Panel>("Row1").Transform.Find("Watch")!.GameObject.GetComponent<Button>()!.Interactable);
+
+        keys.PressKey(Key.Escape);
+        Headless.Run(keys.PendingFrames + 2);
+        Assert.False(dialog.Shown);
+        Assert.Null(ReplayViewer.Current);
+
+        // the keyboard alone: open, the first Watch has the focus, Enter plays the newest
+        UiLookup.Named<Button>("ReplaysButton").Click();
+        Headless.Run(2);
+        Assert.Same(UiLookup.Named<Panel>("Row0").Transform.Find("Watch")!.GameObject.GetComponent<Button>(), UISystem.Of(Host).Focused);
+        keys.PressKey(Key.Enter);
+        Headless.Run(keys.PendingFrames + 1);
+        ReplayViewer viewer = Assert.IsType<ReplayViewer>(ReplayViewer.Current);
+        Assert.Equal(ReplayCodec.Read(SharedRecording).Summary, viewer.Replay.Summary);
+        viewer.Close();
+    }
+
+    [Fact]
+    public void A_replay_refused_on_the_way_to_the_menu_is_said_in_the_list_once()
+    {
+        ReplayViewer.Notice = "this replay was recorded by another version of Orvanda (0.9)";
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+
+        ReplaysDialog dialog = EngineObject.FindObjectOfType<ReplaysDialog>()!;
+        Assert.True(dialog.Shown);
+        Assert.Equal("The replay could not be played: this replay was recorded by another version of Orvanda (0.9)", dialog.Notice);
+
+        dialog.Close();
+        UiLookup.Named<Button>("ReplaysButton").Click();
+        Headless.Run(2);
+        Assert.StartsWith("No replays yet", dialog.Notice, StringComparison.Ordinal);
+    }
+}
