@@ -146,6 +146,7 @@ public sealed class DesktopApp
         FontGlyphs.CanDraw = renderer.Fonts.CanDraw;
         Kestova.Game.Replay.Replay? pendingReplay = ReadReplay(options.ReplayPath);
         var controls = new Kestova.Engine.Input.InputState();
+        bool watching = false;
         host.LoadFirstScene();
         bool screenshotTaken = false;
         bool finished = false;
@@ -178,12 +179,26 @@ public sealed class DesktopApp
                 {
                     // a replay's match hears nothing of the player: the controls take the input
                     DesktopInput.Feed(controls);
+                    if (!watching)
+                    {
+                        // the click or key that opened the replay is no press on its controls
+                        controls.EndFrame();
+                        watching = true;
+                    }
+
                     viewer.Frame(host, Raylib.GetFrameTime(), controls);
                     controls.EndFrame();
                 }
                 else
                 {
                     DesktopInput.Feed(host, feedStick: autoplayer is null);
+                    if (watching)
+                    {
+                        // nor is the Esc that left it a press in the menu
+                        Kestova.Engine.Input.InputSystem.Of(host).State.EndFrame();
+                        watching = false;
+                    }
+
                     host.Step(Raylib.GetFrameTime());
                 }
 

@@ -36,7 +36,7 @@ public sealed class ReplayControls
     private Button whatAteMe = null!;
     private int focus = -1;
     private int shownSeconds = -1;
-    private (bool, bool, bool, float, bool) shownState = (false, false, false, -1f, false);
+    private (bool, bool, bool, float, bool, bool) shownState = (false, false, false, -1f, false, false);
 
     private ReplayControls(ReplayViewer viewer) => this.viewer = viewer;
 
@@ -53,12 +53,13 @@ public sealed class ReplayControls
         Canvas canvas = UiKit.Canvas("ReplayControls", sortOrder: 30);
         canvas.PortraitReferenceResolution = UiKit.PortraitReference;
 
-        c.info = UiKit.Panel(canvas, "ReplayInfo", new Vector2(0.5f, 0f), new Vector2(0f, 128f), new Vector2(560f, 92f), BarColor, 14f);
+        // low on the screen, clear of the dinosaur in the middle and of what comes at it from above
+        c.info = UiKit.Panel(canvas, "ReplayInfo", new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(620f, 92f), BarColor, 14f);
         string mode = r.Start.Mode == GameMode.battle ? "battle royale" : "classic";
         string species = Shop.ProductTable.SpeciesTitle(r.Start.Species);
-        c.title = UiKit.Label(c.info, "ReplayTitle", $"REPLAY  ·  {r.Start.Map} {mode}  ·  {species}", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(540f, 30f), 22f, ActiveColor);
-        c.where = UiKit.Label(c.info, "ReplayWhere", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(540f, 26f), 20f);
-        c.state = UiKit.Label(c.info, "ReplayState", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(540f, 24f), 18f, HintColor);
+        c.title = UiKit.Label(c.info, "ReplayTitle", $"REPLAY  ·  {r.Start.Map} {mode}  ·  {species}", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(600f, 30f), 22f, ActiveColor);
+        c.where = UiKit.Label(c.info, "ReplayWhere", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(600f, 26f), 20f);
+        c.state = UiKit.Label(c.info, "ReplayState", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(600f, 24f), 18f, HintColor);
 
         c.bar = UiKit.Panel(canvas, "ReplayBar", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(1200f, 76f), BarColor, 16f);
         float x = -576f;
@@ -131,7 +132,7 @@ public sealed class ReplayControls
             where.Value = Clock(seconds) + " / " + Clock(viewer.TotalSeconds);
         }
 
-        (bool, bool, bool, float, bool) key = (viewer.Seeking, viewer.AtEnd, viewer.Paused, viewer.Speed, viewer.FreeCamera);
+        (bool, bool, bool, float, bool, bool) key = (viewer.Seeking, viewer.AtEnd, viewer.Paused, viewer.Speed, viewer.FreeCamera, viewer.InLastMoments);
         if (key == shownState)
         {
             return;
@@ -155,6 +156,10 @@ public sealed class ReplayControls
         {
             now = (viewer.Paused ? "PAUSED" : "Playing") + "  ·  " + viewer.Speed.ToString("0.#", CultureInfo.InvariantCulture) + "x"
                 + "  ·  " + (viewer.FreeCamera ? "free camera" : "player's camera");
+            if (viewer.InLastMoments && viewer.Replay.Summary.EatenBy.Length > 0)
+            {
+                now += "  ·  " + viewer.Replay.Summary.EatenBy + " is coming for you";
+            }
         }
 
         state.Value = now;

@@ -21,8 +21,8 @@ public sealed class ReplayViewer
 {
     public static readonly float[] Speeds = { 0.5f, 1f, 2f, 4f };
 
-    /// <summary>How long before the end of a lost match "What ate me" lands (recorded seconds).</summary>
-    public const double WhatAteMeSeconds = 3.0;
+    /// <summary>How long before the end of a lost match "What ate me" lands (recorded seconds): the one that eats is in sight by then.</summary>
+    public const double WhatAteMeSeconds = 1.5;
 
     // a slow machine at 4x falls behind rather than stepping ever more frames per real frame
     private const int MaxFramesPerRealFrame = 24;
@@ -216,6 +216,9 @@ public sealed class ReplayViewer
             freeYaw = 0f;
         }
     }
+
+    /// <summary>Whether the moment "What ate me" goes to has come (and not the end yet).</summary>
+    public bool InLastMoments => Lost && playback.MatchStarted && playback.Frame >= WhatAteMeFrame && !AtEnd;
 
     /// <summary>To the moment before the end of a lost match, paused there to look.</summary>
     public void WhatAteMe()

@@ -51,7 +51,7 @@ public sealed class ReplaysDialog : MenuDialog
             int slot = i;
             float y = 130f + (i * 50f);
             Panel back = UiKit.Panel(box, "Row" + i, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(930f, 44f), new Color(1f, 1f, 1f, 0.05f), 8f);
-            Text text = UiKit.Label(back, "Text", string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(640f, 40f), 17f, null, TextAlignment.Left);
+            Text text = UiKit.Label(back, "Text", string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(640f, 40f), 16f, null, TextAlignment.Left);
             text.Clip = true;
             Button watch = UiKit.Button(back, "Watch", "Watch", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(110f, 38f), () => d.Watch(slot));
             Button keep = UiKit.Button(back, "Keep", "Keep", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(120f, 38f), () => d.ToggleKeep(slot), UiKit.QuietButtonColor);
@@ -188,7 +188,7 @@ public sealed class ReplaysDialog : MenuDialog
 
             ReplayEntry e = entries[at];
             Replay.Replay? r = read[at];
-            row.Text.Value = r is null ? Path.GetFileName(e.Path) + ": " + e.Problem : Describe(r, e.Kept);
+            row.Text.Value = r is null ? Path.GetFileName(e.Path) + ": " + e.Problem : Describe(r);
             row.Text.Color = r is null ? RefusedText : Color.White;
             row.Watch.Interactable = r is not null;
             if (row.Keep.GetComponentInChildren<Text>(includeInactive: true) is { } keepLabel)
@@ -204,8 +204,8 @@ public sealed class ReplaysDialog : MenuDialog
         firstControl = entries.Count > 0 ? rows[0].Watch : close;
     }
 
-    /// <summary>One line for a replay: when, where, with what, how it ended.</summary>
-    public static string Describe(Replay.Replay r, bool kept)
+    /// <summary>One line for a replay: when, where, with what, how it ended (the Keep button says whether it is kept).</summary>
+    public static string Describe(Replay.Replay r)
     {
         DateTime at = DateTimeOffset.FromUnixTimeSeconds(r.Start.RecordedAt).LocalDateTime;
         string mode = r.Start.Mode == GameMode.battle ? "battle" : "classic";
@@ -214,7 +214,7 @@ public sealed class ReplaysDialog : MenuDialog
         int seconds = (int)r.Frames.SecondsBefore(r.Frames.Count);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{(kept ? "[kept]  " : string.Empty)}{at:yyyy-MM-dd HH:mm}  {r.Start.Map} {mode}  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {s.Score:N0} points, level {s.Level}, {end}  ·  {seconds / 60}:{seconds % 60:00}");
+            $"{at:MM-dd HH:mm}  ·  {r.Start.Map} {mode}  ·  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {s.Score:N0} pts, size {s.Level + 1}  ·  {end}  ·  {seconds / 60}:{seconds % 60:00}");
     }
 
     private static void Small(Button b)
