@@ -137,7 +137,7 @@ public static class ReplayCodec
         string gameVersion = Encoding.UTF8.GetString(file.Slice(11, versionLength));
         if (gameVersion != ReplayFormat.GameVersion)
         {
-            throw new ReplayRefusedException($"this replay was recorded by another version of Orvanda ({gameVersion}); this one ({ReplayFormat.GameVersion}) plays its own replays only, since a match would not play out the same");
+            throw new ReplayRefusedException($"recorded by another version of Orvanda ({ReplayFormat.Short(gameVersion)}; this is {ReplayFormat.Short(ReplayFormat.GameVersion)}): it would play out otherwise");
         }
 
         int at = 11 + versionLength;

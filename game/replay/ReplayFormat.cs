@@ -24,6 +24,13 @@ public static class ReplayFormat
     /// <summary>Magic, format version, game version's length byte, two lengths and the checksum.</summary>
     public const int FixedHeaderBytes = 8 + 2 + 1 + 4 + 4 + 4;
 
+    /// <summary>A version as the player reads it: the build's commit cut to its first seven letters.</summary>
+    public static string Short(string version)
+    {
+        int plus = version.IndexOf('+', StringComparison.Ordinal);
+        return plus >= 0 && version.Length > plus + 8 ? version[..(plus + 8)] : version;
+    }
+
     /// <summary>
     /// The game's build, as the match code sees it: a replay plays back exactly only on the
     /// build that recorded it, so another build's replays are refused.

@@ -20,6 +20,8 @@ public sealed class MenuLayout : Component
     public static readonly Vector2 RowButtonSize = new(168f, 44f);
 
     private const int PerRow = 4;
+    private const float FontSize = 22f;
+    private const float NarrowFontSize = 18f;
     private const float RowTop = 598f;
     private const float Spacing = 56f;
     private const float ColumnHeight = 470f;
@@ -78,7 +80,7 @@ public sealed class MenuLayout : Component
     private Button Add(string label, Action open, bool atBottom)
     {
         Button b = UiKit.Button(column!, label.Replace(" ", string.Empty, StringComparison.Ordinal) + "Button", label, new Vector2(0.5f, 0f), Vector2.Zero, ButtonSize, open, UiKit.QuietButtonColor);
-        b.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 22f;
+        b.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = FontSize;
         if (atBottom)
         {
             last = b;
@@ -98,14 +100,18 @@ public sealed class MenuLayout : Component
         arrangedFor = Screen.Version;
         if (Screen.IsPortrait)
         {
-            float rowWidth = (PerRow * RowButtonSize.X) + ((PerRow - 1) * 10f);
+            // two rows at most: more buttons make the rows longer and the buttons narrower
+            int perRow = Math.Max(PerRow, (buttons.Count + 1) / 2);
+            var size = new Vector2(MathF.Min(RowButtonSize.X, (UiKit.PortraitReference.X - 20f - ((perRow - 1) * 10f)) / perRow), RowButtonSize.Y);
+            float rowWidth = (perRow * size.X) + ((perRow - 1) * 10f);
             column!.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, RowTop), new Vector2(rowWidth, 2f * Spacing));
             for (int i = 0; i < buttons.Count; i++)
             {
-                int inRow = Math.Min(PerRow, buttons.Count - (i / PerRow * PerRow));
-                float x = ((i % PerRow) - ((inRow - 1) / 2f)) * (RowButtonSize.X + 10f);
-                buttons[i].RectTransform.SizeDelta = RowButtonSize;
-                buttons[i].RectTransform.AnchoredPosition = new Vector2(x, (RowButtonSize.Y / 2f) + (i / PerRow * (RowButtonSize.Y + 8f)));
+                int inRow = Math.Min(perRow, buttons.Count - (i / perRow * perRow));
+                float x = ((i % perRow) - ((inRow - 1) / 2f)) * (size.X + 10f);
+                buttons[i].RectTransform.SizeDelta = size;
+                buttons[i].RectTransform.AnchoredPosition = new Vector2(x, (size.Y / 2f) + (i / perRow * (size.Y + 8f)));
+                Label(buttons[i], size.X < RowButtonSize.X ? NarrowFontSize : FontSize);
             }
 
             return;
@@ -119,6 +125,15 @@ public sealed class MenuLayout : Component
         {
             buttons[i].RectTransform.SizeDelta = ButtonSize;
             buttons[i].RectTransform.AnchoredPosition = new Vector2(0f, (ButtonSize.Y / 2f) + (i * step));
+            Label(buttons[i], FontSize);
+        }
+    }
+
+    private static void Label(Button b, float size)
+    {
+        if (b.GetComponentInChildren<Text>(includeInactive: true) is { } t)
+        {
+            t.FontSize = size;
         }
     }
 }

@@ -24,6 +24,7 @@ public sealed class ReplaysDialog : MenuDialog
     private readonly List<Replay.Replay?> read = new();
     private readonly List<string> refusals = new();
     private Text noticeText = null!;
+    private Text noticeDetail = null!;
     private Text pageText = null!;
     private Button previousPage = null!;
     private Button nextPage = null!;
@@ -34,8 +35,8 @@ public sealed class ReplaysDialog : MenuDialog
     /// <summary>The files listed, in the order shown.</summary>
     public IReadOnlyList<ReplayEntry> Entries => entries;
 
-    /// <summary>What the top line says (a refusal, or how many there are).</summary>
-    public string Notice => noticeText.Value;
+    /// <summary>What the top lines say (a refusal and its reason, or how the list is kept).</summary>
+    public string Notice => noticeDetail.Value.Length == 0 ? noticeText.Value : noticeText.Value + " " + noticeDetail.Value;
 
     public static ReplaysDialog Build(Canvas dialogs)
     {
@@ -43,13 +44,15 @@ public sealed class ReplaysDialog : MenuDialog
         ReplaysDialog d = dim.GameObject.AddComponent<ReplaysDialog>();
         d.panel = dim.GameObject;
         UiKit.Label(box, "Heading", "Replays", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(600f, 50f), 38f);
-        d.noticeText = UiKit.Label(box, "Notice", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 84f), new Vector2(920f, 26f), 18f, QuietText);
+        d.noticeText = UiKit.Label(box, "Notice", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 82f), new Vector2(920f, 24f), 18f, QuietText);
         d.noticeText.Clip = true;
+        d.noticeDetail = UiKit.Label(box, "NoticeDetail", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 106f), new Vector2(920f, 22f), 16f, RefusedText);
+        d.noticeDetail.Clip = true;
         d.rows = new Row[RowsPerPage];
         for (int i = 0; i < RowsPerPage; i++)
         {
             int slot = i;
-            float y = 130f + (i * 50f);
+            float y = 148f + (i * 50f);
             Panel back = UiKit.Panel(box, "Row" + i, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(930f, 44f), new Color(1f, 1f, 1f, 0.05f), 8f);
             Text text = UiKit.Label(back, "Text", string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(640f, 40f), 16f, null, TextAlignment.Left);
             text.Clip = true;
@@ -86,8 +89,9 @@ public sealed class ReplaysDialog : MenuDialog
         }
         catch (ReplayRefusedException e)
         {
-            noticeText.Value = "This replay cannot be played: " + e.Message;
+            noticeText.Value = "This replay cannot be played:";
             noticeText.Color = RefusedText;
+            noticeDetail.Value = e.Message;
         }
     }
 
@@ -106,8 +110,9 @@ public sealed class ReplaysDialog : MenuDialog
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            noticeText.Value = "The mark could not be changed: " + e.Message;
+            noticeText.Value = "The mark could not be changed:";
             noticeText.Color = RefusedText;
+            noticeDetail.Value = e.Message;
             return;
         }
 
@@ -164,11 +169,13 @@ public sealed class ReplaysDialog : MenuDialog
     {
         if (refusals.Count > 0)
         {
-            noticeText.Value = "The replay could not be played: " + refusals[0];
+            noticeText.Value = "The replay could not be played:";
             noticeText.Color = RefusedText;
+            noticeDetail.Value = refusals[0];
         }
         else
         {
+            noticeDetail.Value = string.Empty;
             noticeText.Value = entries.Count == 0
                 ? "No replays yet: every match you finish is kept here (the newest ten, and any you keep)."
                 : "The newest ten stay, and any you keep. Esc closes.";
@@ -188,7 +195,7 @@ public sealed class ReplaysDialog : MenuDialog
 
             ReplayEntry e = entries[at];
             Replay.Replay? r = read[at];
-            row.Text.Value = r is null ? Path.GetFileName(e.Path) + ": " + e.Problem : Describe(r);
+            row.Text.Value = r is null ? Stem(e.Path) + ": " + e.Problem : Describe(r);
             row.Text.Color = r is null ? RefusedText : Color.White;
             row.Watch.Interactable = r is not null;
             if (row.Keep.GetComponentInChildren<Text>(includeInactive: true) is { } keepLabel)
@@ -215,6 +222,14 @@ public sealed class ReplaysDialog : MenuDialog
         return string.Create(
             CultureInfo.InvariantCulture,
             $"{at:MM-dd HH:mm}  ·  {r.Start.Map} {mode}  ·  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {s.Score:N0} pts, size {s.Level + 1}  ·  {end}  ·  {seconds / 60}:{seconds % 60:00}");
+    }
+
+    // the file's name without its endings: when, where and which mode, as the game named it
+    private static string Stem(string path)
+    {
+        string name = Path.GetFileName(path);
+        string ending = ReplayLibrary.IsKept(path) ? ReplayLibrary.KeptSuffix : ReplayFormat.Extension;
+        return name.EndsWith(ending, StringComparison.Ordinal) ? name[..^ending.Length] : name;
     }
 
     private static void Small(Button b)

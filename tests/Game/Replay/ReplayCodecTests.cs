@@ -55,7 +55,7 @@ public sealed class ReplayCodecTests : ReplayTest
         { "png", "not an Orvanda replay" },
         { "text", "not an Orvanda replay" },
         { "other format", "replay format 7" },
-        { "other game version", "another version of Orvanda (0.0.1-old)" },
+        { "other game version", "recorded by another version of Orvanda (0.0.1-old; this is " },
         { "absurd packed length", "cut short" },
         { "negative length", "impossible lengths" },
         { "absurd body length", "impossible lengths" },

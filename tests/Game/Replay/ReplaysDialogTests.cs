@@ -61,13 +61,13 @@ public sealed class ReplaysDialogTests : ReplayTest
     [Fact]
     public void A_replay_refused_on_the_way_to_the_menu_is_said_in_the_list_once()
     {
-        ReplayViewer.Notice = "this replay was recorded by another version of Orvanda (0.9)";
+        ReplayViewer.Notice = "recorded by another version of Orvanda (0.9; this is 1.0)";
         Host.LoadFirstScene(SceneNames.Main);
         Headless.Run(3);
 
         ReplaysDialog dialog = EngineObject.FindObjectOfType<ReplaysDialog>()!;
         Assert.True(dialog.Shown);
-        Assert.Equal("The replay could not be played: this replay was recorded by another version of Orvanda (0.9)", dialog.Notice);
+        Assert.Equal("The replay could not be played: recorded by another version of Orvanda (0.9; this is 1.0)", dialog.Notice);
 
         dialog.Close();
         UiLookup.Named<Button>("ReplaysButton").Click();

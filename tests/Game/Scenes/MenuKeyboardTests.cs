@@ -24,7 +24,7 @@ public sealed class MenuKeyboardTests : MenuFixture
         }
 
         Assert.Equal(controls.OrderBy(c => c.GameObject.Name), seen.Distinct().OrderBy(c => c.GameObject.Name));
-        string[] expected = { "SpeciesPrev", "SpeciesNext", "ModePrev", "ModeNext", "MapPrev", "MapNext", "Play", "StatisticsButton", "SettingsButton", "ExtraButton", "QuitButton" };
+        string[] expected = { "SpeciesPrev", "SpeciesNext", "ModePrev", "ModeNext", "MapPrev", "MapNext", "Play", "StatisticsButton", "ReplaysButton", "SettingsButton", "ExtraButton", "QuitButton" };
         Assert.Subset(seen.Select(s => s.GameObject.Name).ToHashSet(), expected.ToHashSet());
 
         // a block at a time: the choosers and PLAY first, then the column of screen buttons top to bottom
@@ -34,7 +34,7 @@ public sealed class MenuKeyboardTests : MenuFixture
         Assert.Same(seen[0], UI.Focused);
 
         // the layout keeps Quit at the bottom: the added button went in just above it
-        Assert.Equal(new[] { "Statistics", "Settings", "Extra", "Quit" }, MenuLayout.Current!.Buttons.Select(b => b.GetComponentInChildren<Text>()!.Value).TakeLast(4));
+        Assert.Equal(new[] { "Statistics", "Replays", "Settings", "Extra", "Quit" }, MenuLayout.Current!.Buttons.Select(b => b.GetComponentInChildren<Text>()!.Value).TakeLast(5));
 
         FocusByTab("ExtraButton");
         Press(Key.Enter);

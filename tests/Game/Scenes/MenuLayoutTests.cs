@@ -14,13 +14,13 @@ public sealed class MenuLayoutTests : MenuFixture
     [InlineData(1920, 1080)]
     [InlineData(720, 1280)]
     [InlineData(900, 900)]
-    public void Eight_screen_buttons_fit_beside_the_play_panel_without_touching_each_other_or_the_panel(int width, int height)
+    public void Nine_screen_buttons_fit_beside_the_play_panel_without_touching_each_other_or_the_panel(int width, int height)
     {
         Screen.Set(width, height);
 
         // a locked dinosaur, so its lock panel shows too
         Kestova.Engine.Persistence.PlayerPrefs.SetString(Kestova.Game.Meta.CharacterSelector.SelectedKey, "Triceratops");
-        // the screens the menu does not carry yet stand in as plain buttons, so there are always eight
+        // the screens the menu does not carry yet stand in as plain buttons, so there are always nine
         OpenMenu(() =>
         {
             var present = MenuLayout.Current!.Buttons.Select(b => b.GetComponentInChildren<Text>(includeInactive: true)!.Value).ToHashSet();
@@ -32,7 +32,7 @@ public sealed class MenuLayoutTests : MenuFixture
         Headless.Run(2);
 
         IReadOnlyList<Button> buttons = MenuLayout.Current!.Buttons;
-        Assert.Equal(8, buttons.Count);
+        Assert.Equal(9, buttons.Count);
         Assert.Equal("Quit", buttons[^1].GetComponentInChildren<Text>()!.Value);
         ScreenRect panel = GameObject.Find("PlayPanel")!.GetComponent<Panel>()!.ScreenRect;
         ScreenRect wallet = GameObject.Find("Wallet")!.GetComponent<Panel>()!.ScreenRect;
