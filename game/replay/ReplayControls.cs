@@ -35,6 +35,7 @@ public sealed class ReplayControls
     private Button camera = null!;
     private Button whatAteMe = null!;
     private int focus = -1;
+    private bool endButtonsHidden;
     private int shownSeconds = -1;
     private (bool, bool, bool, float, bool, bool) shownState = (false, false, false, -1f, false, false);
 
@@ -124,6 +125,11 @@ public sealed class ReplayControls
     /// <summary>Brings the labels and the lit buttons up to date.</summary>
     public void Show()
     {
+        if (viewer.AtEnd && !endButtonsHidden)
+        {
+            HideEndButtons();
+        }
+
         // new texts only when what they say changed
         int seconds = (int)viewer.Playback.PlayedSeconds;
         if (seconds != shownSeconds)
@@ -179,6 +185,24 @@ public sealed class ReplayControls
             if (b == Focused && b.GetComponent<Panel>() is { } face)
             {
                 face.Color = FocusColor;
+            }
+        }
+    }
+
+    // the match's end panel shows its ranking; its buttons belong to the match, not to its replay
+    private void HideEndButtons()
+    {
+        endButtonsHidden = true;
+        if (EngineObject.FindObjectOfType<GameOverPanel>() is not { } panel)
+        {
+            return;
+        }
+
+        foreach (GameOverDelayedButton? b in new[] { panel.delayedButtonRestart, panel.delayedButtonReplay, panel.delayedButtonMain })
+        {
+            if (b is not null && b)
+            {
+                b.GameObject.SetActive(false);
             }
         }
     }

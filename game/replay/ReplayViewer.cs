@@ -21,8 +21,17 @@ public sealed class ReplayViewer
 {
     public static readonly float[] Speeds = { 0.5f, 1f, 2f, 4f };
 
-    /// <summary>How long before the end of a lost match "What ate me" lands (recorded seconds): the one that eats is in sight by then.</summary>
-    public const double WhatAteMeSeconds = 1.5;
+    /// <summary>
+    /// Where "What ate me" starts looking, in recorded seconds before the end of a lost match: it
+    /// goes on from there until the dinosaur that ate the player has been in sight for a moment,
+    /// or to <see cref="LastLookSeconds"/> before the end when it never comes into sight.
+    /// </summary>
+    public const double WhatAteMeSeconds = 5.0;
+
+    public const double LastLookSeconds = 0.4;
+
+    // frames the one that eats must be well in view before the jump stops
+    private const int EaterInSightFrames = 3;
 
     // a slow machine at 4x falls behind rather than stepping ever more frames per real frame
     private const int MaxFramesPerRealFrame = 24;
@@ -37,6 +46,7 @@ public sealed class ReplayViewer
 
     private static bool cameBack;
 
+    private readonly int lastLookFrame;
     private ReplayPlayback playback;
     private ReplayControls? controls;
     private double owed;
@@ -47,6 +57,9 @@ public sealed class ReplayViewer
     private Vector2 dragFrom;
     private bool dragging;
     private bool leaving;
+    private bool lookingForEater;
+    private int eaterSeen;
+    private enemy? eater;
     private Vector3 followedPosition;
     private Quaternion followedRotation;
     private bool followedKnown;
@@ -57,6 +70,7 @@ public sealed class ReplayViewer
         playback = new ReplayPlayback(replay);
         TotalSeconds = replay.Frames.SecondsBefore(replay.Frames.Count);
         WhatAteMeFrame = FrameBeforeEnd(replay.Frames, WhatAteMeSeconds);
+        lastLookFrame = FrameBeforeEnd(replay.Frames, LastLookSeconds);
     }
 
     /// <summary>The replay being watched, if any: the window then hands its frames here.</summary>
@@ -151,14 +165,29 @@ public sealed class ReplayViewer
         int played = 0;
         if (Seeking)
         {
-            while (playback.Frame < seekTo && played < SeekFramesPerRealFrame && playback.StepFrame(host))
+            bool there = false;
+            while (played < SeekFramesPerRealFrame)
             {
+                if (Arrived() || playback.IsFinished)
+                {
+                    there = true;
+                    break;
+                }
+
+                playback.StepFrame(host);
                 played++;
             }
 
-            if (playback.Frame >= seekTo || playback.IsFinished)
+            if (there)
             {
+                if (lookingForEater && eaterSeen < EaterInSightFrames)
+                {
+                    // it came from where the player's camera does not look: watch both from above
+                    LookDownOnTheEnd();
+                }
+
                 seekTo = -1;
+                lookingForEater = false;
                 Paused = pauseAtSeek;
                 owed = 0;
             }
@@ -218,14 +247,17 @@ public sealed class ReplayViewer
     }
 
     /// <summary>Whether the moment "What ate me" goes to has come (and not the end yet).</summary>
-    public bool InLastMoments => Lost && playback.MatchStarted && playback.Frame >= WhatAteMeFrame && !AtEnd;
+    public bool InLastMoments => Lost && playback.MatchStarted && playback.Frame >= WhatAteMeFrame && !AtEnd && !Seeking;
 
-    /// <summary>To the moment before the end of a lost match, paused there to look.</summary>
+    /// <summary>To the moment before the end of a lost match when the one that ate the player is in sight, paused there to look.</summary>
     public void WhatAteMe()
     {
         if (Lost)
         {
             GoTo(WhatAteMeFrame, pause: true);
+            lookingForEater = Replay.Summary.EatenBy.Length > 0;
+            eaterSeen = 0;
+            eater = null;
         }
     }
 
@@ -300,6 +332,72 @@ public sealed class ReplayViewer
         {
             Current = null;
         }
+    }
+
+    // where a jump stops: its frame, and for "What ate me" the eater in sight for a moment after it
+    private bool Arrived()
+    {
+        if (playback.Frame < seekTo || !playback.MatchStarted)
+        {
+            return false;
+        }
+
+        if (!lookingForEater || playback.Frame >= lastLookFrame)
+        {
+            return true;
+        }
+
+        eater = eater is not null && eater ? eater : FindEater();
+        eaterSeen = eater is not null && WellInView(eater.Transform.Position) ? eaterSeen + 1 : 0;
+        return eaterSeen >= EaterInSightFrames;
+    }
+
+    private void LookDownOnTheEnd()
+    {
+        eater = eater is not null && eater ? eater : FindEater();
+        Transform? player = GameObject.FindWithTag(MatchTags.Player)?.Transform;
+        if (eater is null || player is null)
+        {
+            return;
+        }
+
+        Vector3 a = player.Position, b = eater.Transform.Position;
+        Vector3 middle = (a + b) * 0.5f;
+        float distance = MathF.Max(14f, Vector3.Distance(a, b) * 2.5f);
+        float pitch = FreeCameraPitch * Mathf.Deg2Rad;
+        FreeCamera = true;
+        freeYaw = 0f;
+        freePosition = middle + new Vector3(0f, MathF.Sin(pitch) * distance, -MathF.Cos(pitch) * distance);
+    }
+
+    // on the player's screen and clear of its edges, where the HUD and the replay's controls sit
+    private static bool WellInView(Vector3 world)
+    {
+        if (MatchCamera() is not { } camera)
+        {
+            return false;
+        }
+
+        Vector3 p = camera.WorldToViewportPoint(world);
+        return p.Z > 0f && p.X is > 0.2f and < 0.8f && p.Y is > 0.3f and < 0.78f;
+    }
+
+    private enemy? FindEater()
+    {
+        if (MatchContext.Current?.Board is not { } board)
+        {
+            return null;
+        }
+
+        foreach (Player p in board.players)
+        {
+            if (p is enemy e && e && e.playerName == Replay.Summary.EatenBy)
+            {
+                return e;
+            }
+        }
+
+        return null;
     }
 
     private void ReadKeys(InputState input)

@@ -3,6 +3,7 @@ using Kestova.Engine.Input;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
 using Kestova.Game.Common;
+using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Kestova.Game.Replay;
 using Kestova.Game.Scenes;
@@ -62,6 +63,80 @@ public sealed class ReplayPlaybackTests : ReplayTest
 
         Assert.Equal(replay.Summary, result);
         Assert.True(replay.Summary.Score > 0);
+    }
+
+    [Fact]
+    public void What_ate_me_stops_in_the_last_moments_with_the_dinosaur_that_ate_the_player_well_in_view()
+    {
+        // a battle royale in which the player stands still until something bigger comes by
+        GameState.currentMode = GameMode.battle;
+        GameState.currentMap = Map.City;
+        Host.LoadFirstScene();
+        Assert.True(Headless.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Main, maxRealSeconds: 10f));
+        // the player walks up to the nearest dinosaur bigger than it, as a newcomer might
+        EngineObject.FindObjectOfType<gameManageMain>()!.btnStart();
+        var stick = new ScriptedInput(Host);
+        Assert.True(Headless.RunUntil(
+            () =>
+            {
+                stick.SetStick(TowardsTheNearestBigger());
+                return ReplayRecorder.LastRecorded is not null;
+            },
+            maxRealSeconds: 300f));
+        Kestova.Game.Replay.Replay lost = ReplayRecorder.LastRecorded!;
+        Assert.Equal(GameEndType.Failed, lost.Summary.Outcome);
+        Assert.True(lost.Summary.EatenBy.Length > 0, lost.Summary.ToString());
+
+        ReplayViewer viewer = ReplayViewer.Watch(lost);
+        var nobody = new InputState();
+        viewer.Frame(Host, Headless.FrameTime, nobody);
+        viewer.WhatAteMe();
+        for (int f = 0; f < 2000 && (viewer.Seeking || !viewer.Playback.MatchStarted); f++)
+        {
+            viewer.Frame(Host, Headless.FrameTime, nobody);
+        }
+
+        Assert.True(viewer.Paused);
+        Assert.True(viewer.InLastMoments);
+        Assert.InRange(viewer.Playback.Frame, viewer.WhatAteMeFrame, lost.Frames.Count - 1);
+        Kestova.Game.Match.enemy eater = MatchContext.Current!.Board!.players.OfType<Kestova.Game.Match.enemy>().Single(e => e.playerName == lost.Summary.EatenBy);
+        // in the player's camera, or from above when it came from behind
+        Kestova.Engine.Rendering.Camera camera = GameObject.FindWithTag(MatchTags.MainCamera)!.GetComponent<Kestova.Engine.Rendering.Camera>()!;
+        foreach (Transform shown in new[] { eater.Transform, GameObject.FindWithTag(MatchTags.Player)!.Transform })
+        {
+            System.Numerics.Vector3 seen = camera.WorldToViewportPoint(shown.Position);
+            Assert.InRange(seen.X, 0.2f, 0.8f);
+            Assert.InRange(seen.Y, 0.3f, 0.78f);
+            Assert.True(seen.Z > 0f);
+        }
+
+        // from there on it ends as it did
+        viewer.TogglePause();
+        WatchToEnd(viewer);
+        Assert.Equal(lost.Summary, viewer.Playback.Result);
+        viewer.Close();
+    }
+
+    private static System.Numerics.Vector2 TowardsTheNearestBigger()
+    {
+        if (GameObject.FindWithTag(MatchTags.Player)?.GetComponent<playerControl>() is not { } me || MatchContext.Current?.Board is not { } board)
+        {
+            return System.Numerics.Vector2.Zero;
+        }
+
+        System.Numerics.Vector3 at = me.Transform.Position;
+        enemy? nearest = board.players.OfType<enemy>()
+            .Where(e => e && e.scoreLevel > me.scoreLevel)
+            .OrderBy(e => System.Numerics.Vector3.DistanceSquared(e.Transform.Position, at))
+            .FirstOrDefault();
+        if (nearest is null)
+        {
+            return System.Numerics.Vector2.Zero;
+        }
+
+        System.Numerics.Vector3 d = nearest.Transform.Position - at;
+        var flat = new System.Numerics.Vector2(d.X, d.Z);
+        return flat.LengthSquared() < 1e-6f ? System.Numerics.Vector2.Zero : System.Numerics.Vector2.Normalize(flat);
     }
 
     [Fact]
