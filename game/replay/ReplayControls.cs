@@ -52,7 +52,9 @@ public sealed class ReplayControls
         var c = new ReplayControls(viewer);
         Replay r = viewer.Replay;
         Canvas canvas = UiKit.Canvas("ReplayControls", sortOrder: 30);
-        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
+
+        // the bar is one long row: an upright window shows it whole, only smaller
+        canvas.PortraitReferenceResolution = new Vector2(1250f, 2222f);
 
         // low on the screen, clear of the dinosaur in the middle and of what comes at it from above
         c.info = UiKit.Panel(canvas, "ReplayInfo", new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(620f, 92f), BarColor, 14f);
