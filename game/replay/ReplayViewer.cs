@@ -362,8 +362,10 @@ public sealed class ReplayViewer
         }
 
         Vector3 a = player.Position, b = eater.Transform.Position;
-        Vector3 middle = (a + b) * 0.5f;
-        float distance = MathF.Max(14f, Vector3.Distance(a, b) * 2.5f);
+        float distance = MathF.Max(16f, Vector3.Distance(a, b) * 3f);
+
+        // looking at a point a little short of the two puts them above the middle, clear of the controls
+        Vector3 middle = ((a + b) * 0.5f) - new Vector3(0f, 0f, 0.14f * distance);
         float pitch = FreeCameraPitch * Mathf.Deg2Rad;
         FreeCamera = true;
         freeYaw = 0f;
