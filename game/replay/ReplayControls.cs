@@ -78,7 +78,14 @@ public sealed class ReplayControls
 
         c.camera = c.Add("Camera", "Camera: player  [C]", ref x, 210f, viewer.ToggleCamera);
         c.Add("Leave", "Leave  [Esc]", ref x, 150f, viewer.Leave);
-        UiKit.Label(canvas, "ReplayKeys", "+ / - change the speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(1000f, 22f), 17f, HintColor);
+        // on a strip of its own, so an arrowhead pushed against the bottom edge never shows through the words
+        Panel keys = UiKit.Panel(canvas, "ReplayKeys", new Vector2(0.5f, 1f), new Vector2(0f, -97f), new Vector2(1000f, 24f), BarColor, 8f);
+        UiKit.Label(keys, "ReplayKeysText", "+ / - change the speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 22f), 17f, HintColor);
+
+        // the off-screen arrows' labels keep clear of the controls as they do of the HUD
+        c.info.GameObject.AddComponent<HudObstacle>();
+        c.bar.GameObject.AddComponent<HudObstacle>();
+        keys.GameObject.AddComponent<HudObstacle>();
 
         // the match's own menu button would do nothing here: the replay's controls stand in for it
         if (EngineObject.FindObjectOfType<QuitGame>() is { } quit && quit.Transform.Find("QuitButton") is { } quitButton)

@@ -110,6 +110,23 @@ public sealed class ReplayPlaybackTests : ReplayTest
             Assert.True(seen.Z > 0f);
         }
 
+        // the off-screen arrows' labels keep clear of the replay's controls (an arrowhead with no room
+        // left on the bottom edge may pass under the bar, which hides it)
+        Headless.Step();
+        var controls = new[] { "ReplayBar", "ReplayInfo", "ReplayKeys" }
+            .Select(n => GameObject.Find(n)!.GetComponent<Kestova.Engine.UI.UIElement>()!.ScreenRect).ToList();
+        int labels = 0;
+        foreach (Kestova.Game.Match.enemy e in MatchContext.Current!.Board!.players.OfType<Kestova.Game.Match.enemy>())
+        {
+            if (e && e.arrow is { } arrow && arrow.ActiveInHierarchy && arrow.GetComponent<ArrowLabel>() is { } a && a.tag!.GameObject.ActiveInHierarchy)
+            {
+                labels++;
+                Assert.DoesNotContain(controls, c => ArrowLayout.Overlap(a.tag.ScreenRect, c));
+            }
+        }
+
+        Assert.True(labels > 0, "no arrow label was shown to check");
+
         // from there on it ends as it did
         viewer.TogglePause();
         WatchToEnd(viewer);
