@@ -348,7 +348,7 @@ public sealed class ReplayViewer
         }
 
         eater = eater is not null && eater ? eater : FindEater();
-        eaterSeen = eater is not null && WellInView(eater.Transform.Position) ? eaterSeen + 1 : 0;
+        eaterSeen = eater is not null && WellInView(eater.Transform) ? eaterSeen + 1 : 0;
         return eaterSeen >= EaterInSightFrames;
     }
 
@@ -372,16 +372,29 @@ public sealed class ReplayViewer
         freePosition = middle + new Vector3(0f, MathF.Sin(pitch) * distance, -MathF.Cos(pitch) * distance);
     }
 
-    // on the player's screen and clear of its edges, where the HUD and the replay's controls sit
-    private static bool WellInView(Vector3 world)
+    // on the player's screen, clear of its edges, where the HUD and the replay's controls sit,
+    // and not behind a building: the camera only clears the way to the player
+    private static bool WellInView(Transform dinosaur)
     {
         if (MatchCamera() is not { } camera)
         {
             return false;
         }
 
-        Vector3 p = camera.WorldToViewportPoint(world);
-        return p.Z > 0f && p.X is > 0.2f and < 0.8f && p.Y is > 0.3f and < 0.78f;
+        Vector3 p = camera.WorldToViewportPoint(dinosaur.Position);
+        if (!(p.Z > 0f && p.X is > 0.2f and < 0.8f && p.Y is > 0.3f and < 0.78f))
+        {
+            return false;
+        }
+
+        // aim at the middle of the body, so a prop at its feet does not count as hiding it
+        Vector3 eye = camera.Transform.Position;
+        Vector3 body = dinosaur.Position + new Vector3(0f, MathF.Max(0.5f, dinosaur.LossyScale.Y), 0f);
+        Vector3 towards = body - eye;
+        float distance = towards.Length();
+        return distance < 1e-3f
+            || !Kestova.Engine.Physics.Physics.Raycast(eye, towards / distance, out Kestova.Engine.Physics.RaycastHit hit, distance, cameraRay.SightLayers)
+            || hit.Collider.Transform.IsChildOf(dinosaur);
     }
 
     private enemy? FindEater()
