@@ -6,19 +6,13 @@ namespace Kestova.Engine.Mathematics;
 /// </summary>
 public static class GameRandom
 {
-    private static ulong s0 = 0x9E3779B97F4A7C15UL, s1 = 0xD1B54A32D192ED03UL;
+    private static Xorshift128 state = new(0x9E3779B97F4A7C15UL, 0xD1B54A32D192ED03UL);
 
     /// <summary>Restarts the sequence from a seed.</summary>
     public static void Seed(int seed)
     {
         // splitmix64 spreads a small seed over the whole state
-        ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;
-        s0 = Mix(ref z);
-        s1 = Mix(ref z);
-        if ((s0 | s1) == 0)
-        {
-            s1 = 1;
-        }
+        state = Xorshift128.Spread((ulong)(uint)seed + 0x9E3779B97F4A7C15UL);
     }
 
     /// <summary>
@@ -27,7 +21,7 @@ public static class GameRandom
     /// </summary>
     public static (ulong S0, ulong S1) State
     {
-        get => (s0, s1);
+        get => (state.S0, state.S1);
         set
         {
             if ((value.S0 | value.S1) == 0)
@@ -35,7 +29,7 @@ public static class GameRandom
                 throw new ArgumentException("GameRandom: an all-zero state never leaves zero", nameof(value));
             }
 
-            (s0, s1) = value;
+            state = new Xorshift128(value.S0, value.S1);
         }
     }
 
@@ -62,23 +56,6 @@ public static class GameRandom
 
     public static uint NextUInt() => (uint)(NextULong() >> 32);
 
-    private static ulong NextULong()
-    {
-        // xorshift128+: fast, small state, good enough for gameplay
-        ulong x = s0;
-        ulong y = s1;
-        s0 = y;
-        x ^= x << 23;
-        s1 = x ^ y ^ (x >> 17) ^ (y >> 26);
-        return s1 + y;
-    }
-
-    private static ulong Mix(ref ulong z)
-    {
-        z += 0x9E3779B97F4A7C15UL;
-        ulong r = z;
-        r = (r ^ (r >> 30)) * 0xBF58476D1CE4E5B9UL;
-        r = (r ^ (r >> 27)) * 0x94D049BB133111EBUL;
-        return r ^ (r >> 31);
-    }
+    // xorshift128+: fast, small state, good enough for gameplay
+    private static ulong NextULong() => state.Next();
 }

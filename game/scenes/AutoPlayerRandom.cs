@@ -1,3 +1,5 @@
+using Kestova.Engine.Mathematics;
+
 namespace Kestova.Game.Scenes;
 
 /// <summary>
@@ -7,40 +9,16 @@ namespace Kestova.Game.Scenes;
 /// </summary>
 public sealed class AutoPlayerRandom
 {
-    private ulong s0;
-    private ulong s1;
+    private Xorshift128 state;
 
     public AutoPlayerRandom(int seed)
     {
         // splitmix64 spreads the seed; a different constant from the game's keeps the two streams apart
-        ulong z = (ulong)(uint)seed ^ 0xA0761D6478BD642FUL;
-        s0 = Mix(ref z);
-        s1 = Mix(ref z);
-        if ((s0 | s1) == 0)
-        {
-            s1 = 1;
-        }
+        state = Xorshift128.Spread((ulong)(uint)seed ^ 0xA0761D6478BD642FUL);
     }
 
     /// <summary>A float in [min, max].</summary>
     public float Range(float min, float max) => min + ((max - min) * ((uint)(Next() >> 40) / 16777215f));
 
-    private ulong Next()
-    {
-        ulong x = s0;
-        ulong y = s1;
-        s0 = y;
-        x ^= x << 23;
-        s1 = x ^ y ^ (x >> 17) ^ (y >> 26);
-        return s1 + y;
-    }
-
-    private static ulong Mix(ref ulong z)
-    {
-        z += 0x9E3779B97F4A7C15UL;
-        ulong r = z;
-        r = (r ^ (r >> 30)) * 0xBF58476D1CE4E5B9UL;
-        r = (r ^ (r >> 27)) * 0x94D049BB133111EBUL;
-        return r ^ (r >> 31);
-    }
+    private ulong Next() => state.Next();
 }
