@@ -180,7 +180,7 @@ public sealed class GameOverPanel : Component
     {
         if (rewardLabel is not null)
         {
-            rewardLabel.Value = "+" + points + " points";
+            rewardLabel.Value = "+" + points + (points == 1 ? " point" : " points");
         }
     }
 

@@ -95,9 +95,10 @@ public sealed class EndPanelTests : MatchFixture
     }
 
     [Theory]
-    [InlineData(true, 1200, 3600)]
-    [InlineData(false, 1200, 1200)]
-    public void The_double_up_pays_the_multiple_only_for_a_video_watched_to_the_end(bool watched, int score, int paid)
+    [InlineData(true, 1200, 3600, "+3600 points")]
+    [InlineData(false, 1200, 1200, "+1200 points")]
+    [InlineData(false, 1, 1, "+1 point")]
+    public void The_double_up_pays_the_multiple_only_for_a_video_watched_to_the_end(bool watched, int score, int paid, string label)
     {
         WithVideoReady(delay: 0);
         fake!.RewardResult = watched;
@@ -112,7 +113,7 @@ public sealed class EndPanelTests : MatchFixture
         EventSystem.CallEvent(AdvertisingEvent.RewardedVideoRewarded, new EventArgs<bool>(watched));
 
         Assert.Equal(paid, CurrencyController.Instance.playerPoints);
-        Assert.Equal("+" + paid + " points", Panel.rewardLabel!.Value);
+        Assert.Equal(label, Panel.rewardLabel!.Value);
         Assert.Equal(!watched, Panel.doubleUpObj.ActiveSelf);
     }
 
