@@ -323,6 +323,12 @@ internal sealed class SceneRenderer : IDisposable
             DrawGroup(g);
         }
 
+        if (IsFullScreen(cam))
+        {
+            // the opaque world is most of the frame's pixels: let it rasterise while the rest is prepared
+            GpuQueue.Submit();
+        }
+
         DrawTransparent(world);
         FaceCulling.Restore();
         Raylib.EndMode3D();
