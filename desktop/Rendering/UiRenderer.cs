@@ -199,12 +199,22 @@ internal sealed class UiRenderer
             if (outline is { } o)
             {
                 float d = MathF.Max(1f, size / 16f);
-                Raylib_cs.Color oc = SceneRenderer.ToRaylib(o with { A = o.A * color.A });
-                // four diagonal copies ring every stroke as the eight compass ones did, at half the glyphs
-                for (int k = 0; k < 4; k++)
+                float a = o.A * color.A;
+                if (scene.Fonts.TryGrown(size, d, out Font ring))
                 {
-                    var offset = new Vector2((k & 1) == 0 ? -d : d, (k & 2) == 0 ? -d : d);
-                    Raylib.DrawTextEx(font, (sbyte*)p, at + offset, size, spacing, oc);
+                    // one draw of the grown glyphs; most of the ring lies under two of the four
+                    // copies it stands for, so it takes the opacity two of them had together
+                    Raylib.DrawTextEx(ring, (sbyte*)p, at, size, spacing, SceneRenderer.ToRaylib(o with { A = 1f - ((1f - a) * (1f - a)) }));
+                }
+                else
+                {
+                    // four diagonal copies ring every stroke as the eight compass ones did, at half the glyphs
+                    Raylib_cs.Color oc = SceneRenderer.ToRaylib(o with { A = a });
+                    for (int k = 0; k < 4; k++)
+                    {
+                        var offset = new Vector2((k & 1) == 0 ? -d : d, (k & 2) == 0 ? -d : d);
+                        Raylib.DrawTextEx(font, (sbyte*)p, at + offset, size, spacing, oc);
+                    }
                 }
             }
             else if (shadow)
