@@ -42,6 +42,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader instanced = new(instanced: true);
     private readonly LitShader puffShader = new(instanced: true, puffs: true);
     private Matrix4x4[] blobs = new Matrix4x4[64];
+    private Matrix4x4[] coarseBlobs = new Matrix4x4[64];
     private readonly Dictionary<GroupKey, InstanceGroup> groups = new();
     private readonly List<MeshRenderer> seen = new();
     private readonly List<InstanceGroup> activeGroups = new();
@@ -52,6 +53,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<object, (string Text, byte[] Utf8)> textCache = new();
     private readonly Dictionary<EngineCamera, RenderTexture2D> targets = new();
     private Vector3 eye;
+
+    // how the camera being drawn turns a radius in the world into pixels on the screen
+    private float pixelScale;
+    private bool orthographic;
+    private float minPixels;
     private long frameNumber;
 
     /// <summary>Draw calls issued for the world in the last frame (the bench reads it).</summary>
@@ -274,18 +280,17 @@ internal sealed class SceneRenderer : IDisposable
         float viewportPixels = MathF.Max(1f, Raylib.GetScreenHeight() * cam.Viewport.Height);
 
         // pixels a unit of radius covers at unit distance (perspective) or anywhere (orthographic)
-        float pixelScale = cam.Orthographic
+        orthographic = cam.Orthographic;
+        pixelScale = cam.Orthographic
             ? viewportPixels / (2f * cam.OrthographicSize)
             : viewportPixels / (2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f));
-        float minPixels = IsFullScreen(cam) ? MinPixelRadius : Quality.MinOverlayPixelRadius;
+        minPixels = IsFullScreen(cam) ? MinPixelRadius : Quality.MinOverlayPixelRadius;
         for (int i = 0; i < seen.Count; i++)
         {
             MeshRenderer r = seen[i];
-            Vector3 at = r.BoundsCenter;
-            float radius = r.BoundsRadius;
 
             // things smaller than a pixel or so cost vertices and add nothing a player could see
-            float pixels = cam.Orthographic ? radius * pixelScale : radius * pixelScale / MathF.Max(0.1f, Vector3.Distance(at, eye));
+            float pixels = PixelRadius(r.BoundsCenter, r.BoundsRadius);
             if (pixels < minPixels)
             {
                 continue;
@@ -333,6 +338,10 @@ internal sealed class SceneRenderer : IDisposable
         FaceCulling.Restore();
         Raylib.EndMode3D();
     }
+
+    /// <summary>The radius on the screen, in pixels, of a sphere in the world, as the camera being drawn shows it.</summary>
+    private float PixelRadius(Vector3 at, float radius) =>
+        orthographic ? radius * pixelScale : radius * pixelScale / MathF.Max(0.1f, Vector3.Distance(at, eye));
 
     private static EngineLight? FindSun(GameHost host)
     {
@@ -393,8 +402,10 @@ internal sealed class SceneRenderer : IDisposable
             LastDrawCalls += 2;
         }
 
-        // smoke is a cloud of soft spheres seen from inside and out: every blob's far side, then every near side
-        int count = 0;
+        // smoke is a cloud of soft spheres seen from inside and out: every blob's far side, then every near side;
+        // most blobs are a few pixels wide (far plumes, the last of a puff), where the sphere with
+        // fewer facets looks the same, and those under a pixel are left out, as solid things are
+        int count = 0, coarseCount = 0;
         for (int p = 0; p < puffs.Count; p++)
         {
             ReadOnlySpan<ParticlePuff.Particle> particles = puffs[p].Particles;
@@ -406,26 +417,53 @@ internal sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                if (count == blobs.Length)
+                float pixels = PixelRadius(b.Position, b.Diameter * 0.5f);
+                if (pixels < minPixels)
                 {
-                    Array.Resize(ref blobs, blobs.Length * 2);
+                    continue;
                 }
 
-                blobs[count++] = PuffMatrix(b);
+                if (pixels < Quality.CoarsePixelRadius)
+                {
+                    Append(ref coarseBlobs, ref coarseCount, PuffMatrix(b));
+                }
+                else
+                {
+                    Append(ref blobs, ref count, PuffMatrix(b));
+                }
             }
         }
 
-        if (count > 0)
+        if (count + coarseCount > 0)
         {
-            Mesh sphere = meshes.Get(PrimitiveShape.Sphere);
             FaceCulling.Apply(FaceCulling.Side.Front);
-            Raylib.DrawMeshInstanced(sphere, puffShader.Material, blobs, count);
+            DrawPuffs(coarseBlobs, coarseCount, coarse: true);
+            DrawPuffs(blobs, count, coarse: false);
             FaceCulling.Apply(FaceCulling.Side.Back);
-            Raylib.DrawMeshInstanced(sphere, puffShader.Material, blobs, count);
-            LastDrawCalls += 2;
+            DrawPuffs(coarseBlobs, coarseCount, coarse: true);
+            DrawPuffs(blobs, count, coarse: false);
         }
 
         Rlgl.EnableDepthMask();
+    }
+
+    private static void Append(ref Matrix4x4[] list, ref int count, Matrix4x4 m)
+    {
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, list.Length * 2);
+        }
+
+        list[count++] = m;
+    }
+
+    private void DrawPuffs(Matrix4x4[] list, int count, bool coarse)
+    {
+        if (count > 0)
+        {
+            Raylib.DrawMeshInstanced(meshes.Get(PrimitiveShape.Sphere, coarse), puffShader.Material, list, count);
+            LastDrawCalls++;
+        }
     }
 
     /// <summary>A blob's matrix for the puff shader: its pose through the mirror, its colour in the spare bottom row.</summary>
