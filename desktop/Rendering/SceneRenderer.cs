@@ -120,6 +120,9 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawScreenTexts(world);
+
+        // the world's labels go to the GPU too before the UI is prepared (a second, smaller overlap)
+        GpuQueue.Submit();
     }
 
     /// <summary>
