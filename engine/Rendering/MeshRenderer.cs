@@ -10,8 +10,22 @@ namespace Kestova.Engine.Rendering;
 public sealed class MeshRenderer : Component
 {
     private bool visible = true;
+    private PrimitiveShape shape = PrimitiveShape.Cube;
 
-    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Cube;
+    public PrimitiveShape Shape
+    {
+        get => shape;
+        set
+        {
+            if (shape != value)
+            {
+                shape = value;
+
+                // the bounding sphere depends on the shape: the grid files this renderer again
+                Grid?.Reshape(this);
+            }
+        }
+    }
 
     private Material? material;
 
@@ -43,9 +57,8 @@ public sealed class MeshRenderer : Component
 
     internal int CellSlot { get; set; } = -1;
 
-    internal int BoundsVersion { get; set; } = -1;
-
-    internal PrimitiveShape BoundsShape { get; set; }
+    /// <summary>The grid this renderer is filed in, while it is.</summary>
+    internal RenderGrid? Grid { get; set; }
 
     /// <summary>Centre of the bounding sphere as the render grid last filed it.</summary>
     public Vector3 BoundsCenter { get; private set; }

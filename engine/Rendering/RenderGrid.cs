@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kestova.Engine.Core;
 
 namespace Kestova.Engine.Rendering;
 
@@ -8,8 +9,9 @@ namespace Kestova.Engine.Rendering;
 /// </summary>
 /// <remarks>
 /// Each renderer keeps its bounding sphere as of its transform's last change; a query first
-/// re-files the renderers whose transform changed (one integer compare for each of the others),
-/// so nothing that moved is ever looked for in its old cell. Renderers wider than a cell (the
+/// re-files the renderers whose transform changed (one integer compare for each of the others,
+/// against versions kept side by side here so the scan touches one object per renderer, not
+/// three), so nothing that moved is ever looked for in its old cell. Renderers wider than a cell (the
 /// ground, the map's backdrop) are kept apart and tested one by one.
 /// </remarks>
 public sealed class RenderGrid
@@ -18,6 +20,10 @@ public sealed class RenderGrid
     public const float CellSize = 16f;
 
     private readonly List<MeshRenderer> all = new();
+
+    // by slot, beside all: each renderer's transform and the transform version its bounds were filed at
+    private Transform[] transforms = new Transform[256];
+    private int[] filedVersions = new int[256];
     private readonly List<Cell> cells = new();
     private readonly Dictionary<(int X, int Z), Cell> byKey = new();
     private readonly Cell wide = new(int.MinValue, int.MinValue);
@@ -38,10 +44,18 @@ public sealed class RenderGrid
             return;
         }
 
-        r.GridSlot = all.Count;
+        int slot = all.Count;
+        r.GridSlot = slot;
+        r.Grid = this;
         all.Add(r);
-        r.BoundsVersion = r.Transform.Version;
-        r.BoundsShape = r.Shape;
+        if (slot == transforms.Length)
+        {
+            Array.Resize(ref transforms, slot * 2);
+            Array.Resize(ref filedVersions, slot * 2);
+        }
+
+        transforms[slot] = r.Transform;
+        filedVersions[slot] = r.Transform.Version;
         r.UpdateBounds();
         File(r);
     }
@@ -57,8 +71,12 @@ public sealed class RenderGrid
         int last = all.Count - 1;
         all[slot] = all[last];
         all[slot].GridSlot = slot;
+        transforms[slot] = transforms[last];
+        filedVersions[slot] = filedVersions[last];
+        transforms[last] = null!;
         all.RemoveAt(last);
         r.GridSlot = -1;
+        r.Grid = null;
         Unfile(r);
     }
 
@@ -97,20 +115,32 @@ public sealed class RenderGrid
         return items.Count;
     }
 
+    /// <summary>A renderer's shape changed: its bounds are filed again at the next query.</summary>
+    internal void Reshape(MeshRenderer r)
+    {
+        if (r.GridSlot >= 0)
+        {
+            // no transform version is below zero, so this never matches
+            filedVersions[r.GridSlot] = -1;
+        }
+    }
+
     /// <summary>Re-files the renderers that moved, turned or changed shape since they were last filed.</summary>
     private void Refresh()
     {
-        for (int i = 0; i < all.Count; i++)
+        Transform[] ts = transforms;
+        int[] filed = filedVersions;
+        int count = all.Count;
+        for (int i = 0; i < count; i++)
         {
-            MeshRenderer r = all[i];
-            int version = r.Transform.Version;
-            if (version == r.BoundsVersion && r.Shape == r.BoundsShape)
+            int version = ts[i].Version;
+            if (version == filed[i])
             {
                 continue;
             }
 
-            r.BoundsVersion = version;
-            r.BoundsShape = r.Shape;
+            filed[i] = version;
+            MeshRenderer r = all[i];
             r.UpdateBounds();
             Cell? home = r.GridCell;
             if (home is null || KeyOf(r) != (home.X, home.Z))
