@@ -9,6 +9,7 @@ internal sealed unsafe class MeshLibrary : IDisposable
 {
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
     private readonly Mesh[] coarseMeshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
+    private readonly Mesh[] mediumMeshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
     private readonly Matrix4x4[] offsets = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length];
 
     public MeshLibrary()
@@ -27,6 +28,15 @@ internal sealed unsafe class MeshLibrary : IDisposable
         coarseMeshes[(int)PrimitiveShape.Cylinder] = Lathe(8, cone: false);
         coarseMeshes[(int)PrimitiveShape.Cone] = Lathe(8, cone: true);
         coarseMeshes[(int)PrimitiveShape.Capsule] = Round(2, 8, stretch: 0.5f);
+
+        // and a step between, facets of 30 degrees every way: at the size it is used up to, its
+        // outline strays from the true curve no more than the full mesh's does at the size that one is used up to
+        mediumMeshes[(int)PrimitiveShape.Cube] = meshes[(int)PrimitiveShape.Cube];
+        mediumMeshes[(int)PrimitiveShape.Plane] = meshes[(int)PrimitiveShape.Plane];
+        mediumMeshes[(int)PrimitiveShape.Sphere] = Round(3, 12, stretch: 0f);
+        mediumMeshes[(int)PrimitiveShape.Cylinder] = Lathe(12, cone: false);
+        mediumMeshes[(int)PrimitiveShape.Cone] = Lathe(12, cone: true);
+        mediumMeshes[(int)PrimitiveShape.Capsule] = Round(3, 12, stretch: 0.5f);
     }
 
     /// <summary>
@@ -179,6 +189,14 @@ internal sealed unsafe class MeshLibrary : IDisposable
     /// <summary>The shape's mesh, or its version with fewer facets when <paramref name="coarse"/>.</summary>
     public Mesh Get(PrimitiveShape shape, bool coarse) => coarse ? coarseMeshes[(int)shape] : meshes[(int)shape];
 
+    /// <summary>The shape's mesh with as many facets as <paramref name="detail"/> asks.</summary>
+    public Mesh Get(PrimitiveShape shape, MeshDetail detail) => detail switch
+    {
+        MeshDetail.Coarse => coarseMeshes[(int)shape],
+        MeshDetail.Medium => mediumMeshes[(int)shape],
+        _ => meshes[(int)shape],
+    };
+
     /// <summary>Object-space adjustment applied before the object's own matrix.</summary>
     public Matrix4x4 Offset(PrimitiveShape shape) => offsets[(int)shape];
 
@@ -191,6 +209,11 @@ internal sealed unsafe class MeshLibrary : IDisposable
                 Raylib.UnloadMesh(coarseMeshes[i]);
             }
 
+            if (mediumMeshes[i].VaoId != meshes[i].VaoId)
+            {
+                Raylib.UnloadMesh(mediumMeshes[i]);
+            }
+
             Raylib.UnloadMesh(meshes[i]);
         }
     }
@@ -200,4 +223,12 @@ internal sealed unsafe class MeshLibrary : IDisposable
         meshes[(int)shape] = mesh;
         offsets[(int)shape] = offset;
     }
+}
+
+/// <summary>How many facets a round mesh is drawn with, by how large it is on the screen.</summary>
+internal enum MeshDetail
+{
+    Full,
+    Medium,
+    Coarse,
 }

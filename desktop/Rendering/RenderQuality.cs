@@ -8,13 +8,14 @@ namespace Orvanda.Desktop.Rendering;
 /// <param name="OverlayEvery">The minimap is drawn again every this many frames.</param>
 /// <param name="MinOverlayPixelRadius">Renderers smaller than this (pixels of radius) are left out of the minimap.</param>
 /// <param name="CoarsePixelRadius">Round meshes smaller than this (pixels of radius) are drawn with fewer facets.</param>
+/// <param name="MediumPixelRadius">Round meshes smaller than this and not coarse are drawn with the facets between.</param>
 /// <param name="Multisample">4x multisampling, which needs a new window to change.</param>
-public sealed record RenderQuality(GraphicsQuality Setting, float DrawDistance, int OverlayEvery, float MinOverlayPixelRadius, float CoarsePixelRadius, bool Multisample)
+public sealed record RenderQuality(GraphicsQuality Setting, float DrawDistance, int OverlayEvery, float MinOverlayPixelRadius, float CoarsePixelRadius, float MediumPixelRadius, bool Multisample)
 {
     public static RenderQuality For(GraphicsQuality quality) => quality switch
     {
-        GraphicsQuality.Low => new(quality, DrawDistance: 220f, OverlayEvery: 6, MinOverlayPixelRadius: 1.5f, CoarsePixelRadius: 28f, Multisample: false),
-        GraphicsQuality.Medium => new(quality, DrawDistance: 400f, OverlayEvery: 4, MinOverlayPixelRadius: 1.2f, CoarsePixelRadius: 16f, Multisample: false),
-        _ => new(quality, DrawDistance: 1000f, OverlayEvery: 3, MinOverlayPixelRadius: 0.9f, CoarsePixelRadius: 10f, Multisample: true),
+        GraphicsQuality.Low => new(quality, DrawDistance: 220f, OverlayEvery: 6, MinOverlayPixelRadius: 1.5f, CoarsePixelRadius: 28f, MediumPixelRadius: 62f, Multisample: false),
+        GraphicsQuality.Medium => new(quality, DrawDistance: 400f, OverlayEvery: 4, MinOverlayPixelRadius: 1.2f, CoarsePixelRadius: 16f, MediumPixelRadius: 35f, Multisample: false),
+        _ => new(quality, DrawDistance: 1000f, OverlayEvery: 3, MinOverlayPixelRadius: 0.9f, CoarsePixelRadius: 10f, MediumPixelRadius: 22f, Multisample: true),
     };
 }

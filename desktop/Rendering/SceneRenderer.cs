@@ -306,9 +306,13 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            // far from the eye a round mesh with fewer facets looks the same and costs a fraction
-            bool coarse = pixels < Quality.CoarsePixelRadius;
-            var key = new GroupKey(r.Shape, coarse, m.Color, m.IsUnlit, r.BoundsFlipped);
+            // far from the eye a round mesh with fewer facets looks the same and costs a fraction;
+            // flat-sided shapes have one mesh for every size, so they stay in one group
+            MeshDetail detail = r.Shape is PrimitiveShape.Cube or PrimitiveShape.Plane ? MeshDetail.Full
+                : pixels < Quality.CoarsePixelRadius ? MeshDetail.Coarse
+                : pixels < Quality.MediumPixelRadius ? MeshDetail.Medium
+                : MeshDetail.Full;
+            var key = new GroupKey(r.Shape, detail, m.Color, m.IsUnlit, r.BoundsFlipped);
             if (!groups.TryGetValue(key, out InstanceGroup? group))
             {
                 group = new InstanceGroup(key);
@@ -362,7 +366,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawGroup(InstanceGroup g)
     {
-        Mesh mesh = meshes.Get(g.Key.Shape, g.Key.Coarse);
+        Mesh mesh = meshes.Get(g.Key.Shape, g.Key.Detail);
         if (g.Count >= InstanceThreshold)
         {
             instanced.SetSurface(ToRaylib(g.Key.Color), g.Key.Unlit);
@@ -576,7 +580,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>What copies must share to go out in one draw.</summary>
-    private readonly record struct GroupKey(PrimitiveShape Shape, bool Coarse, EngineColor Color, bool Unlit, bool Flipped);
+    private readonly record struct GroupKey(PrimitiveShape Shape, MeshDetail Detail, EngineColor Color, bool Unlit, bool Flipped);
 
     /// <summary>Copies of one mesh in one colour, drawn together.</summary>
     private sealed class InstanceGroup
