@@ -31,6 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     // fewer copies than this go out as single draws: instancing has its own set-up cost
     private const int InstanceThreshold = 6;
 
+    // the minimap is a small picture glanced at: it picks meshes as if things were this much smaller
+    private const float OverlayDetailScale = 0.5f;
+
     // renderers whose bounding sphere covers less than this many pixels of radius are skipped
     private const float MinPixelRadius = 0.9f;
 
@@ -304,6 +307,11 @@ internal sealed class SceneRenderer : IDisposable
             {
                 transparent.Add(r);
                 continue;
+            }
+
+            if (!IsFullScreen(cam))
+            {
+                pixels *= OverlayDetailScale;
             }
 
             // far from the eye a round mesh with fewer facets looks the same and costs a fraction;
