@@ -195,7 +195,7 @@ public sealed class ReplaysDialog : MenuDialog
 
             ReplayEntry e = entries[at];
             Replay.Replay? r = read[at];
-            row.Text.Value = r is null ? Stem(e.Path) + ": " + e.Problem : Describe(r);
+            row.Text.Value = r is null ? Refused(e.Path, e.Problem ?? string.Empty) : Describe(r);
             row.Text.Color = r is null ? RefusedText : Color.White;
             row.Watch.Interactable = r is not null;
             if (row.Keep.GetComponentInChildren<Text>(includeInactive: true) is { } keepLabel)
@@ -222,6 +222,22 @@ public sealed class ReplaysDialog : MenuDialog
         return string.Create(
             CultureInfo.InvariantCulture,
             $"{at:MM-dd HH:mm}  ·  {r.Start.Map} {mode}  ·  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {s.Score:N0} pts, size {s.Level + 1}  ·  {end}  ·  {seconds / 60}:{seconds % 60:00}");
+    }
+
+    // a refused replay's row: when and where from its file name, and the reason without its details,
+    // which would not fit (the notice and the command line give the whole reason)
+    private static string Refused(string path, string problem)
+    {
+        string stem = Stem(path);
+        string[] parts = stem.Split('_');
+        string what = stem;
+        if (parts.Length >= 4 && DateTime.TryParseExact(parts[0] + "_" + parts[1], "yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime utc))
+        {
+            what = string.Create(CultureInfo.InvariantCulture, $"{utc.ToLocalTime():MM-dd HH:mm}  ·  {parts[2]} {parts[3].Split('-')[0]}");
+        }
+
+        int details = problem.IndexOf(" (", StringComparison.Ordinal);
+        return what + "  ·  " + (details > 0 ? problem[..details] : problem);
     }
 
     // the file's name without its endings: when, where and which mode, as the game named it

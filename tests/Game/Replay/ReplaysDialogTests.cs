@@ -39,7 +39,9 @@ public sealed class ReplaysDialogTests : ReplayTest
         Assert.Null(dialog.Entries[0].Problem);
         Assert.Contains("cut short", dialog.Entries[1].Problem);
         Assert.Contains("City classic", UiLookup.Named<Panel>("Row0").GetComponentInChildren<Text>()!.Value);
-        Assert.Contains("cut short", UiLookup.Named<Panel>("Row1").GetComponentInChildren<Text>()!.Value);
+        // the row says when and where in words and the reason without its byte counts, which would not fit
+        string when = new DateTime(2026, 4, 1, 10, 0, 0, DateTimeKind.Utc).ToLocalTime().ToString("MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(when + "  ·  City classic  ·  the replay is cut short", UiLookup.Named<Panel>("Row1").GetComponentInChildren<Text>()!.Value);
         Assert.False(UiLookup.Named<Panel>("Row1").Transform.Find("Watch")!.GameObject.GetComponent<Button>()!.Interactable);
 
         keys.PressKey(Key.Escape);
