@@ -130,10 +130,35 @@ public static class ReplayLibrary
         }
     }
 
+    // a file is named when (UTC), where and which mode: "2026-12-30_08-54-34_Desert_battle"
+    private const string WhenFormat = "yyyy-MM-dd_HH-mm-ss";
+
+    /// <summary>
+    /// When (UTC), on which map and in which mode a replay was played, read from the name this
+    /// library gave its file; false for a name it did not give.
+    /// </summary>
+    public static bool TryReadName(string path, out DateTime utc, out string map, out string mode)
+    {
+        string name = Path.GetFileName(path);
+        string[] parts = name.Split('_', '.');
+        map = mode = string.Empty;
+        if (parts.Length < 4 || !DateTime.TryParseExact(parts[0] + "_" + parts[1], WhenFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc))
+        {
+            utc = default;
+            return false;
+        }
+
+        map = parts[2];
+
+        // a second replay within one second gets "-2" after its mode
+        mode = parts[3].Split('-')[0];
+        return true;
+    }
+
     private static string NameOf(Replay replay)
     {
         DateTimeOffset at = DateTimeOffset.FromUnixTimeSeconds(replay.Start.RecordedAt);
         string mode = replay.Start.Mode == GameMode.battle ? "battle" : "classic";
-        return string.Create(CultureInfo.InvariantCulture, $"{at.UtcDateTime:yyyy-MM-dd_HH-mm-ss}_{replay.Start.Map}_{mode}");
+        return string.Create(CultureInfo.InvariantCulture, $"{at.UtcDateTime.ToString(WhenFormat, CultureInfo.InvariantCulture)}_{replay.Start.Map}_{mode}");
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Input;
 using Kestova.Engine.Mathematics;
+using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Kestova.Game.Common;
@@ -393,7 +394,7 @@ public sealed class ReplayViewer
         Vector3 towards = body - eye;
         float distance = towards.Length();
         return distance < 1e-3f
-            || !Kestova.Engine.Physics.Physics.Raycast(eye, towards / distance, out Kestova.Engine.Physics.RaycastHit hit, distance, cameraRay.SightLayers)
+            || !Physics.Raycast(eye, towards / distance, out RaycastHit hit, distance, cameraRay.SightLayers)
             || hit.Collider.Transform.IsChildOf(dinosaur);
     }
 

@@ -228,13 +228,9 @@ public sealed class ReplaysDialog : MenuDialog
     // which would not fit (the notice and the command line give the whole reason)
     private static string Refused(string path, string problem)
     {
-        string stem = Stem(path);
-        string[] parts = stem.Split('_');
-        string what = stem;
-        if (parts.Length >= 4 && DateTime.TryParseExact(parts[0] + "_" + parts[1], "yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out DateTime utc))
-        {
-            what = string.Create(CultureInfo.InvariantCulture, $"{utc.ToLocalTime():MM-dd HH:mm}  ·  {parts[2]} {parts[3].Split('-')[0]}");
-        }
+        string what = ReplayLibrary.TryReadName(path, out DateTime utc, out string map, out string mode)
+            ? string.Create(CultureInfo.InvariantCulture, $"{utc.ToLocalTime():MM-dd HH:mm}  ·  {map} {mode}")
+            : Stem(path);
 
         int details = problem.IndexOf(" (", StringComparison.Ordinal);
         return what + "  ·  " + (details > 0 ? problem[..details] : problem);
