@@ -13,6 +13,12 @@ public static class AlreadyRunningWindow
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Orvanda is already running");
+        if (!Raylib.IsWindowReady())
+        {
+            // no display: the error output already has the message
+            return;
+        }
+
         Raylib.SetTargetFPS(30);
         double limit = quitAfterSeconds ?? ShownSeconds;
         string[] lines = Wrap(message, 70);

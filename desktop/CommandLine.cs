@@ -11,7 +11,7 @@ public static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "Folder for preferences, saves and the log (default: $ORVANDA_DATA_DIR, else $XDG_DATA_HOME/orvanda, else ~/.local/share/orvanda)",
+            Description = "Folder for preferences, saves and the log (default: $ORVANDA_DATA_DIR, else on Linux $XDG_DATA_HOME/orvanda or ~/.local/share/orvanda, on Windows %APPDATA%\\Orvanda, on macOS ~/Library/Application Support/Orvanda)",
         };
         dataDir.Validators.Add(result =>
         {
@@ -106,6 +106,7 @@ public static class CommandLine
         {
             dataDir, seed, fullscreen, size, screenshot, quitAfter, autoplay, map, mode, species, headless, matches, ads, adsDebug, offline, graphics, replay,
         };
+        VersionAction.UseFor(root);
         root.Validators.Add(result =>
         {
             // a headless run has no window to take a picture of

@@ -52,6 +52,8 @@ public sealed class DesktopApp
             Console.Error.WriteLine(message);
             if (!options.Headless)
             {
+                // with no display either, the message above is all there is to say
+                RaylibLog.Route((_, _) => Environment.Exit(ExitCodes.AlreadyRunning));
                 AlreadyRunningWindow.Show(message, options.QuitAfterSeconds);
             }
 
@@ -61,7 +63,7 @@ public sealed class DesktopApp
         using var signals = new QuitSignals();
         LogFiles.Rotate(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
-        Log.Info(LogTag, $"data folder: {dataDir}");
+        Log.Info(LogTag, $"data folder: {dataDir} ({BuildVersion.VersionLine})");
         PreferenceStore? opened = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
         bool storeUnavailable = opened is null;
         PreferenceStore store = opened ?? PreferenceStore.InMemory();
@@ -107,7 +109,8 @@ public sealed class DesktopApp
 
     private int RunWindow(GameHost host, PreferenceStore store, AutoPlayer? autoplayer, QuitSignals signals, bool storeUnavailable)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the window library crashes right after it fails to open a window: it tells us first
+        RaylibLog.Route((kind, detail) => WindowFailure.Exit(kind, detail, store.Dispose, ExitCodes.Failed));
         bool software = WindowPlan.SoftwareRendererLikely();
         WindowChoice plan = WindowPlan.For(options, software);
         SettingsDialog.MultisamplingDefault = !software;
@@ -118,6 +121,14 @@ public sealed class DesktopApp
         ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
         Raylib.InitWindow(plan.Width, plan.Height, "Orvanda");
+        if (!Raylib.IsWindowReady())
+        {
+            WindowFailure.Report(WindowFailure.Message(WindowFailureKind.NoOpenGl, null));
+            host.Dispose();
+            store.Dispose();
+            return ExitCodes.Failed;
+        }
+
         graphics.Measure(plan.Width, plan.Height);
         Raylib.SetWindowMinSize(640, 360);
         Log.Info(LogTag, $"window {plan.Width}x{plan.Height}{(plan.Fullscreen ? ", full screen" : string.Empty)}, multisampling {(multisample ? "on" : "off")}");

@@ -41,4 +41,23 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Equal(expectedFull, DataFolder.Resolve(overrideDir));
     }
+
+    [Theory]
+    // platform, ORVANDA_DATA_DIR, XDG_DATA_HOME, %APPDATA% → folder; --data-dir is the same on every platform (above)
+    [InlineData(DataFolderPlatform.Windows, null, "/xdg", "/users/ana/AppData/Roaming", "/users/ana/AppData/Roaming/Orvanda")]
+    [InlineData(DataFolderPlatform.Windows, null, null, "", "/users/ana/AppData/Roaming/Orvanda")]
+    [InlineData(DataFolderPlatform.Windows, "/env/orv", null, "/users/ana/AppData/Roaming", "/env/orv")]
+    [InlineData(DataFolderPlatform.MacOS, null, "/xdg", "/users/ana/.config", "/users/ana/Library/Application Support/Orvanda")]
+    [InlineData(DataFolderPlatform.MacOS, "/env/orv", null, "", "/env/orv")]
+    [InlineData(DataFolderPlatform.Linux, null, "/xdg", "/users/ana/AppData/Roaming", "/xdg/orvanda")]
+    [InlineData(DataFolderPlatform.Linux, null, null, "/users/ana/AppData/Roaming", "/users/ana/.local/share/orvanda")]
+    public void EachPlatformKeepsTheDataWhereItsCustomSays(DataFolderPlatform platform, string? orvandaVariable, string? xdgVariable, string appData, string expected)
+    {
+        var variables = new Dictionary<string, string?> { [DataFolder.EnvironmentVariable] = orvandaVariable, [XdgVariable] = xdgVariable };
+
+        string folder = DataFolder.Resolve(null, platform, name => variables.GetValueOrDefault(name), "/users/ana", appData);
+
+        Assert.Equal(expected, folder);
+        Assert.Equal("/games/orv", DataFolder.Resolve("/games/orv", platform, name => variables.GetValueOrDefault(name), "/users/ana", appData));
+    }
 }
