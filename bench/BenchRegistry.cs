@@ -19,6 +19,7 @@ public static class BenchRegistry
         ["fuzz"] = (FuzzBench.Run, ["--target", "--cases", "--seed"]),
         ["soak"] = (SoakBench.Run, ["--matches", "--seed"]),
         ["replay"] = (ReplayBench.Run, ["--matches", "--seed", "--verbose"]),
+        ["icon"] = (IconMaker.Run, ["--out", "--distance", "--ahead"]),
     };
 
     public static IEnumerable<string> Names => Benches.Keys;
