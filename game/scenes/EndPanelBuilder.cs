@@ -13,6 +13,7 @@ public static class EndPanelBuilder
     public static readonly Vector2 BoxSize = new(680f, 600f);
 
     private const float PagesTop = 136f;
+    private const float VersionWidth = 180f;
     private static readonly Color QuietText = new(0.85f, 0.9f, 1f);
 
     public static Parts Build()
@@ -115,6 +116,11 @@ public static class EndPanelBuilder
         {
             report.achievementTexts[i] = Line(page, "Achievement" + i, left, new Vector2(12f, y), width - 24f, 14f, new Color(0.95f, 0.88f, 0.7f));
         }
+
+        // small print in the top corner: which build played the match, for a report of a fault
+        Text version = Line(page, "Version", new Vector2(1f, 0f), new Vector2(-12f - VersionWidth, 4f), VersionWidth, 12f, new Color(0.6f, 0.64f, 0.72f));
+        version.Alignment = TextAlignment.Right;
+        version.Value = Kestova.Engine.Diagnostics.BuildVersion.SmallPrint;
 
         page.SetActive(false);
         return page;

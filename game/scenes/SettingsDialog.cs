@@ -67,6 +67,9 @@ public sealed class SettingsDialog : MenuDialog
         play.yourNameText = name;
 
         UiKit.Button(box, "Done", "Done", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(200f, 54f), d.Close);
+
+        // small print beside Done: which build this is, for a report of a fault
+        UiKit.Label(box, "Version", Kestova.Engine.Diagnostics.BuildVersion.SmallPrint, new Vector2(1f, 1f), new Vector2(-112f, -20f), new Vector2(200f, 20f), 13f, CaptionColor, TextAlignment.Right);
         d.firstControl = d.soundButton;
         return d;
     }

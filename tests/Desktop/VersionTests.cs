@@ -1,12 +1,11 @@
 using System.Diagnostics;
-using System.Text.RegularExpressions;
 using Kestova.Engine.Diagnostics;
 using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Desktop;
 
 /// <summary>Which build this is: --version, and the short forms the screens and replays use.</summary>
-public sealed partial class VersionTests
+public sealed class VersionTests
 {
     [Fact]
     public async Task Version_prints_the_release_of_the_project_files_and_the_commit_of_the_checkout()
@@ -16,7 +15,7 @@ public sealed partial class VersionTests
         await game.WaitForExitAsync();
 
         Assert.Equal(0, game.ExitCode);
-        string release = ReleaseInProps().Match(File.ReadAllText(Path.Combine(RepoPaths.Root, "Directory.Build.props"))).Groups[1].Value;
+        string release = ProjectVersion.Release;
         Assert.NotEmpty(release);
         string? commit = GitHead();
         Assert.Equal($"Orvanda {release}, commit {commit ?? "unknown"}", stdout.Trim());
@@ -48,7 +47,4 @@ public sealed partial class VersionTests
             return null;
         }
     }
-
-    [GeneratedRegex("<Version>([^<]+)</Version>")]
-    private static partial Regex ReleaseInProps();
 }
