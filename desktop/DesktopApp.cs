@@ -160,6 +160,7 @@ public sealed class DesktopApp
         bool watching = false;
         host.LoadFirstScene();
         bool screenshotTaken = false;
+        bool menuShown = false;
         bool finished = false;
         if (autoplayer is not null)
         {
@@ -235,6 +236,13 @@ public sealed class DesktopApp
                 }
 
                 Raylib.EndDrawing();
+                if (!menuShown && host.Scenes.ActiveScene.Name == SceneNames.Main)
+                {
+                    // how long a player waits for the menu, from the program's start
+                    menuShown = true;
+                    Log.Info(LogTag, $"first menu frame {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the start");
+                }
+
                 if (quitting)
                 {
                     break;
