@@ -29,6 +29,7 @@ public sealed class ReplayPlayback
     private ScriptedInput? keys;
     private PauseMenu? pause;
     private bool loadRequested;
+    private SceneRegistry? watchedScenes;
 
     public ReplayPlayback(Replay replay) => Replay = replay;
 
@@ -74,6 +75,12 @@ public sealed class ReplayPlayback
 
         Active = this;
         loadRequested = true;
+        if (watchedScenes is null)
+        {
+            watchedScenes = GameHost.Require().Scenes;
+            watchedScenes.SceneUnloaded += OnSceneUnloaded;
+        }
+
         SceneManager.LoadScene(Replay.Start.Map.ToString());
     }
 
@@ -150,6 +157,12 @@ public sealed class ReplayPlayback
     /// <summary>Stops the playback and gives back whatever it put in place for its match.</summary>
     public void End()
     {
+        if (watchedScenes is not null)
+        {
+            watchedScenes.SceneUnloaded -= OnSceneUnloaded;
+            watchedScenes = null;
+        }
+
         if (ownPreferences is not null)
         {
             PreferenceStore copy = PlayerPrefs.Store;
@@ -273,6 +286,17 @@ public sealed class ReplayPlayback
     }
 
     internal void MatchEnded(ReplaySummary summary) => Result ??= summary;
+
+    // the replay's match is gone and another scene than its map comes (the menu): everything is
+    // given back before that scene is built, so it reads the player's balance, species and the rest,
+    // never the copies; the match's own farewells went to the copies
+    private void OnSceneUnloaded(Scene previous, string next)
+    {
+        if (MatchStarted && next != Replay.Start.Map.ToString())
+        {
+            End();
+        }
+    }
 
     internal static void ResetForTests() => Active = null;
 

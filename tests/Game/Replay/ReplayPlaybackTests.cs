@@ -213,29 +213,4 @@ public sealed class ReplayPlaybackTests : ReplayTest
         using PreferenceStore reopened = PreferenceStore.Open(Data.File("preferences.db"));
         Assert.Equal(string.Empty, Differences(prefsBefore, Values(reopened.Snapshot())));
     }
-
-    private void Settle()
-    {
-        for (int round = 0; round < 3; round++)
-        {
-            Headless.RunSeconds(2f);
-            Kestova.AchievementsAndLeaderboards.Achievements.WaitForFile();
-            Kestova.AchievementsAndLeaderboards.Leaderboards.WaitForFile();
-            Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Provider?.WaitIdle();
-        }
-    }
-
-    private static string Differences(Dictionary<string, string> before, Dictionary<string, string> after) =>
-        string.Join("; ", before.Keys.Union(after.Keys).Order(StringComparer.Ordinal)
-            .Where(k => before.GetValueOrDefault(k) != after.GetValueOrDefault(k))
-            .Select(k => $"{k}: {before.GetValueOrDefault(k) ?? "(none)"} -> {after.GetValueOrDefault(k) ?? "(none)"}"));
-
-    private static Dictionary<string, string> Values(IEnumerable<KeyValuePair<string, PreferenceValue>> all) =>
-        all.ToDictionary(p => p.Key, p => $"{p.Value.Kind}:{p.Value.Int}:{p.Value.Float}:{p.Value.String}", StringComparer.Ordinal);
-
-    // every file in the data folder but the store's own (its journal comes and goes with each write)
-    private Dictionary<string, byte[]> Files() =>
-        Directory.GetFiles(Data.Path, "*", SearchOption.AllDirectories)
-            .Where(f => !Path.GetFileName(f).StartsWith("preferences.db", StringComparison.Ordinal))
-            .ToDictionary(f => Path.GetRelativePath(Data.Path, f), File.ReadAllBytes, StringComparer.Ordinal);
 }
