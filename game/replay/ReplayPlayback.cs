@@ -31,7 +31,11 @@ public sealed class ReplayPlayback
     private bool loadRequested;
     private SceneRegistry? watchedScenes;
 
-    public ReplayPlayback(Replay replay) => Replay = replay;
+    public ReplayPlayback(Replay replay)
+    {
+        Replay = replay;
+        RecordedSeconds = replay.Frames.SecondsBefore(replay.Frames.Count);
+    }
 
     /// <summary>The playback under way, if any; the match scene asks it for its start.</summary>
     public static ReplayPlayback? Active { get; private set; }
@@ -125,12 +129,36 @@ public sealed class ReplayPlayback
         return Frame < FrameCount;
     }
 
-    /// <summary>Plays every frame there is, as fast as the machine allows; the result is in <see cref="Result"/>.</summary>
-    public ReplaySummary? PlayToEnd(GameHost host)
+    /// <summary>
+    /// Beyond its recorded length, what a playback may take for loading its map and building its
+    /// match; played as fast as the machine allows, a real replay takes a fraction of its match.
+    /// </summary>
+    public const double LoadAllowanceSeconds = 10.0;
+
+    /// <summary>The recorded length of the match, in real seconds.</summary>
+    public double RecordedSeconds { get; }
+
+    /// <summary>The longest a playback of this replay may take: its match as recorded, and the loading.</summary>
+    public double TimeLimitSeconds => RecordedSeconds + LoadAllowanceSeconds;
+
+    /// <summary>The playback was stopped at <see cref="TimeLimitSeconds"/> before its end.</summary>
+    public bool TimedOut { get; private set; }
+
+    /// <summary>
+    /// Plays every frame there is, as fast as the machine allows; the result is in <see cref="Result"/>.
+    /// With <paramref name="elapsedSeconds"/> (the real time since the playback began) it stops
+    /// at <see cref="TimeLimitSeconds"/>: a playback never takes longer than its match allows.
+    /// </summary>
+    public ReplaySummary? PlayToEnd(GameHost host, Func<double>? elapsedSeconds = null)
     {
         // a map that never loads must not spin for ever
         for (int guard = 0; StepFrame(host) && guard < FrameCount + 600; guard++)
         {
+            if (elapsedSeconds is not null && elapsedSeconds() > TimeLimitSeconds)
+            {
+                TimedOut = true;
+                return null;
+            }
         }
 
         return Result;

@@ -66,6 +66,26 @@ public sealed class ReplayPlaybackTests : ReplayTest
     }
 
     [Fact]
+    public void A_playback_stops_at_its_time_limit_and_says_so()
+    {
+        Kestova.Game.Replay.Replay replay = ReplayCodec.Read(SharedRecording);
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+        var playback = new ReplayPlayback(replay);
+        Assert.Equal(replay.Frames.SecondsBefore(replay.Frames.Count) + ReplayPlayback.LoadAllowanceSeconds, playback.TimeLimitSeconds, 6);
+
+        // a machine so slow that every frame takes a tenth of the whole limit
+        int frames = 0;
+        ReplaySummary? result = playback.PlayToEnd(Host, () => ++frames * playback.TimeLimitSeconds / 10);
+        playback.End();
+
+        Assert.Null(result);
+        Assert.True(playback.TimedOut);
+        Assert.InRange(frames, 10, 11);
+        Assert.Null(ReplayPlayback.Active);
+    }
+
+    [Fact]
     public void What_ate_me_stops_in_the_last_moments_with_the_dinosaur_that_ate_the_player_well_in_view()
     {
         // a battle royale in which the player stands still until something bigger comes by
