@@ -25,13 +25,21 @@ public sealed class MapRanges
     private const int MaxChoices = 16;
 
     private readonly string file;
+    private readonly List<string>? found;
 
-    private MapRanges(string file) => this.file = file;
-
-    /// <summary>Puts every out-of-range value of <paramref name="d"/> back to its default; null sections are left for the file check.</summary>
-    public static void Apply(MapDescription d, string file)
+    private MapRanges(string file, List<string>? found)
     {
-        var r = new MapRanges(file);
+        this.file = file;
+        this.found = found;
+    }
+
+    /// <summary>
+    /// Puts every out-of-range value of <paramref name="d"/> back to its default; null sections are
+    /// left for the file check. Each value put back is logged, or added to <paramref name="found"/> when given.
+    /// </summary>
+    public static void Apply(MapDescription d, string file, List<string>? found = null)
+    {
+        var r = new MapRanges(file, found);
         r.Tuning(d.tuning);
         r.Ground(d.ground);
         if (d.grid is not null)
@@ -261,6 +269,14 @@ public sealed class MapRanges
         return (fallbackChoices, fallbackWeights);
     }
 
-    private void Report(string field, string value, string range, string fallback) =>
+    private void Report(string field, string value, string range, string fallback)
+    {
+        if (found is not null)
+        {
+            found.Add($"{field} = {value} is outside {range}");
+            return;
+        }
+
         Log.Warning(LogTag, $"{file}: {field} = {value} is outside {range}; {fallback} is used instead");
+    }
 }

@@ -182,9 +182,40 @@ public sealed class GamePlayDataCollector : Component
             }
         }
 
-        if (damaged > 0)
+        // a replay's copy of the store is the replay's: nothing of it reaches the data folder
+        if (damaged > 0 && !MatchCredit.Withheld)
         {
             KeepDamagedCopy(text, damaged);
+        }
+    }
+
+    /// <summary>The number of the first line of a statistics text that does not read (0: every line reads); nothing is logged or kept.</summary>
+    public static int FirstDamagedLine(string text)
+    {
+        GamePlayData own = data;
+        data = new GamePlayData();
+        try
+        {
+            DinoType current = DinoType.None;
+            int lineNumber = 0;
+            foreach (string line in text.Split('\n'))
+            {
+                lineNumber++;
+                try
+                {
+                    current = Apply(line, current);
+                }
+                catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or KeyNotFoundException or ArgumentOutOfRangeException)
+                {
+                    return lineNumber;
+                }
+            }
+
+            return 0;
+        }
+        finally
+        {
+            data = own;
         }
     }
 

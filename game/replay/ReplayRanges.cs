@@ -2,6 +2,7 @@ using System.Globalization;
 using Kestova.Game.Common;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
+using Kestova.Game.Meta;
 using Kestova.Game.Scenes;
 
 namespace Kestova.Game.Replay;
@@ -63,7 +64,23 @@ public static class ReplayRanges
             ?? (s.EnemyCountOverride is < -1 or > MapRanges.MaxEnemyCount ? Outside("enemy count", s.EnemyCountOverride, -1, MapRanges.MaxEnemyCount) : null)
             ?? (s.PropCountOverride is < -1 or > MaxPropOverride ? Outside("prop count", s.PropCountOverride, -1, MaxPropOverride) : null)
             ?? Summary(m)
-            ?? Frames(f, m);
+            ?? Frames(f, m)
+            ?? (s.MapText is { } map && MapFile.Check(s.Map, map) is { } mapProblem ? "its map data is not a map the game uses as written: " + mapProblem : null)
+            ?? Statistics(s);
+    }
+
+    // the statistics the match reads at its start, read the way the game reads the player's own
+    private static string? Statistics(ReplayStart s)
+    {
+        foreach ((string key, Kestova.Engine.Persistence.PreferenceValue value) in s.Preferences)
+        {
+            if (key == GamePlayDataCollector.StorageKey && value.String is { } text && GamePlayDataCollector.FirstDamagedLine(text) is > 0 and int line)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"its statistics are damaged at line {line}");
+            }
+        }
+
+        return null;
     }
 
     private static string? Clock(ReplayStart s)

@@ -120,6 +120,9 @@ public sealed class ReplayCodecTests : ReplayTest
         { "no map", "map is none" },
         { "an eater's name of control characters", "cannot be shown" },
         { "a negative score", "result is impossible" },
+        { "a map of 100,000 enemies", "tuning.enemyCount = 100000 is outside" },
+        { "a map that is no map", "its map data is not a map the game uses as written" },
+        { "damaged statistics", "its statistics are damaged at line 2" },
     };
 
     [Theory]
@@ -168,6 +171,18 @@ public sealed class ReplayCodecTests : ReplayTest
                 break;
         }
 
+        string? mapText = change switch
+        {
+            "a map of 100,000 enemies" => System.Text.RegularExpressions.Regex.Replace(s.MapText!, "\"enemyCount\": *[0-9]+", "\"enemyCount\": 100000"),
+            "a map that is no map" => "{ \"tuning\": [",
+            _ => s.MapText,
+        };
+        IReadOnlyList<KeyValuePair<string, Kestova.Engine.Persistence.PreferenceValue>> preferences = change == "damaged statistics"
+            ? s.Preferences.Where(p => p.Key != Kestova.Game.Meta.GamePlayDataCollector.StorageKey)
+                .Append(new(Kestova.Game.Meta.GamePlayDataCollector.StorageKey, Kestova.Engine.Persistence.PreferenceValue.FromString("HeroType;0\nTotalEnemiesKilledByThisHero;x(\n")))
+                .ToList()
+            : s.Preferences;
+
         return new Kestova.Game.Replay.Replay
         {
             GameVersion = r.GameVersion,
@@ -201,8 +216,8 @@ public sealed class ReplayCodecTests : ReplayTest
                     RandomMapOnEachPlay = g.RandomMapOnEachPlay,
                     CurrentAiID = g.CurrentAiID,
                 },
-                Preferences = s.Preferences,
-                MapText = s.MapText,
+                Preferences = preferences,
+                MapText = mapText,
                 Nicknames = s.Nicknames,
                 EnemyCountOverride = change == "100,000 enemies" ? 100_000 : s.EnemyCountOverride,
                 PropCountOverride = change == "a million props" ? 1_000_000 : s.PropCountOverride,

@@ -86,6 +86,23 @@ public sealed class ReplayPlaybackTests : ReplayTest
     }
 
     [Fact]
+    public void A_playback_keeps_no_copy_of_its_own_damaged_statistics_in_the_data_folder()
+    {
+        // handed over in memory, past the reader, which would refuse it
+        Kestova.Game.Replay.Replay damaged = ReplayCodecTests.Changed(ReplayCodec.Read(SharedRecording), "damaged statistics");
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+
+        var playback = new ReplayPlayback(damaged);
+        playback.PlayToEnd(Host);
+        playback.End();
+        Headless.Run(3);
+
+        Assert.DoesNotContain(Files().Keys, k => k.Contains("statistics-damaged", StringComparison.Ordinal));
+        Assert.Contains(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("the stored statistics are damaged at line 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void What_ate_me_stops_in_the_last_moments_with_the_dinosaur_that_ate_the_player_well_in_view()
     {
         // a battle royale in which the player stands still until something bigger comes by
