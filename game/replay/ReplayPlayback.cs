@@ -179,18 +179,14 @@ public sealed class ReplayPlayback
         previous.ownPreferences = null;
         previous.ownSettings = null;
         previous.own = null;
+        previous.StopWatchingScenes();
         return next;
     }
 
     /// <summary>Stops the playback and gives back whatever it put in place for its match.</summary>
     public void End()
     {
-        if (watchedScenes is not null)
-        {
-            watchedScenes.SceneUnloaded -= OnSceneUnloaded;
-            watchedScenes = null;
-        }
-
+        StopWatchingScenes();
         if (ownPreferences is not null)
         {
             PreferenceStore copy = PlayerPrefs.Store;
@@ -314,6 +310,15 @@ public sealed class ReplayPlayback
     }
 
     internal void MatchEnded(ReplaySummary summary) => Result ??= summary;
+
+    private void StopWatchingScenes()
+    {
+        if (watchedScenes is not null)
+        {
+            watchedScenes.SceneUnloaded -= OnSceneUnloaded;
+            watchedScenes = null;
+        }
+    }
 
     // the replay's match is gone and another scene than its map comes (the menu): everything is
     // given back before that scene is built, so it reads the player's balance, species and the rest,

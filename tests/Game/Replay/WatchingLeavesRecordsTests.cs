@@ -21,6 +21,7 @@ public sealed class WatchingLeavesRecordsTests : ReplayTest
     [Theory]
     [InlineData("the older one from the list, to its end")]
     [InlineData("the older one from the list, left midway")]
+    [InlineData("the older one from the list, from its start again midway, to its end")]
     [InlineData("from the end panel, left midway")]
     public void Watching_a_replay_changes_no_stored_record_and_the_menu_comes_back_as_the_players(string how)
     {
@@ -68,7 +69,17 @@ public sealed class WatchingLeavesRecordsTests : ReplayTest
 
         if (how.EndsWith("to its end", StringComparison.Ordinal))
         {
-            WatchToEnd(viewer, (_, v) => v.SetSpeed(4f));
+            bool again = how.Contains("again", StringComparison.Ordinal);
+            WatchToEnd(viewer, (_, v) =>
+            {
+                v.SetSpeed(4f);
+                if (again && v.Playback.Frame > v.Replay.Frames.Count / 2)
+                {
+                    again = false;
+                    v.GoTo(0, pause: false);
+                }
+            });
+            Assert.False(again);
             Assert.Equal(viewer.Replay.Summary, viewer.Playback.Result);
         }
         else
