@@ -19,7 +19,8 @@ namespace Orvanda.Bench.Fuzz;
 /// body, or (one case in four) damages the file as it lies on disk. A case that is read is then
 /// played headless as the command line plays one, under its time limit. Promises: the reader
 /// refuses or returns a replay, never anything else; a playback ends within the time its
-/// recording allows, logs no error, and gives back the player's store.
+/// recording allows, writes no file, gives back the player's store, and logs no error but the
+/// map file's and the statistics' own reports on the damaged data the replay carries.
 /// </summary>
 public sealed class ReplayTarget : FuzzTarget
 {
@@ -134,7 +135,7 @@ public sealed class ReplayTarget : FuzzTarget
             SlowestPlayLimitSeconds = playback.TimeLimitSeconds;
         }
 
-        string? error = Log.CapturedLines().FirstOrDefault(l => l.StartsWith("[Error]", StringComparison.Ordinal));
+        string? error = Log.CapturedLines().FirstOrDefault(l => l.StartsWith("[Error]", StringComparison.Ordinal) && !ReportOnCarriedData(l));
         Log.ClearCaptured();
         string? written = Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(folder, p)).FirstOrDefault(n => n != CaseFile && !Directory.Exists(Path.Combine(folder, n)));
         return seconds > playback.TimeLimitSeconds + EndSlackSeconds ? $"played {seconds:0.00} s, its recording allows {playback.TimeLimitSeconds:0.00} s"
@@ -182,6 +183,13 @@ public sealed class ReplayTarget : FuzzTarget
 
     // a replay whose every field is one the game could have recorded, only not this one's:
     // another start, other frames, other changes to the map
+    // the map data and the statistics a replay carries are what its match read, and are read
+    // again through the map file's and the store's own checks, which report damage as they would
+    // have for the recorded match
+    private static bool ReportOnCarriedData(string line) =>
+        line.StartsWith("[Error] MapFile: ", StringComparison.Ordinal)
+        || line.StartsWith("[Error] GamePlayDataCollector: the stored statistics are damaged", StringComparison.Ordinal);
+
     private static Replay Vary(Replay r, Random random)
     {
         ReplayStart s = r.Start;

@@ -44,30 +44,6 @@ public static class MapFile
         return Parse(map, text.Text);
     }
 
-    /// <summary>
-    /// Why <paramref name="json"/> is not a map that is used as it is written (not a usable map,
-    /// or a value the ranges would put back), or null; nothing is logged.
-    /// </summary>
-    public static string? Check(Map map, string json)
-    {
-        try
-        {
-            MapDescription? description = JsonSerializer.Deserialize<MapDescription>(json, Options);
-            if (description is null)
-            {
-                return "the file holds no map";
-            }
-
-            var outOfRange = new List<string>();
-            MapRanges.Apply(description, FileName(map), outOfRange);
-            return outOfRange.Count > 0 ? outOfRange[0] : description.Problem();
-        }
-        catch (JsonException e)
-        {
-            return e.Message;
-        }
-    }
-
     /// <summary>Reads a map description from text; the built-in one when the text is not a usable map.</summary>
     public static MapDescription Parse(Map map, string json)
     {

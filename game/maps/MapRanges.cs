@@ -25,21 +25,13 @@ public sealed class MapRanges
     private const int MaxChoices = 16;
 
     private readonly string file;
-    private readonly List<string>? found;
 
-    private MapRanges(string file, List<string>? found)
-    {
-        this.file = file;
-        this.found = found;
-    }
+    private MapRanges(string file) => this.file = file;
 
-    /// <summary>
-    /// Puts every out-of-range value of <paramref name="d"/> back to its default; null sections are
-    /// left for the file check. Each value put back is logged, or added to <paramref name="found"/> when given.
-    /// </summary>
-    public static void Apply(MapDescription d, string file, List<string>? found = null)
+    /// <summary>Puts every out-of-range value of <paramref name="d"/> back to its default; null sections are left for the file check.</summary>
+    public static void Apply(MapDescription d, string file)
     {
-        var r = new MapRanges(file, found);
+        var r = new MapRanges(file);
         r.Tuning(d.tuning);
         r.Ground(d.ground);
         if (d.grid is not null)
@@ -269,14 +261,6 @@ public sealed class MapRanges
         return (fallbackChoices, fallbackWeights);
     }
 
-    private void Report(string field, string value, string range, string fallback)
-    {
-        if (found is not null)
-        {
-            found.Add($"{field} = {value} is outside {range}");
-            return;
-        }
-
+    private void Report(string field, string value, string range, string fallback) =>
         Log.Warning(LogTag, $"{file}: {field} = {value} is outside {range}; {fallback} is used instead");
-    }
 }

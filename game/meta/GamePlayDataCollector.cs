@@ -189,36 +189,6 @@ public sealed class GamePlayDataCollector : Component
         }
     }
 
-    /// <summary>The number of the first line of a statistics text that does not read (0: every line reads); nothing is logged or kept.</summary>
-    public static int FirstDamagedLine(string text)
-    {
-        GamePlayData own = data;
-        data = new GamePlayData();
-        try
-        {
-            DinoType current = DinoType.None;
-            int lineNumber = 0;
-            foreach (string line in text.Split('\n'))
-            {
-                lineNumber++;
-                try
-                {
-                    current = Apply(line, current);
-                }
-                catch (Exception e) when (e is FormatException or OverflowException or IndexOutOfRangeException or KeyNotFoundException or ArgumentOutOfRangeException)
-                {
-                    return lineNumber;
-                }
-            }
-
-            return 0;
-        }
-        finally
-        {
-            data = own;
-        }
-    }
-
     // a damaged line is quoted in the log, but a line of a megabyte would drown it
     private const int QuotedLineLimit = 120;
 

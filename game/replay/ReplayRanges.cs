@@ -2,7 +2,6 @@ using System.Globalization;
 using Kestova.Game.Common;
 using Kestova.Game.Maps;
 using Kestova.Game.Match;
-using Kestova.Game.Meta;
 using Kestova.Game.Scenes;
 
 namespace Kestova.Game.Replay;
@@ -12,7 +11,9 @@ namespace Kestova.Game.Replay;
 /// feeds the match is held to what the game itself could have recorded: the settings to the
 /// settings' ranges, the map's changes to the map's, the frames to a match's length. A value
 /// outside them refuses the whole replay (it would not play out as recorded anyway), and the
-/// writer checks the same before it writes, so it never makes a file the reader refuses.
+/// writer checks the same before it writes, so it never makes a file the reader refuses. The map
+/// data and the preferences a replay carries are what the recorded match read, damage and all:
+/// the match reads them again through the map file's and the store's own checks.
 /// </summary>
 public static class ReplayRanges
 {
@@ -64,23 +65,7 @@ public static class ReplayRanges
             ?? (s.EnemyCountOverride is < -1 or > MapRanges.MaxEnemyCount ? Outside("enemy count", s.EnemyCountOverride, -1, MapRanges.MaxEnemyCount) : null)
             ?? (s.PropCountOverride is < -1 or > MaxPropOverride ? Outside("prop count", s.PropCountOverride, -1, MaxPropOverride) : null)
             ?? Summary(m)
-            ?? Frames(f, m)
-            ?? (s.MapText is { } map && MapFile.Check(s.Map, map) is { } mapProblem ? "its map data is not a map the game uses as written: " + mapProblem : null)
-            ?? Statistics(s);
-    }
-
-    // the statistics the match reads at its start, read the way the game reads the player's own
-    private static string? Statistics(ReplayStart s)
-    {
-        foreach ((string key, Kestova.Engine.Persistence.PreferenceValue value) in s.Preferences)
-        {
-            if (key == GamePlayDataCollector.StorageKey && value.String is { } text && GamePlayDataCollector.FirstDamagedLine(text) is > 0 and int line)
-            {
-                return string.Create(CultureInfo.InvariantCulture, $"its statistics are damaged at line {line}");
-            }
-        }
-
-        return null;
+            ?? Frames(f, m);
     }
 
     private static string? Clock(ReplayStart s)

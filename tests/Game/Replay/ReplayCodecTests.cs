@@ -120,9 +120,6 @@ public sealed class ReplayCodecTests : ReplayTest
         { "no map", "map is none" },
         { "an eater's name of control characters", "cannot be shown" },
         { "a negative score", "result is impossible" },
-        { "a map of 100,000 enemies", "tuning.enemyCount = 100000 is outside" },
-        { "a map that is no map", "its map data is not a map the game uses as written" },
-        { "damaged statistics", "its statistics are damaged at line 2" },
     };
 
     [Theory]
@@ -174,7 +171,6 @@ public sealed class ReplayCodecTests : ReplayTest
         string? mapText = change switch
         {
             "a map of 100,000 enemies" => System.Text.RegularExpressions.Regex.Replace(s.MapText!, "\"enemyCount\": *[0-9]+", "\"enemyCount\": 100000"),
-            "a map that is no map" => "{ \"tuning\": [",
             _ => s.MapText,
         };
         IReadOnlyList<KeyValuePair<string, Kestova.Engine.Persistence.PreferenceValue>> preferences = change == "damaged statistics"

@@ -86,10 +86,31 @@ public sealed class ReplayPlaybackTests : ReplayTest
     }
 
     [Fact]
+    public void A_replay_whose_map_data_asks_for_100000_enemies_plays_with_the_ranges_of_a_map_file()
+    {
+        Kestova.Game.Replay.Replay crafted = ReplayCodec.Read(ReplayCodec.Write(ReplayCodecTests.Changed(ReplayCodec.Read(SharedRecording), "a map of 100,000 enemies")));
+        Assert.Contains("\"enemyCount\": 100000", crafted.Start.MapText, StringComparison.Ordinal);
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+        Kestova.Engine.Diagnostics.Log.ClearCaptured();
+
+        var playback = new ReplayPlayback(crafted);
+        int most = 0;
+        for (int f = 0; f < 600 && playback.StepFrame(Host); f++)
+        {
+            most = Math.Max(most, MatchContext.Current?.Board?.players.OfType<enemy>().Count() ?? 0);
+        }
+
+        playback.End();
+        Assert.InRange(most, 1, Kestova.Game.Maps.MapRanges.MaxEnemyCount);
+        Assert.Contains(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("tuning.enemyCount = 100000 is outside [0, 64]", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_playback_keeps_no_copy_of_its_own_damaged_statistics_in_the_data_folder()
     {
-        // handed over in memory, past the reader, which would refuse it
-        Kestova.Game.Replay.Replay damaged = ReplayCodecTests.Changed(ReplayCodec.Read(SharedRecording), "damaged statistics");
+        // the statistics as a match read them from a damaged store: the replay carries them as they were
+        Kestova.Game.Replay.Replay damaged = ReplayCodec.Read(ReplayCodec.Write(ReplayCodecTests.Changed(ReplayCodec.Read(SharedRecording), "damaged statistics")));
         Host.LoadFirstScene(SceneNames.Main);
         Headless.Run(3);
 
