@@ -38,12 +38,18 @@ public static class ReplayRun
         ReplaySummary? result;
         try
         {
-            result = playback.PlayToEnd(host);
+            result = playback.PlayToEnd(host, () => watch.Elapsed.TotalSeconds);
         }
         finally
         {
             playback.End();
             host.Dispose();
+        }
+
+        if (playback.TimedOut)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Orvanda cannot play the replay {path}: its playback took longer than its match allows ({playback.TimeLimitSeconds:0.0} s)"));
+            return ExitCodes.Failed;
         }
 
         if (result is null)

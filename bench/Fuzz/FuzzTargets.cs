@@ -12,6 +12,7 @@ public static class FuzzTargets
         ["preferences"] = () => new PreferenceValuesTarget(),
         ["achievements"] = () => new StateFileTarget(leaderboards: false),
         ["leaderboards"] = () => new StateFileTarget(leaderboards: true),
+        ["replay"] = () => new ReplayTarget(),
     };
 
     public static IEnumerable<string> Names => All.Keys;
