@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Orvanda.Desktop;
 
 /// <summary>
-/// A box low in the window while the player's progress cannot be saved, so that
+/// A box low in the window while the player's progress cannot be saved (the store, a replay, the
+/// achievements, leaderboards, game-services or purchases file), so that
 /// nobody plays on believing it is kept. The text is remade only when the reason changes.
 /// </summary>
 public sealed class SaveNotice
@@ -28,7 +29,8 @@ public sealed class SaveNotice
 
     public void Draw()
     {
-        string? problem = storeUnavailable ? "the preference store could not be opened" : store.SaveProblem;
+        // the store first; then a replay or a side file whose last write failed
+        string? problem = storeUnavailable ? "the preference store could not be opened" : store.SaveProblem ?? Kestova.Storage.FileStorage.WriteProblem;
         if (problem is null)
         {
             return;
