@@ -12,6 +12,7 @@ public static class FuzzTargets
         ["preferences"] = () => new PreferenceValuesTarget(),
         ["achievements"] = () => new StateFileTarget(leaderboards: false),
         ["leaderboards"] = () => new StateFileTarget(leaderboards: true),
+        ["purchases"] = () => new PurchasesTarget(),
     };
 
     public static IEnumerable<string> Names => All.Keys;
