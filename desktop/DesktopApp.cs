@@ -79,7 +79,7 @@ public sealed class DesktopApp
         using var signals = new QuitSignals();
         LogFiles.Rotate(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
-        Log.Info(LogTag, $"data folder: {dataDir}");
+        Log.Info(LogTag, $"data folder: {Printable.Escape(dataDir)}");
         PreferenceStore? opened = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
         folderLock.FollowStore();
         bool storeUnavailable = opened is null;

@@ -215,7 +215,8 @@ public static class FileStorage
 
         // a byte order mark (from an editor) is no part of the text
         ReadOnlySpan<byte> text = bytes;
-        return Utf8.GetString(text.StartsWith(Utf8.Preamble) ? text[Utf8.Preamble.Length..] : text);
+        ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
+        return Utf8.GetString(text.StartsWith(mark) ? text[mark.Length..] : text);
     }
 
     /// <summary>
