@@ -163,10 +163,17 @@ public static class FileStorage
     {
         lock (failedWrites)
         {
-            string problem = $"{path} could not be written ({Printable.Escape(reason)})";
+            string problem = $"{path} could not be written ({Printable.Escape(Shorten(reason))})";
             failedWrites[path] = problem;
             writeProblem = problem;
         }
+    }
+
+    // the runtime ends its messages with the temporary file's long path, which says nothing to a player
+    private static string Shorten(string reason)
+    {
+        int at = reason.LastIndexOf(" : '", StringComparison.Ordinal);
+        return at > 0 && reason.EndsWith('\'') ? reason[..at] : reason;
     }
 
     private static void NoteGoodWrite(string path)
