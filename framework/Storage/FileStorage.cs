@@ -27,8 +27,9 @@ public static class FileStorage
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     // files whose last write failed, by path, with the reason; a later good write of one takes it off
-    private static readonly Dictionary<string, string> failedWrites = new(StringComparer.Ordinal);
+    private static readonly OrderedDictionary<string, string> failedWrites = new(StringComparer.Ordinal);
     private static string? writeProblem;
+    private static string? writeProblemPath;
 
     /// <summary>Absolute folder every path is relative to; null until <see cref="UseRoot"/> or <see cref="Init"/>.</summary>
     public static string? Root { get; private set; }
@@ -125,6 +126,18 @@ public static class FileStorage
         }
     }
 
+    /// <summary>The path (relative to the data folder) <see cref="WriteProblem"/> is about; null with it.</summary>
+    public static string? WriteProblemPath
+    {
+        get
+        {
+            lock (failedWrites)
+            {
+                return writeProblemPath;
+            }
+        }
+    }
+
     /// <summary>Some file's last write failed and it has not been written since: progress is missing from the disk.</summary>
     public static bool HasUnsavedFiles
     {
@@ -164,17 +177,17 @@ public static class FileStorage
         lock (failedWrites)
         {
             string problem = $"{path} could not be written ({Printable.Escape(Shorten(reason))})";
-            failedWrites[path] = problem;
+            // the newest failure last
+            failedWrites.Remove(path);
+            failedWrites.Add(path, problem);
             writeProblem = problem;
+            writeProblemPath = path;
         }
     }
 
-    // the runtime ends its messages with the temporary file's long path, which says nothing to a player
-    private static string Shorten(string reason)
-    {
-        int at = reason.LastIndexOf(" : '", StringComparison.Ordinal);
-        return at > 0 && reason.EndsWith('\'') ? reason[..at] : reason;
-    }
+    // the runtime quotes the temporary file's long path in its messages, which says nothing to a player
+    private static string Shorten(string reason) =>
+        System.Text.RegularExpressions.Regex.Replace(reason, @"\s*:?\s*'[^']*[/\\][^']*'", string.Empty);
 
     private static void NoteGoodWrite(string path)
     {
@@ -183,7 +196,9 @@ public static class FileStorage
             if (failedWrites.Remove(path))
             {
                 // the newest problem still standing, or none
-                writeProblem = failedWrites.Count == 0 ? null : failedWrites.Values.Last();
+                KeyValuePair<string, string>? newest = failedWrites.Count == 0 ? null : failedWrites.GetAt(failedWrites.Count - 1);
+                writeProblemPath = newest?.Key;
+                writeProblem = newest?.Value;
             }
         }
     }
@@ -306,6 +321,7 @@ public static class FileStorage
         {
             failedWrites.Clear();
             writeProblem = null;
+            writeProblemPath = null;
         }
     }
 

@@ -126,6 +126,8 @@ public sealed class FileStorageGuardTests : IDisposable
         Assert.True(FileStorage.HasUnsavedFiles);
         string problem = FileStorage.WriteProblem!;
         Assert.StartsWith("replays/one.orvreplay could not be written (", problem);
+        Assert.DoesNotContain(folder.Path, problem);
+        Assert.Equal("replays/one.orvreplay", FileStorage.WriteProblemPath);
 
         // another file's good write does not make the lost one saved; the same text stays up
         FileStorage.Save("other.txt", "fine", overrideExisting: true);
@@ -134,14 +136,17 @@ public sealed class FileStorageGuardTests : IDisposable
         Directory.CreateDirectory(folder.File("AchievementsAndLeaderboards/" + "AchievementsData.txt"));
         Assert.ThrowsAny<IOException>(() => FileStorage.Save(File1, "x", overrideExisting: true));
         Assert.StartsWith(File1 + " could not be written", FileStorage.WriteProblem);
+        Assert.Equal(File1, FileStorage.WriteProblemPath);
         Directory.Delete(folder.File(File1));
         FileStorage.Save(File1, "x", overrideExisting: true);
 
         // the achievements are saved again; the replay is still lost
         Assert.Same(problem, FileStorage.WriteProblem);
+        Assert.Equal("replays/one.orvreplay", FileStorage.WriteProblemPath);
         File.Delete(folder.File("replays"));
         FileStorage.Save("replays/one.orvreplay", [1], overrideExisting: false);
         Assert.Null(FileStorage.WriteProblem);
+        Assert.Null(FileStorage.WriteProblemPath);
         Assert.False(FileStorage.HasUnsavedFiles);
     }
 
