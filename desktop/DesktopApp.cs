@@ -80,8 +80,9 @@ public sealed class DesktopApp
         LogFiles.Rotate(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.Info(LogTag, $"data folder: {Printable.Escape(dataDir)}");
-        PreferenceStore? opened = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
-        folderLock.FollowStore();
+        string storePath = Path.Combine(dataDir, DataFolder.PreferencesFileName);
+        PreferenceStore? opened = OpenPreferences(storePath);
+        folderLock.FollowStore(storePath);
         bool storeUnavailable = opened is null;
         PreferenceStore store = opened ?? PreferenceStore.InMemory();
         PlayerPrefs.Use(store);

@@ -21,10 +21,13 @@ public sealed class InstanceLock : IDisposable
     private readonly FileStream lockFile;
     private FileStream? storeFile;
 
-    private InstanceLock(FileStream lockFile, FileStream? storeFile)
+    private readonly bool lockStore;
+
+    private InstanceLock(FileStream lockFile, FileStream? storeFile, bool lockStore)
     {
         this.lockFile = lockFile;
         this.storeFile = storeFile;
+        this.lockStore = lockStore;
     }
 
     /// <summary>
@@ -42,9 +45,10 @@ public sealed class InstanceLock : IDisposable
         }
 
         FileStream? storeFile = null;
-        try
+        bool lockStore = !OperatingSystem.IsWindows();
+        if (lockStore)
         {
-            if (!OperatingSystem.IsWindows())
+            try
             {
                 storeFile = Open(Path.Combine(dataDir, DataFolder.PreferencesFileName));
                 if (storeFile is null)
@@ -54,11 +58,11 @@ public sealed class InstanceLock : IDisposable
                     return null;
                 }
             }
-        }
-        catch
-        {
-            lockFile.Dispose();
-            throw;
+            catch (LockFailedException)
+            {
+                // something else stands at the store's name: the store moves it aside when it
+                // opens, and the lock follows the fresh file then (FollowStore)
+            }
         }
 
         try
@@ -74,33 +78,33 @@ public sealed class InstanceLock : IDisposable
             // a full disk does not make the lock less ours
         }
 
-        return new InstanceLock(lockFile, storeFile);
+        return new InstanceLock(lockFile, storeFile, lockStore);
     }
 
     /// <summary>
     /// Locks the store's file anew after the store was opened: a damaged store is moved aside and
     /// a fresh file made, and the lock must be on the file a second copy would open.
     /// </summary>
-    public void FollowStore()
+    public void FollowStore(string storePath)
     {
-        if (storeFile is null)
+        if (!lockStore)
         {
             return;
         }
 
         try
         {
-            FileStream? fresh = Open(storeFile.Name);
+            FileStream? fresh = Open(storePath);
             if (fresh is not null)
             {
-                storeFile.Dispose();
+                storeFile?.Dispose();
                 storeFile = fresh;
             }
         }
         catch (LockFailedException e)
         {
             // the lock file still holds the folder
-            Log.Warning("Desktop", $"the preference store could not be locked again: {e.Message}");
+            Log.Warning("Desktop", $"the preference store could not be locked: {e.Message}");
         }
     }
 

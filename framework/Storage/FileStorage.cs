@@ -206,8 +206,8 @@ public static class FileStorage
     /// <summary>
     /// The file's text, or null when there is no such file. Only a plain file of at most
     /// <paramref name="maxBytes"/> is read (see <see cref="PlainFile"/>); anything else is
-    /// refused with a <see cref="FileRefusedException"/>. A refused file that holds data is moved
-    /// aside first ("NAME.refused-N"), since the next save would write over it.
+    /// refused with a <see cref="FileRefusedException"/>. A refused or unreadable file that holds
+    /// data is moved aside first ("NAME.refused-N"), since the next save would write over it.
     /// </summary>
     public static string? Load(string path, long maxBytes = DefaultMaxBytes)
     {
@@ -227,6 +227,13 @@ public static class FileStorage
         catch (FileRefusedException e)
         {
             log.Warning(e.Message);
+            throw;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && PlainFile.KindOf(full) == PathKind.PlainFile)
+        {
+            // a file that cannot be read now may hold what the next save would write over
+            string? aside = MoveAside(full);
+            log.Warning($"{Printable.Escape(full)} cannot be read ({Printable.Escape(e.Message)}){(aside is null ? string.Empty : "; the file is kept as " + Printable.Escape(aside))}");
             throw;
         }
 

@@ -126,6 +126,27 @@ public sealed class PlantedFilesTests
         Assert.False(File.Exists(folder.File("preferences.db")));
     }
 
+    [TinyDiskFact]
+    public void A_data_folder_on_a_read_only_disk_is_said_plainly_and_not_taken_for_another_copy()
+    {
+        using var disk = new TinyDisk(1);
+        string data = Path.Combine(disk.Path, "data");
+        Directory.CreateDirectory(data);
+        using (Process remount = Process.Start("mount", ["-o", "remount,ro", disk.Path])!)
+        {
+            remount.WaitForExit();
+            Assert.Equal(0, remount.ExitCode);
+        }
+
+        using var game = GameProcess.Start([.. Headless, "--matches", "1", "--data-dir", data]);
+        Assert.Equal(1, game.WaitForExit(TimeSpan.FromMinutes(1)));
+        string stderr = game.ErrorOutput;
+        Assert.Contains("Orvanda cannot lock its data folder " + data + ", so it does not start: ", stderr);
+        Assert.Contains("orvanda.lock cannot be opened to lock the data folder", stderr);
+        Assert.DoesNotContain("already running", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+    }
+
     [Fact]
     public void Deleting_the_lock_file_while_a_copy_runs_lets_no_second_copy_in()
     {
