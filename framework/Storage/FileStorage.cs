@@ -86,12 +86,12 @@ public static class FileStorage
         try
         {
             RefuseLinkedFolders(full);
-            if (!overrideExisting && PlainFile.KindOf(full) != PathKind.Missing)
+            PathKind target = PlainFile.KindOf(full);
+            if (!overrideExisting && target != PathKind.Missing)
             {
                 return false;
             }
 
-            PathKind target = PlainFile.KindOf(full);
             if (target is PathKind.Folder)
             {
                 throw new FileRefusedException($"{full} is a folder, not a file; nothing is written there", holdsData: false);
