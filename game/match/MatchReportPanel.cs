@@ -163,7 +163,7 @@ public sealed class MatchReportPanel : Component
             else if (i < moved.Count)
             {
                 AchievementChange a = moved[i];
-                line = "Achievement: " + a.Name + (a.Unlocked ? "  unlocked!" : "  " + Math.Round(a.Progress) + "%");
+                line = "Achievement: " + Achievements.AchievementListSettings.Current.TitleOf(a.Name) + (a.Unlocked ? "  unlocked!" : "  " + Math.Round(a.Progress) + "%");
             }
 
             Set(achievementTexts[i], line);

@@ -92,6 +92,19 @@ public sealed class MatchReportTests : MatchFixture
         Headless.Step();
 
         Assert.Equal("Achievement: Ten matches  unlocked!", Report.achievementTexts[0].Value);
+
+        // the platform reports by the achievement's own name: the player reads its title
+        foreach (Kestova.Settings.BaseSettings record in StartupScenes.LoadSettingsRecords(Path.Combine(AppContext.BaseDirectory, "content", "settings")))
+        {
+            if (record is Kestova.Game.Achievements.AchievementListSettings)
+            {
+                record.Init();
+            }
+        }
+
+        EventSystem.CallEvent(MatchReportRecorder.AchievementUpdatedEvent, new EventArgs<string, double>("play_10_matches", 10d));
+        Headless.Step();
+        Assert.Equal("Achievement: Regular  10%", Report.achievementTexts[1].Value);
     }
 
     [Fact]
