@@ -19,6 +19,7 @@ public static class BenchRegistry
         ["fuzz"] = (FuzzBench.Run, ["--target", "--cases", "--seed"]),
         ["soak"] = (SoakBench.Run, ["--matches", "--seed"]),
         ["replay"] = (ReplayBench.Run, ["--matches", "--seed", "--verbose"]),
+        ["layout"] = (Layout.LayoutBench.Run, ["--shots", "--sizes", "--screens"]),
     };
 
     public static IEnumerable<string> Names => Benches.Keys;
