@@ -87,6 +87,18 @@ public sealed class BannerStrip : Component
         }
     }
 
+    /// <summary>
+    /// Takes the banner down now, before the ads' own word comes back a frame later: the menu's
+    /// banner must not show on the first frame of the match that replaces the menu.
+    /// </summary>
+    public void HideNow()
+    {
+        if (banner is { } shown)
+        {
+            Hide(shown);
+        }
+    }
+
     public void Hide(HouseBannerShow shown)
     {
         if (banner != shown)

@@ -240,6 +240,8 @@ public abstract class MatchManager : Component
             pc.Match = Match;
             pc.expSlider = levelBar;
         }
+
+        FindObjectOfType<CameraFollow>()?.TakeUp(player.Transform);
     }
 
     /// <summary>

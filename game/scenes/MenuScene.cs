@@ -70,8 +70,10 @@ public static class MenuScene
 
         // two short lines, so the hint fits an upright window as well
         var hintColor = new Color(1f, 1f, 1f, 0.9f);
-        UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
-        UiKit.Label(canvas, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(680f, 26f), 20f, hintColor);
+        Text hint = UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
+
+        // the second line hangs from the first, so the two move together when the banner lifts them
+        UiKit.Label(hint, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(680f, 26f), 20f, hintColor);
 
         MenuDialogs dialogs = MenuDialogs.Build(canvas, play);
         flow.dialogs = dialogs;
