@@ -108,7 +108,7 @@ public sealed class LeaderboardsScreen : FramedScreen
             UiKit.Label(line, "Place", (r + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(36f, 26f), 19f, c);
             string who = waiting ? entry.PlayerName + " (not sent yet)" : entry.PlayerName;
             UiKit.Label(line, "Name", who, new Vector2(0f, 0.5f), new Vector2(50f + 100f, 0f), new Vector2(200f, 26f), 19f, c, TextAlignment.Left);
-            shown.Add(UiKit.Label(line, "Value", entry.Value.ToString("N0", CultureInfo.InvariantCulture), new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 26f), 19f, c, TextAlignment.Right));
+            shown.Add(UiKit.Label(line, "Value", Match.NumberText.Grouped((long)Math.Round(entry.Value)), new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 26f), 19f, c, TextAlignment.Right));
         }
 
         return new Column(info.name, column, rows.Count, rows.FindIndex(r => r.OwnBest), shown);

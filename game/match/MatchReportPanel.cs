@@ -50,7 +50,7 @@ public sealed class MatchReportPanel : Component
         match?.Finish();
         int score = me?.score ?? 0;
         int size = me is null ? 0 : me.scoreLevel + 1;
-        Set(summaryText, (place > 0 ? Placing.Ordinal(place) + " of " + of : "Not ranked") + "   " + NumberText.InvariantGroups(score) + " pts   size " + size);
+        Set(summaryText, (place > 0 ? Placing.Ordinal(place) + " of " + of : "Not ranked") + "   " + NumberText.Grouped(score) + " pts   size " + size);
         Set(outcomeText, Outcome(me, won));
         if (chart is not null)
         {

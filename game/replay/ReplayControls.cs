@@ -164,7 +164,7 @@ public sealed class ReplayControls
             ReplaySummary s = viewer.Replay.Summary;
             now = s.Outcome == GameEndType.Failed
                 ? (s.EatenBy.Length > 0 ? "The end: eaten by " + s.EatenBy : "The end: lost")
-                : "The end: " + s.Score.ToString("N0", CultureInfo.InvariantCulture) + " points";
+                : "The end: " + Match.NumberText.Grouped(s.Score) + " points";
             now += "  ·  Space plays it again";
         }
         else

@@ -28,6 +28,7 @@ public static class SpeciesPanel
 
         BuildLockPanel(canvas, buttons);
         BuildOffer(canvas, buttons);
+        buttons.pointsQuestion = PointsPurchaseQuestion.Build(canvas);
         return buttons;
     }
 

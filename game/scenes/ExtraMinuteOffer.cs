@@ -81,8 +81,8 @@ public sealed class ExtraMinuteOffer : MenuDialog
         if (balanceText is not null)
         {
             balanceText.Value = affordable
-                ? "You have " + NumberText.InvariantGroups(points) + " points."
-                : "You have " + NumberText.InvariantGroups(points) + " points: not enough yet.";
+                ? "You have " + NumberText.Grouped(points) + " points."
+                : "You have " + NumberText.Grouped(points) + " points: not enough yet.";
         }
     }
 
