@@ -28,6 +28,9 @@ public sealed class ShopScreen : Component
 
     public GameObject? panel;
     public Text? skinSpeciesText;
+
+    /// <summary>What the last Restore purchases found (empty until pressed).</summary>
+    public Text? restoreText;
     public Button? closeButton;
 
     public static ShopScreen? Current { get; private set; }
@@ -75,6 +78,7 @@ public sealed class ShopScreen : Component
 
         UiKit.Label(box, "OtherCaption", "Other", new Vector2(0f, 0f), new Vector2(90f, 540f), new Vector2(160f, 28f), 22f, CaptionColor, TextAlignment.Left);
         shop.rows.Add(shop.AddRow(box, ProductTable.Find(ProductTable.NoAdsId)!, new Vector2(-170f, 540f)));
+        shop.restoreText = UiKit.Label(box, "ShopRestoreStatus", string.Empty, new Vector2(0.5f, 1f), new Vector2(170f, -106f), new Vector2(320f, 30f), 18f, CaptionColor);
         UiKit.Button(box, "ShopRestore", "Restore purchases", new Vector2(0.5f, 1f), new Vector2(170f, -56f), new Vector2(300f, 54f), shop.Restore, UiKit.QuietButtonColor);
         shop.closeButton = UiKit.Button(box, "ShopClose", "Close", new Vector2(1f, 0f), new Vector2(-80f, 40f), new Vector2(120f, 48f), shop.Close, UiKit.QuietButtonColor);
         shop.panel = dialog.GameObject;
@@ -99,6 +103,11 @@ public sealed class ShopScreen : Component
         }
 
         Redraw();
+        if (restoreText is not null)
+        {
+            restoreText.Value = string.Empty;
+        }
+
         panel?.SetActive(true);
         UISystem.Of(GameHost.Require()).SetFocus(closeButton);
     }
@@ -112,7 +121,20 @@ public sealed class ShopScreen : Component
         ShowSkinSpecies();
     }
 
-    public void Restore() => IAPManager.RestorePurchases();
+    /// <summary>Restores and says what came of it: a press that shows nothing reads as a press that did nothing.</summary>
+    public void Restore()
+    {
+        int restored = IAPManager.RestorePurchases();
+        if (restoreText is not null)
+        {
+            restoreText.Value = restored switch
+            {
+                0 => "No purchases to restore",
+                1 => "Restored 1 purchase",
+                _ => "Restored " + restored + " purchases",
+            };
+        }
+    }
 
     /// <summary>The row showing <paramref name="productId"/>, for tests and tools.</summary>
     public (string Price, bool Interactable)? RowOf(string productId)
