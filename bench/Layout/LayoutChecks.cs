@@ -15,7 +15,8 @@ namespace Orvanda.Bench.Layout;
 /// <item>controls-overlap: no two pressable controls of one canvas share pixels;</item>
 /// <item>covered: no visible text has something of a later layer over it unless that layer dims
 /// all under it (a dialog's dim);</item>
-/// <item>over-dim: nothing but a dialog's own content is drawn over the dim of a dialog.</item>
+/// <item>over-dim: nothing but a dialog's own content (and the edge strips the screens keep clear,
+/// the banner) is drawn over the dim of a dialog.</item>
 /// </list>
 /// </summary>
 public sealed class LayoutChecks
@@ -161,7 +162,8 @@ public sealed class LayoutChecks
         for (int j = at + 1; j < drawn.Count; j++)
         {
             UIElement e = drawn[j];
-            if (!Draws(e) || e.RectTransform.Canvas == own)
+            // the banner's strip along the edge is kept clear by the screens under it, dim or not
+            if (!Draws(e) || e.RectTransform.Canvas is not { } canvas || canvas == own || canvas.SharesKeyboard)
             {
                 continue;
             }

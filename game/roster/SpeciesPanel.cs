@@ -22,7 +22,8 @@ public static class SpeciesPanel
         MenuButtons buttons = new GameObject("MenuButtons").AddComponent<MenuButtons>();
 
         UiKit.Label(parent, "SpeciesLabel", "Species", new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, CaptionColor);
-        buttons.dinoName = UiKit.Label(parent, "SpeciesValue", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(220f, 40f), 28f);
+        // as wide as the arrows leave: "Parasaurolophus" needs nearly all of it
+        buttons.dinoName = UiKit.Label(parent, "SpeciesValue", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(250f, 40f), 28f);
         UiKit.Button(parent, "SpeciesPrev", "<", new Vector2(0.5f, 0f), new Vector2(-150f, y + 10f), new Vector2(48f, 44f), buttons.PreviousDino, UiKit.QuietButtonColor);
         UiKit.Button(parent, "SpeciesNext", ">", new Vector2(0.5f, 0f), new Vector2(150f, y + 10f), new Vector2(48f, 44f), buttons.NextDino, UiKit.QuietButtonColor);
 

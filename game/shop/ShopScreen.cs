@@ -40,6 +40,12 @@ public sealed class ShopScreen : Component
     /// <summary>The species whose skins the skin rows show.</summary>
     public DinoType SkinSpecies => SpeciesTemplates.All[skinSpecies];
 
+    private const float RowWidth = 320f;
+    private const float SkinRowWidth = 480f;
+
+    // the price's box (110) and a little air beside it
+    private const float PriceRoom = 120f;
+
     /// <summary>Builds the shop on a dialog canvas above <paramref name="canvas"/> (hidden until opened).</summary>
     public static ShopScreen Build(Canvas canvas)
     {
@@ -71,7 +77,8 @@ public sealed class ShopScreen : Component
         for (int skin = 1; skin < SpeciesSkins.SkinsPerSpecies; skin++)
         {
             int col = (skin - 1) % 2, line = (skin - 1) / 2;
-            Row row = shop.AddRow(box, ProductTable.All[0], new Vector2(-170f + (col * 340f), 406f + (line * 62f)));
+            // wide rows: a skin's name ("Parasaurolophus skin 1") is long
+            Row row = shop.AddRow(box, ProductTable.All[0], new Vector2(-250f + (col * 500f), 406f + (line * 62f)), SkinRowWidth);
             shop.skinRows.Add(row);
             shop.rows.Add(row);
         }
@@ -219,14 +226,16 @@ public sealed class ShopScreen : Component
         }
     }
 
-    private Row AddRow(Panel box, StoreProduct product, Vector2 at)
+    private Row AddRow(Panel box, StoreProduct product, Vector2 at, float width = RowWidth)
     {
         var row = new Row(product);
-        row.Button = UiKit.Button(box, "ShopRow", string.Empty, new Vector2(0.5f, 0f), at, new Vector2(320f, 52f), () => IAPManager.BuyProduct(row.Product.Id), RowColor);
+        row.Button = UiKit.Button(box, "ShopRow", string.Empty, new Vector2(0.5f, 0f), at, new Vector2(width, 52f), () => IAPManager.BuyProduct(row.Product.Id), RowColor);
         row.Title = row.Button.GetComponentInChildren<Text>(includeInactive: true)!;
         row.Title.Alignment = TextAlignment.Left;
         row.Title.FontSize = 22f;
-        row.Title.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(-16f, 0f));
+
+        // the name keeps to the left of the price: 8 pixels in from the left, the price's room on the right
+        row.Title.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2((8f - PriceRoom) / 2f, 0f), new Vector2(-(8f + PriceRoom), 0f));
         row.Price = UiKit.Label(row.Button, "ShopPrice", string.Empty, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), 22f, UiKit.ButtonTextColor, TextAlignment.Right);
         row.Price.Outline = false;
         return row;

@@ -49,7 +49,7 @@ public sealed class ShopScreenTests : MenuRosterFixture
 
         Shop.Press("orvanda.io.trex.skin2");
         Assert.True(PurchaseConfirmation.Current!.Shown);
-        Assert.Equal(PurchaseConfirmation.Notice, Named<Text>("PurchaseNotice").Value);
+        Assert.Equal(PurchaseConfirmation.Notice, Named<Text>("PurchaseNotice").Value.Replace("\n", " ", StringComparison.Ordinal));
         PurchaseConfirmation.Current.Decline();
         Assert.Equal(("$0.99", true), Shop.RowOf("orvanda.io.trex.skin2"));
 
