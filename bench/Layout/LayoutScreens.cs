@@ -32,7 +32,6 @@ public static class LayoutScreens
         new("leaderboards", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "LeaderboardsButton")),
         new("statistics", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "StatisticsButton")),
         new("settings", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "SettingsButton")),
-        new("replays", Replays),
         new("extra-minute", ExtraMinute),
         new("loading", Loading),
         new("countdown", h => LayoutStage.Match(h, GameMode.normal, CrowdEnemies, 2)),
@@ -40,6 +39,9 @@ public static class LayoutScreens
         new("pause", Pause),
         new("end-ranking", h => EndPanel(h, report: false)),
         new("end-report", h => EndPanel(h, report: true)),
+
+        // after a played match, so the list has rows
+        new("replays", Replays),
         new("ad-interstitial", h => Ad(h, rewarded: false)),
         new("ad-rewarded", h => Ad(h, rewarded: true)),
         new("replay-viewer", ReplayViewerScreen),

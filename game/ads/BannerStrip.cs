@@ -19,6 +19,9 @@ public sealed class BannerStrip : Component
     public const int SortOrder = 15;
     public const float Height = 56f;
     public const float PreferredWidth = 640f;
+
+    // the smallest letters the strip uses, in reference pixels
+    private const float SmallestHint = 13f;
     public const float MinimumWidth = 300f;
     public const float EdgeMargin = 4f;
     public const float ControlGap = 8f;
@@ -52,6 +55,9 @@ public sealed class BannerStrip : Component
     public static BannerStrip Build(Transform parent)
     {
         Canvas c = UiKit.Canvas("HouseAdBanner", SortOrder);
+
+        // upright, the strip is laid out for an upright screen: its words keep a readable size
+        c.PortraitReferenceResolution = UiKit.PortraitReference;
 
         // the strip is one more control of the screen under it, not a dialog: Tab walks both
         c.SharesKeyboard = true;
@@ -206,6 +212,9 @@ public sealed class BannerStrip : Component
         float textWidth = (width / s) - 120f;
         title.FontSize = FittingSize(title.Value, textWidth, 21f);
         hint.FontSize = FittingSize(hint.Value, textWidth, 15f);
+
+        // a hint that would need letters too small to read is left out; the title says enough
+        hint.GameObject.SetActive(Needed(hint.Value, textWidth) >= SmallestHint);
         title.RectTransform.SizeDelta = new Vector2(textWidth, 26f);
         title.RectTransform.AnchoredPosition = new Vector2(108f + (textWidth / 2f), -9f);
         hint.RectTransform.SizeDelta = new Vector2(textWidth, 20f);
@@ -213,10 +222,14 @@ public sealed class BannerStrip : Component
     }
 
     /// <summary>The largest size up to <paramref name="preferred"/> at which <paramref name="text"/> fits <paramref name="width"/> (by the UI font's average glyph width).</summary>
-    private static float FittingSize(string text, float width, float preferred)
+    private static float FittingSize(string text, float width, float preferred) =>
+        text.Length == 0 ? preferred : Math.Clamp(Needed(text, width), SmallestHint, preferred);
+
+    // the size at which the text would just fill the width (by the UI font's average glyph width)
+    private static float Needed(string text, float width)
     {
         const float AverageGlyphWidth = 0.62f;
-        return text.Length == 0 ? preferred : Math.Clamp(width / (AverageGlyphWidth * text.Length), 9f, preferred);
+        return text.Length == 0 ? float.MaxValue : width / (AverageGlyphWidth * text.Length);
     }
 
     /// <summary>Clamps without throwing when rounding leaves the bounds a hair apart the wrong way.</summary>

@@ -39,6 +39,8 @@ public sealed class ReplayControls
     private int shownSeconds = -1;
     private (bool, bool, bool, float, bool, bool) shownState = (false, false, false, -1f, false, false);
 
+    private static readonly Vector2 CountdownAnchor = new(0.5f, 0.55f);
+
     private ReplayControls(ReplayViewer viewer) => this.viewer = viewer;
 
     /// <summary>The button Enter presses (moved with Tab), if any.</summary>
@@ -86,6 +88,13 @@ public sealed class ReplayControls
         c.info.GameObject.AddComponent<HudObstacle>();
         c.bar.GameObject.AddComponent<HudObstacle>();
         keys.GameObject.AddComponent<HudObstacle>();
+
+        // the match's start countdown stands higher, clear of the replay's line above the bar
+        if (EngineObject.FindObjectOfType<Match.Countdown_timer>()?.coutdownDisplay is { } countdown)
+        {
+            RectTransform place = countdown.RectTransform;
+            place.Set(CountdownAnchor, CountdownAnchor, new Vector2(0.5f, 0.5f), Vector2.Zero, place.SizeDelta);
+        }
 
         // the match's own menu button would do nothing here: the replay's controls stand in for it
         if (EngineObject.FindObjectOfType<QuitGame>() is { } quit && quit.Transform.Find("QuitButton") is { } quitButton)

@@ -23,7 +23,9 @@ public static class EndPanelBuilder
         GameOverPanel panel = canvas.GameObject.AddComponent<GameOverPanel>();
         canvas.GameObject.AddComponent<EndPanelAdHook>();
         panel.rewardedVideoStatement = canvas.GameObject.GetComponent<RewardedVideoStatement>() ?? canvas.GameObject.AddComponent<RewardedVideoStatement>();
-        canvas.GameObject.AddComponent<GameOverCanvasScaler>().canvasScaler = canvas;
+        GameOverCanvasScaler scaler = canvas.GameObject.AddComponent<GameOverCanvasScaler>();
+        scaler.canvasScaler = canvas;
+        scaler.fitSize = BoxSize + new Vector2(2f * UiKit.DialogMargin, 2f * UiKit.DialogMargin);
         Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
         dim.Color = new Color(0f, 0f, 0f, 0.45f);
         Panel box = UiKit.Panel(canvas, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.98f), 24f);
