@@ -102,18 +102,21 @@ public static class EndPanelBuilder
         Line(page, "AteCaption", left, new Vector2(rightX, 60f), rightWidth, 15f, new Color(0.7f, 0.75f, 0.85f)).Value = "Eaten";
         report.propsText = Line(page, "Props", left, new Vector2(rightX, 80f), rightWidth, 16f, Color.White);
         report.propsMoreText = Line(page, "PropsMore", left, new Vector2(rightX, 102f), rightWidth, 16f, Color.White);
-        report.dinosaursText = Line(page, "Dinosaurs", left, new Vector2(rightX, 128f), rightWidth, 16f, Color.White);
+        report.dinosaursText = Line(page, "Dinosaurs", left, new Vector2(rightX, 124f), rightWidth, 16f, Color.White);
+
+        // under the chart, the whole width: a list of species is long
+        report.dinosaursText.RectTransform.Set(left, left, Vector2.Zero, new Vector2(12f, 162f), new Vector2(width - 24f, 24f));
         report.dinosaursText.Clip = true;
 
         report.questTexts = new Text[MatchReportPanel.QuestLines];
         report.achievementTexts = new Text[MatchReportPanel.AchievementLines];
-        float y = 170f;
-        for (int i = 0; i < report.questTexts.Length; i++, y += 17f)
+        float y = 186f;
+        for (int i = 0; i < report.questTexts.Length; i++, y += 16f)
         {
             report.questTexts[i] = Line(page, "Quest" + i, left, new Vector2(12f, y), width - 24f, 14f, new Color(0.8f, 0.95f, 0.8f));
         }
 
-        for (int i = 0; i < report.achievementTexts.Length; i++, y += 17f)
+        for (int i = 0; i < report.achievementTexts.Length; i++, y += 16f)
         {
             report.achievementTexts[i] = Line(page, "Achievement" + i, left, new Vector2(12f, y), width - 24f, 14f, new Color(0.95f, 0.88f, 0.7f));
         }

@@ -108,6 +108,28 @@ public sealed class MatchReportTests : MatchFixture
     }
 
     [Fact]
+    public void A_long_list_of_dinosaurs_eaten_keeps_to_its_line_the_most_eaten_first()
+    {
+        Begin();
+        MatchReportRecorder recorder = EngineObject.FindObjectOfType<MatchReportRecorder>()!;
+        DinoType[] eaten = { DinoType.Ankylosaurus, DinoType.Triceratops, DinoType.Triceratops, DinoType.Parasaurolophus, DinoType.Brachiosaurus, DinoType.Spinosaurus, DinoType.Stegosaurus, DinoType.TRex };
+        foreach (DinoType victim in eaten)
+        {
+            Kestova.Game.Meta.GamePlayDataCollector.EnemyKilled(recorder.Species, victim);
+        }
+
+        Classic.gameOver();
+        Headless.Step();
+
+        string line = Report.dinosaursText!.Value;
+        Assert.StartsWith("Dinosaurs: 2 Triceratops, 1 ", line);
+        Assert.Matches(@" \+\d more$", line);
+
+        // a line as long as the box holds, at the font's average letter width
+        Assert.True(line.Length * Report.dinosaursText.FontSize * 0.62f <= Report.dinosaursText.RectTransform.SizeDelta.X, line);
+    }
+
+    [Fact]
     public void The_timeline_keeps_a_long_match_in_its_slots_by_merging_pairs()
     {
         var line = new ScoreTimeline(1f);
