@@ -78,7 +78,7 @@ public static class LayoutBench
                 faults.AddRange(found);
                 if (shots is not null)
                 {
-                    RenderBenchmark.Run(host, 0f, w, h, Path.Combine(shots, $"{screen.Name}-{size}.png"), warmupSeconds: 0f, fixedFrames: 2);
+                    RenderBenchmark.Run(host, 0f, w, h, Path.Combine(shots, $"{screen.Name}-{size}.png"), warmupSeconds: 0f, fixedFrames: screen.FirstFrame ? 1 : 2, stepFirst: !screen.FirstFrame);
                     Screen.Set(w, h);
                 }
 

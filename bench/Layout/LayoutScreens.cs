@@ -34,6 +34,7 @@ public static class LayoutScreens
         new("settings", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "SettingsButton")),
         new("extra-minute", ExtraMinute),
         new("loading", Loading),
+        new("match-first-frame", h => LayoutStage.Match(h, GameMode.battle, CrowdEnemies, 0), FirstFrame: true),
         new("countdown", h => LayoutStage.Match(h, GameMode.normal, CrowdEnemies, 2)),
         new("match-hud", h => LayoutStage.RunningMatch(h, GameMode.battle, CrowdEnemies)),
         new("pause", Pause),

@@ -21,7 +21,9 @@ public sealed class BannerStrip : Component
     public const float PreferredWidth = 640f;
 
     // the smallest letters the strip uses, in reference pixels
-    private const float SmallestHint = 13f;
+    private const float SmallestHint = 15f;
+
+    private static readonly Vector2 PortraitReference = new(960f, 1707f);
     public const float MinimumWidth = 300f;
     public const float EdgeMargin = 4f;
     public const float ControlGap = 8f;
@@ -56,8 +58,9 @@ public sealed class BannerStrip : Component
     {
         Canvas c = UiKit.Canvas("HouseAdBanner", SortOrder);
 
-        // upright, the strip is laid out for an upright screen: its words keep a readable size
-        c.PortraitReferenceResolution = UiKit.PortraitReference;
+        // upright, the strip is laid out for a tall screen a little wider than the upright reference:
+        // its words keep a readable size and it leaves room for the menu's tip lines above it
+        c.PortraitReferenceResolution = PortraitReference;
 
         // the strip is one more control of the screen under it, not a dialog: Tab walks both
         c.SharesKeyboard = true;

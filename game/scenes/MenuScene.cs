@@ -44,7 +44,7 @@ public static class MenuScene
         Text title = UiKit.Label(canvas, "Title", "ORVANDA", new Vector2(0f, 0f), new Vector2(250f, 70f), new Vector2(440f, 90f), 76f);
         UiKit.InPortrait(title, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(440f, 90f));
         Panel panel = UiKit.Panel(canvas, "PlayPanel", new Vector2(0f, 0.5f), new Vector2(250f, 40f), new Vector2(420f, 470f));
-        UiKit.InPortrait(panel, new Vector2(0.5f, 1f), new Vector2(0f, -352f), new Vector2(420f, 470f));
+        UiKit.InPortrait(panel, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(420f, 470f));
 
         var playObject = new GameObject("PlayPanelLogic");
         gameManageMain play = playObject.AddComponent<gameManageMain>();

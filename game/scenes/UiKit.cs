@@ -67,7 +67,8 @@ public static class UiKit
     {
         Panel dim = Fill<Panel>(parent, name);
         dim.Color = DimColor;
-        box = Panel(dim, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, new Color(0.07f, 0.09f, 0.13f, 0.94f), 20f);
+        // opaque: a see-through box lets the screen behind read through its words
+        box = Panel(dim, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, new Color(0.07f, 0.09f, 0.13f, 1f), 20f);
 
         // the canvas scales for its largest box, not for the whole reference screen
         if (parent.GetComponentInParent<Canvas>() is { } canvas)
