@@ -46,7 +46,7 @@ public static class LayoutBench
             Console.Error.WriteLine("no UI font found: text widths are guessed");
         }
 
-        var checks = new LayoutChecks(widths);
+        var checks = new LayoutChecks(widths, LayoutScreens.Notices);
         var faults = new List<LayoutFault>();
         int unreached = 0;
         using var session = new BenchSession("layout", 1);

@@ -16,7 +16,7 @@ namespace Orvanda.Bench.Layout;
 /// <item>covered: no visible text has something of a later layer over it unless that layer dims
 /// all under it (a dialog's dim);</item>
 /// <item>over-dim: nothing but a dialog's own content (and the edge strips the screens keep clear,
-/// the banner) is drawn over the dim of a dialog.</item>
+/// the banner, and passing notices) is drawn over the dim of a dialog.</item>
 /// </list>
 /// </summary>
 public sealed class LayoutChecks
@@ -35,9 +35,15 @@ public sealed class LayoutChecks
     private const float Slack = 1f;
 
     private readonly TextWidths widths;
+    private readonly IReadOnlyCollection<string> notices;
     private readonly List<UIElement> drawn = new();
 
-    public LayoutChecks(TextWidths widths) => this.widths = widths;
+    /// <param name="notices">Canvases of passing notices (a toast that comes and goes by itself), allowed over a dim.</param>
+    public LayoutChecks(TextWidths widths, IReadOnlyCollection<string> notices)
+    {
+        this.widths = widths;
+        this.notices = notices;
+    }
 
     public List<LayoutFault> Check(GameHost host, string screen, int width, int height)
     {
@@ -163,7 +169,7 @@ public sealed class LayoutChecks
         {
             UIElement e = drawn[j];
             // the banner's strip along the edge is kept clear by the screens under it, dim or not
-            if (!Draws(e) || e.RectTransform.Canvas is not { } canvas || canvas == own || canvas.SharesKeyboard)
+            if (!Draws(e) || e.RectTransform.Canvas is not { } canvas || canvas == own || canvas.SharesKeyboard || notices.Contains(canvas.GameObject.Name))
             {
                 continue;
             }

@@ -18,6 +18,9 @@ public static class LayoutScreens
     // the running match's HUD and the end panel are checked with a crowd: many arrows, a full ranking
     private const int CrowdEnemies = 25;
 
+    /// <summary>Canvases of notices that come and go by themselves, shown over whatever is up (an unlock at the end of a match).</summary>
+    public static readonly IReadOnlyCollection<string> Notices = new[] { "AchievementToast" };
+
     public static readonly IReadOnlyList<LayoutScreen> All = new LayoutScreen[]
     {
         new("menu", LayoutStage.Menu),

@@ -242,6 +242,7 @@ public abstract class MatchManager : Component
         }
 
         FindObjectOfType<CameraFollow>()?.TakeUp(player.Transform);
+        FindObjectOfType<MinimapCamera>()?.Above(player.Transform.Position);
     }
 
     /// <summary>

@@ -56,7 +56,7 @@ public sealed class ReplayControls
         Canvas canvas = UiKit.Canvas("ReplayControls", sortOrder: 30);
 
         // the bar is one long row: an upright window shows it whole, only smaller
-        canvas.PortraitReferenceResolution = new Vector2(1250f, 2222f);
+        canvas.PortraitReferenceResolution = new Vector2(1210f, 2151f);
 
         // low on the screen, clear of the dinosaur in the middle and of what comes at it from above
         c.info = UiKit.Panel(canvas, "ReplayInfo", new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(620f, 92f), BarColor, 14f);
@@ -64,7 +64,7 @@ public sealed class ReplayControls
         string species = Shop.ProductTable.SpeciesTitle(r.Start.Species);
         c.title = UiKit.Label(c.info, "ReplayTitle", $"REPLAY  ·  {r.Start.Map} {mode}  ·  {species}", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(600f, 30f), 22f, ActiveColor);
         c.where = UiKit.Label(c.info, "ReplayWhere", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(600f, 26f), 20f);
-        c.state = UiKit.Label(c.info, "ReplayState", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(600f, 24f), 18f, HintColor);
+        c.state = UiKit.Label(c.info, "ReplayState", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(600f, 24f), 19f, HintColor);
 
         c.bar = UiKit.Panel(canvas, "ReplayBar", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(1200f, 76f), BarColor, 16f);
         float x = -576f;
@@ -82,7 +82,7 @@ public sealed class ReplayControls
         c.Add("Leave", "Leave  [Esc]", ref x, 150f, viewer.Leave);
         // on a strip of its own, so an arrowhead pushed against the bottom edge never shows through the words
         Panel keys = UiKit.Panel(canvas, "ReplayKeys", new Vector2(0.5f, 1f), new Vector2(0f, -97f), new Vector2(1000f, 24f), BarColor, 8f);
-        UiKit.Label(keys, "ReplayKeysText", "+ / - change the speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 22f), 17f, HintColor);
+        UiKit.Label(keys, "ReplayKeysText", "+ / - speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 22f), 19f, HintColor);
 
         // the off-screen arrows' labels keep clear of the controls as they do of the HUD
         c.info.GameObject.AddComponent<HudObstacle>();

@@ -42,6 +42,10 @@ public sealed class MatchFirstFrameTests : MenuFixture
             Assert.Equal(clock, shownClock.Value);
         }
 
+        // the minimap already looks down on the player
+        var minimap = EngineObject.FindObjectOfType<MinimapCamera>()!;
+        Assert.Equal(MinimapCamera.Height, minimap.Transform.Position.Y - GameObject.FindWithTag(MatchTags.Player)!.Transform.Position.Y, 3);
+
         // the camera already looks at the player's dinosaur, as it will once the match runs
         Camera camera = Camera.Main!;
         var player = GameObject.FindWithTag(MatchTags.Player)!.Transform.Position;
