@@ -48,7 +48,7 @@ public static class LayoutBench
 
         var checks = new LayoutChecks(widths, LayoutScreens.Notices);
         var faults = new List<LayoutFault>();
-        int unreached = 0;
+        int unreached = 0, shotsMissing = 0;
         using var session = new BenchSession("layout", 1);
         GameHost host = session.Host;
         PlayerPrefs.SetInt(ConsentScreen.TermsAcceptedKey, 1);
@@ -78,7 +78,17 @@ public static class LayoutBench
                 faults.AddRange(found);
                 if (shots is not null)
                 {
-                    RenderBenchmark.Run(host, 0f, w, h, Path.Combine(shots, $"{screen.Name}-{size}.png"), warmupSeconds: 0f, fixedFrames: screen.FirstFrame ? 1 : 2, stepFirst: !screen.FirstFrame);
+                    try
+                    {
+                        RenderBenchmark.Run(host, 0f, w, h, Path.Combine(shots, $"{screen.Name}-{size}.png"), warmupSeconds: 0f, fixedFrames: screen.FirstFrame ? 1 : 2, stepFirst: !screen.FirstFrame);
+                    }
+                    catch (Exception e) when (e is NullReferenceException or InvalidOperationException)
+                    {
+                        // a window the display refused (a busy virtual display): the checks stand, the picture is missing
+                        Console.WriteLine($"no picture: {size} {screen.Name} ({e.GetType().Name})");
+                        shotsMissing++;
+                    }
+
                     Screen.Set(w, h);
                 }
 
@@ -95,6 +105,10 @@ public static class LayoutBench
         Figures.Print("layout_sizes", sizes.Length, "sizes");
         Figures.Print("layout_unreached", unreached, "screens");
         Figures.Print("layout_faults", faults.Count, "faults");
+        if (shots is not null)
+        {
+            Figures.Print("layout_shots_missing", shotsMissing, "pictures");
+        }
         return 0;
     }
 

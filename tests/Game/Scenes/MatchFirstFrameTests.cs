@@ -11,6 +11,23 @@ namespace Orvanda.Tests.Game.Scenes;
 /// <summary>The very first frame drawn of a match (before any of its parts has started) already shows this match as it is.</summary>
 public sealed class MatchFirstFrameTests : MenuFixture
 {
+    [Fact]
+    public void Upright_the_first_frame_already_has_the_minimap_in_its_corner()
+    {
+        Kestova.Engine.UI.Screen.Set(720, 1280);
+        OpenMenu();
+        GameState.currentMode = GameMode.normal;
+        GameState.currentMap = Map.City;
+        Host.Scenes.LoadScene(Map.City.ToString());
+        Assert.True(Headless.RunUntil(() => SceneManager.GetActiveScene().Name == Map.City.ToString(), 10f));
+        Camera minimap = GameObject.Find("Minimap Camera")!.GetComponent<Camera>()!;
+        var first = minimap.Viewport;
+
+        Headless.Run(3);
+
+        Assert.Equal(minimap.Viewport, first);
+    }
+
     [Theory]
     [InlineData(GameMode.normal, 0, "02:00")]
     [InlineData(GameMode.normal, 1, "03:00")]
