@@ -147,7 +147,7 @@ public static class LayoutScreens
         }
 
         // the house ads load on their own clock, in real time
-        for (int i = 0; i < 600 && !(rewarded ? AdFacade.IsRewardedVideoReady(ignoreTimeLimit: true) : AdFacade.IsInterstitialReady(ignoreTime: true)); i++)
+        for (int i = 0; i < 1800 && !(rewarded ? AdFacade.IsRewardedVideoReady(ignoreTimeLimit: true) : AdFacade.IsInterstitialReady(ignoreTime: true)); i++)
         {
             host.Step(LayoutStage.FrameTime);
             Thread.Sleep(TimeSpan.FromSeconds(LayoutStage.FrameTime));

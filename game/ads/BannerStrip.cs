@@ -24,6 +24,7 @@ public sealed class BannerStrip : Component
     private const float SmallestHint = 15f;
 
     private static readonly Vector2 PortraitReference = new(960f, 1707f);
+    private static readonly Vector2 StripRoom = new(PreferredWidth + 60f, 720f);
     public const float MinimumWidth = 300f;
     public const float EdgeMargin = 4f;
     public const float ControlGap = 8f;
@@ -61,6 +62,9 @@ public sealed class BannerStrip : Component
         // upright, the strip is laid out for a tall screen a little wider than the upright reference:
         // its words keep a readable size and it leaves room for the menu's tip lines above it
         c.PortraitReferenceResolution = PortraitReference;
+
+        // a strip, not a screen: a square window need not shrink it as if it had to fit 1280 wide
+        c.FitContent = StripRoom;
 
         // the strip is one more control of the screen under it, not a dialog: Tab walks both
         c.SharesKeyboard = true;

@@ -58,6 +58,9 @@ public sealed class ReplayControls
         // the bar is one long row: an upright window shows it whole, only smaller
         canvas.PortraitReferenceResolution = new Vector2(1210f, 2151f);
 
+        // the bar is what must fit: a square window shows it as wide as the window, not as a 1280 wide screen would
+        canvas.FitContent = new Vector2(1210f, 720f);
+
         // low on the screen, clear of the dinosaur in the middle and of what comes at it from above
         c.info = UiKit.Panel(canvas, "ReplayInfo", new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(620f, 92f), BarColor, 14f);
         string mode = r.Start.Mode == GameMode.battle ? "battle royale" : "classic";
