@@ -90,12 +90,12 @@ public sealed class LeaderboardsScreen : FramedScreen
     {
         Panel column = UiKit.Panel(box, "Board_" + info.name, Vector2.Zero, centre, size, ScreenFrame.Row, 12f);
         UiKit.Label(column, "Title", info.title, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(size.X - 20f, 32f), 25f, ScreenFrame.Gold);
-        UiKit.Label(column, "What", info.description, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(size.X - 20f, 22f), 16f, ScreenFrame.Muted);
+        UiKit.Label(column, "What", info.description, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(size.X - 20f, 24f), ScreenFrame.SmallText, ScreenFrame.Muted);
         List<(LeaderboardEntry Entry, bool OwnBest, bool Waiting)> rows = RowsOf(info.name);
         var shown = new List<Text>();
         if (rows.Count == 0)
         {
-            shown.Add(UiKit.Label(column, "Empty", "No entries yet: finish a match", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(size.X - 20f, 26f), 18f, ScreenFrame.Muted));
+            shown.Add(UiKit.Label(column, "Empty", "No entries yet: finish a match", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(size.X - 20f, 26f), ScreenFrame.SmallText, ScreenFrame.Muted));
         }
 
         for (int r = 0; r < rows.Count && r < ShownEntries; r++)
