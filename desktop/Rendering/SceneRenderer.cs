@@ -44,6 +44,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
     private readonly LitShader puffShader = new(instanced: true, puffs: true);
+    private readonly BodyPass bodies = new();
     private Matrix4x4[] blobs = new Matrix4x4[64];
     private Matrix4x4[] coarseBlobs = new Matrix4x4[64];
     private readonly Dictionary<GroupKey, InstanceGroup> groups = new();
@@ -169,6 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         single.Dispose();
         instanced.Dispose();
         puffShader.Dispose();
+        bodies.Dispose();
         meshes.Dispose();
         fonts.Dispose();
     }
@@ -267,6 +269,7 @@ internal sealed class SceneRenderer : IDisposable
         single.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
         instanced.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
         puffShader.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
+        bodies.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
 
         foreach (InstanceGroup g in activeGroups)
         {
@@ -294,6 +297,10 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < seen.Count; i++)
         {
             MeshRenderer r = seen[i];
+            if (r.DrawnElsewhere)
+            {
+                continue;
+            }
 
             // things smaller than a pixel or so cost vertices and add nothing a player could see
             float pixels = PixelRadius(r.BoundsCenter, r.BoundsRadius);
@@ -342,6 +349,8 @@ internal sealed class SceneRenderer : IDisposable
             FaceCulling.Apply(g.Key.Flipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             DrawGroup(g);
         }
+
+        LastDrawCalls += bodies.Draw(world, cam, volume, eye, pixelScale, coarseOnly: Quality.Setting == GraphicsQuality.Low);
 
         if (IsFullScreen(cam))
         {

@@ -202,7 +202,11 @@ public sealed class playerControl : Player
     }
 
     /// <summary>Plays the species' own roar once.</summary>
-    public void Roar() => audioSource?.PlayOneShot(audioSource.Clip);
+    public void Roar()
+    {
+        audioSource?.PlayOneShot(audioSource.Clip);
+        model?.GetComponent<Kestova.Game.Species.DinoRig>()?.Roar();
+    }
 
     protected override void Awake()
     {

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Kestova.Engine.Core;
+
+namespace Kestova.Engine.Rendering;
+
+/// <summary>
+/// A soft dark patch on the ground under something that moves or stands about (a dinosaur, a
+/// car, a person), so it stands on the street instead of floating over it. Its size follows the
+/// object's scale; it stays on the ground whatever the object's height.
+/// </summary>
+public sealed class BlobShadow : Component
+{
+    /// <summary>Width across (x) and length along (z) at scale 1, world units.</summary>
+    public Vector2 Size { get; set; } = new(1f, 1f);
+
+    /// <summary>How dark the middle is, 0 to 1.</summary>
+    public float Darkness { get; set; } = 0.45f;
+
+    protected override void OnEnable() => RenderWorld.Of(Host).Add(this);
+
+    protected override void OnDisable() => RenderWorld.Of(Host).Remove(this);
+}
