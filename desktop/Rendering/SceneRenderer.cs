@@ -38,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
     private const float MinPixelRadius = 0.9f;
 
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    private static readonly IReadOnlyList<ParticlePuff> NoPuffs = Array.Empty<ParticlePuff>();
 
     private readonly MeshLibrary meshes = new();
     private readonly FontLibrary fonts = new();
@@ -45,6 +46,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader instanced = new(instanced: true);
     private readonly LitShader puffShader = new(instanced: true, puffs: true);
     private readonly BodyPass bodies = new();
+    private readonly ShadowPass shadows = new();
+    private readonly SkyPass sky = new();
     private Matrix4x4[] blobs = new Matrix4x4[64];
     private Matrix4x4[] coarseBlobs = new Matrix4x4[64];
     private readonly Dictionary<GroupKey, InstanceGroup> groups = new();
@@ -92,6 +95,11 @@ internal sealed class SceneRenderer : IDisposable
                 if (cam != main && cam.ClearsBackground)
                 {
                     Raylib.ClearBackground(ToRaylib(cam.Background));
+                }
+
+                if (Quality.Sky && (cam == main || cam.ClearsBackground) && !cam.Orthographic)
+                {
+                    sky.Draw(cam);
                 }
 
                 DrawWorld(host, world, cam);
@@ -171,6 +179,7 @@ internal sealed class SceneRenderer : IDisposable
         instanced.Dispose();
         puffShader.Dispose();
         bodies.Dispose();
+        shadows.Dispose();
         meshes.Dispose();
         fonts.Dispose();
     }
@@ -286,6 +295,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         world.Grid.Query(volume, cam.CullingMask, seen);
+        bool shadowed = IsFullScreen(cam) && !cam.Orthographic;
+        bool castersWanted = shadowed && Quality.BuildingShadows;
+        if (shadowed)
+        {
+            shadows.Begin(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)));
+        }
+
         float viewportPixels = MathF.Max(1f, Raylib.GetScreenHeight() * cam.Viewport.Height);
 
         // pixels a unit of radius covers at unit distance (perspective) or anywhere (orthographic)
@@ -310,6 +326,12 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Kestova.Engine.Rendering.Material m = r.Material;
+            if (castersWanted && !m.IsUnlit)
+            {
+                // a see-through building still shades the street: its shadow should not blink as it fades
+                shadows.ConsiderCaster(r, meshes.Offset(r.Shape) * r.WorldMatrix);
+            }
+
             if (m.IsTransparent || m.Color.A < 0.999f)
             {
                 transparent.Add(r);
@@ -351,6 +373,10 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         LastDrawCalls += bodies.Draw(world, cam, volume, eye, pixelScale, coarseOnly: Quality.Setting == GraphicsQuality.Low);
+        if (shadowed)
+        {
+            LastDrawCalls += shadows.Draw(world, cam, volume, castersWanted);
+        }
 
         if (IsFullScreen(cam))
         {
@@ -402,7 +428,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawTransparent(RenderWorld world)
     {
-        IReadOnlyList<ParticlePuff> puffs = world.Puffs;
+        IReadOnlyList<ParticlePuff> puffs = Quality.Particles ? world.Puffs : NoPuffs;
         if (transparent.Count == 0 && puffs.Count == 0)
         {
             return;

@@ -148,13 +148,14 @@ internal static class ShaderSource
         """;
 
     /// <summary>
-    /// Shadows on the ground, many in one draw: black, as dark as the corner's alpha times the
-    /// copy's darkness, which rides in the spare bottom row of its matrix as the puffs' colour does.
+    /// Shadows on the ground, many in one draw: black, as dark as the copy's darkness, which rides
+    /// in the spare bottom row of its matrix as the puffs' colour does. A positive darkness fades
+    /// from the middle of the mesh to nothing at its rim (the round patches); a negative one is
+    /// even all over (a building's flattened box).
     /// </summary>
     public const string ShadowVertex = """
         #version 330
         in vec3 vertexPosition;
-        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec4 fragColor;
@@ -167,7 +168,9 @@ internal static class ShaderSource
             model[1][3] = 0.0;
             model[2][3] = 0.0;
             model[3][3] = 1.0;
-            fragColor = vec4(0.02, 0.03, 0.06, darkness * vertexColor.a);
+            float soft = 1.0 - smoothstep(0.12, 0.5, length(vertexPosition.xz));
+            float alpha = darkness < 0.0 ? -darkness : darkness * soft;
+            fragColor = vec4(0.02, 0.03, 0.06, alpha);
             gl_Position = mvp * model * vec4(vertexPosition, 1.0);
         }
         """;

@@ -14,7 +14,22 @@ public sealed class BlobShadow : Component
     public Vector2 Size { get; set; } = new(1f, 1f);
 
     /// <summary>How dark the middle is, 0 to 1.</summary>
-    public float Darkness { get; set; } = 0.45f;
+    public float Darkness { get; set; } = 0.55f;
+
+    /// <summary>
+    /// Height of the patch at scale 1, for a caster that carries something flat on the ground
+    /// which grows with it (a dinosaur's ring): the shadow lies on that. 0 lies on the street.
+    /// </summary>
+    public float Lift { get; set; }
+
+    /// <summary>A part whose visibility the shadow shares (an eaten car leaves no shadow behind).</summary>
+    public MeshRenderer? Follows { get; set; }
+
+    /// <summary>A body whose visibility the shadow shares.</summary>
+    public SkinnedBody? FollowsBody { get; set; }
+
+    /// <summary>True when what casts the shadow is shown.</summary>
+    public bool CasterShown => (Follows is null || Follows.Visible) && (FollowsBody is null || FollowsBody.Visible);
 
     protected override void OnEnable() => RenderWorld.Of(Host).Add(this);
 

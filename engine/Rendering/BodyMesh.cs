@@ -26,6 +26,8 @@ public sealed class BodyMesh
             max = Vector3.Max(max, p);
         }
 
+        BoundsMin = positions.Length == 0 ? Vector3.Zero : min;
+        BoundsMax = positions.Length == 0 ? Vector3.Zero : max;
         BoundsCenter = positions.Length == 0 ? Vector3.Zero : (min + max) * 0.5f;
         BoundsRadius = positions.Length == 0 ? 0f : (max - min).Length() * 0.5f;
     }
@@ -48,6 +50,11 @@ public sealed class BodyMesh
     public ushort[] Indices { get; }
 
     public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Corners of the box that holds the whole mesh as built.</summary>
+    public Vector3 BoundsMin { get; }
+
+    public Vector3 BoundsMax { get; }
 
     /// <summary>Centre of a sphere that holds the whole mesh as built.</summary>
     public Vector3 BoundsCenter { get; }

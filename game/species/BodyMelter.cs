@@ -24,6 +24,13 @@ internal static class BodyMelter
     // the thinnest limbs are kept at least this share of a fine cell thick, so the grid always sees them
     private const float MinRadiusShare = 0.7f;
 
+    // the shadow's size against the body's box: wider than the hips, shorter than nose to tail tip
+    private const float ShadowWidthShare = 1.9f;
+    private const float ShadowLengthShare = 0.9f;
+
+    // over the match's ring (which grows with the dinosaur), so the shadow darkens the ring too
+    private const float ShadowLift = Maps.SceneryKit.MarkingTop + 0.045f;
+
     private static readonly Dictionary<DinoType, (BodyMesh Fine, BodyMesh Coarse)> Cache = new();
     private static readonly object CacheLock = new();
 
@@ -59,6 +66,13 @@ internal static class BodyMelter
         {
             r.DrawnElsewhere = true;
         }
+
+        // a soft patch under the body, about as wide as the legs stand and as long as the trunk
+        Vector3 size = fine.BoundsMax - fine.BoundsMin;
+        BlobShadow shadow = root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(size.X * ShadowWidthShare, size.Z * ShadowLengthShare);
+        shadow.FollowsBody = body;
+        shadow.Lift = ShadowLift;
 
         return body;
     }

@@ -17,7 +17,7 @@ internal static class BodySurface
     private static readonly int[] TetraSteps = { 1, 2, 1, 4, 2, 1, 2, 4, 4, 1, 4, 2 };
 
     /// <summary>How soft the joins are, as a share of the body's longest side.</summary>
-    private const float BlendShare = 0.035f;
+    private const float BlendShare = 0.05f;
 
     /// <summary>Joint blending reaches this many times the join's softness from a seam.</summary>
     private const float BoneBlendReach = 1.5f;
