@@ -17,11 +17,6 @@ public static class CityModels
     private static readonly Color Bark = Color.FromBytes(110, 78, 50);
     private static readonly Color Lamp = Color.FromBytes(255, 236, 150);
     private static readonly Color Water = Color.FromBytes(90, 170, 230);
-    private static readonly Color Doorway = Color.FromBytes(48, 44, 52);
-
-    // a storey of an office block, and the piers between its windows
-    private const float FloorHeight = 1.7f;
-    private const float PierWidth = 0.22f;
 
     public static bool Build(string model, PropPen p, LayoutRandom rng)
     {
@@ -60,26 +55,6 @@ public static class CityModels
         {
             p.Ball("Hat", new Vector3(0f, body + (head * 0.8f), 0f), new Vector3(head * 1.1f, head * 0.5f, head * 1.1f), p.Accent);
         }
-    }
-
-    /// <summary>
-    /// Upright piers through a block from face to face, a little proud of its window bands, so a
-    /// band reads as a row of windows: two across its length, one across its width.
-    /// </summary>
-    public static void Piers(PropPen p, float height, Color color)
-    {
-        Color pier = MapMaterials.Shade(color, 0.92f);
-        p.Block("PierA", p.L * 0.17f, 0f, 0f, PierWidth, height, p.W * 1.02f, pier);
-        p.Block("PierB", -p.L * 0.17f, 0f, 0f, PierWidth, height, p.W * 1.02f, pier);
-        p.Block("PierC", 0f, 0f, 0f, p.L * 1.02f, height, PierWidth, pier);
-    }
-
-    /// <summary>A dark doorway in the middle of both long faces (one box through the block).</summary>
-    private static void Doors(PropPen p, float height)
-    {
-        bool alongX = p.L >= p.W;
-        float width = MathF.Min(1.2f, (alongX ? p.L : p.W) * 0.18f);
-        p.Block("Doors", alongX ? 0f : 0f, 0f, 0f, alongX ? width : p.L * 1.02f, height, alongX ? p.W * 1.02f : width, Doorway);
     }
 
     /// <summary>A soft shadow under a prop that moves or stands about, gone while <paramref name="part"/> is hidden (eaten).</summary>
@@ -204,17 +179,12 @@ public static class CityModels
     {
         float roof = 0.25f;
         p.Block("Body", 0f, 0f, 0f, p.L, p.H - roof, p.W, p.Main);
-
-        // a row of windows a floor above the ground floor's door, the piers between make them windows
-        int floors = Math.Clamp((int)(p.H / FloorHeight), 2, 6);
-        for (int i = 1; i < floors; i++)
+        int floors = Math.Clamp((int)(p.H / 2.6f), 2, 3);
+        for (int i = 0; i < floors; i++)
         {
-            float y = (p.H - roof) * (i + 0.3f) / floors;
-            p.Block("Windows", 0f, y, 0f, p.L * 1.01f, (p.H - roof) / floors * 0.45f, p.W * 1.01f, Glass);
+            float y = (p.H - roof) * (i + 0.55f) / floors;
+            p.Block("Windows", 0f, y, 0f, p.L * 1.01f, 0.45f, p.W * 1.01f, Glass);
         }
-
-        Piers(p, p.H - roof, p.Main);
-        Doors(p, (p.H - roof) / floors * 0.75f);
 
         p.Block("Roof", 0f, p.H - roof, 0f, p.L * 1.03f, roof, p.W * 1.03f, p.Accent);
         if (rng.Chance(0.7f))
@@ -230,17 +200,8 @@ public static class CityModels
         p.Block("Body", 0f, 0f, 0f, p.L, podium, p.W, p.Main);
         float shaftL = p.L * 0.8f, shaftW = p.W * 0.8f;
         p.Block("Shaft", 0f, podium, 0f, shaftL, p.H - podium - 0.4f, shaftW, rng.Chance(0.5f) ? p.Main : MapMaterials.Shade(p.Main, 1.12f));
-        int floors = Math.Clamp((int)((p.H - podium) / FloorHeight), 2, 8);
-        for (int i = 0; i < floors; i++)
-        {
-            float y = podium + ((p.H - podium - 0.4f) * (i + 0.25f) / floors);
-            p.Block("Glass", 0f, y, 0f, shaftL * 1.01f, (p.H - podium) / floors * 0.5f, shaftW * 1.01f, Glass);
-        }
-
-        p.Block("PierA", shaftL * 0.17f, podium, 0f, 0.22f, p.H - podium - 0.4f, shaftW * 1.02f, MapMaterials.Shade(p.Main, 0.92f));
-        p.Block("PierB", -shaftL * 0.17f, podium, 0f, 0.22f, p.H - podium - 0.4f, shaftW * 1.02f, MapMaterials.Shade(p.Main, 0.92f));
-        p.Block("PierC", 0f, podium, 0f, shaftL * 1.02f, p.H - podium - 0.4f, 0.22f, MapMaterials.Shade(p.Main, 0.92f));
-        Doors(p, MathF.Min(podium * 0.8f, 1.4f));
+        p.Block("GlassLow", 0f, podium + ((p.H - podium) * 0.25f), 0f, shaftL * 1.01f, (p.H - podium) * 0.12f, shaftW * 1.01f, Glass);
+        p.Block("GlassHigh", 0f, podium + ((p.H - podium) * 0.6f), 0f, shaftL * 1.01f, (p.H - podium) * 0.12f, shaftW * 1.01f, Glass);
         p.Block("Crown", 0f, p.H - 0.4f, 0f, shaftL * 1.05f, 0.4f, shaftW * 1.05f, p.Accent);
     }
 }

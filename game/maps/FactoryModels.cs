@@ -127,7 +127,6 @@ public static class FactoryModels
         p.Block("Body", 0f, 0f, 0f, p.L, p.H - 0.2f, p.W, p.Main);
         p.Block("Windows", 0f, p.H * 0.25f, 0f, p.L * 1.01f, p.H * 0.18f, p.W * 1.01f, Glass);
         p.Block("WindowsHigh", 0f, p.H * 0.62f, 0f, p.L * 1.01f, p.H * 0.18f, p.W * 1.01f, Glass);
-        CityModels.Piers(p, p.H - 0.2f, p.Main);
         p.Block("Roof", 0f, p.H - 0.2f, 0f, p.L * 1.04f, 0.2f, p.W * 1.04f, p.Accent);
     }
 
