@@ -13,7 +13,7 @@ namespace Orvanda.Desktop.Rendering;
 internal sealed unsafe class BodyPass : IDisposable
 {
     // a body shorter than this on the screen (pixels of radius) is drawn with the small mesh
-    private const float CoarseBelowPixels = 48f;
+    private const float CoarseBelowPixels = 60f;
 
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 

@@ -23,10 +23,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     // a low sun would stretch shadows across the map: the rays are taken no flatter than this
     private const float MinSunDrop = 0.45f;
 
-    private const float BuildingDarkness = 0.28f;
-
-    // a second, shorter copy of each building's shadow darkens its near part: the far edge reads softer
-    private const float InnerShadowShare = 0.7f;
+    private const float BuildingDarkness = 0.3f;
 
     private const int DiscSlices = 18;
     private const int DiscRings = 4;
@@ -46,7 +43,6 @@ internal sealed unsafe class ShadowPass : IDisposable
     private int blobCount;
     private int casterCount;
     private Matrix4x4 flatten = Matrix4x4.Identity;
-    private Matrix4x4 flattenInner = Matrix4x4.Identity;
 
     public ShadowPass()
     {
@@ -66,8 +62,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         Vector3 d = sunDirection.Y > -MinSunDrop
             ? Vector3.Normalize(new Vector3(sunDirection.X, 0f, sunDirection.Z) + new Vector3(0f, -MinSunDrop, 0f))
             : Vector3.Normalize(sunDirection);
-        flatten = Flatten(d, 1f);
-        flattenInner = Flatten(d, InnerShadowShare);
+        flatten = Flatten(d);
     }
 
     /// <summary>Files <paramref name="r"/> as a building's shadow when it is one; its matrix is its mesh's pose.</summary>
@@ -89,7 +84,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         // the unit box stands for the cylinder of height 2 that the silo's matrix is made for
         Matrix4x4 boxToWorld = r.Shape == PrimitiveShape.Cylinder ? CylinderBox * meshToWorld : meshToWorld;
         Add(ref casters, ref casterCount, Packed(boxToWorld * flatten, -BuildingDarkness));
-        Add(ref casters, ref casterCount, Packed(boxToWorld * flattenInner, -BuildingDarkness * 0.6f));
     }
 
     /// <summary>Draws the shadows of this view; returns the draw calls made.</summary>
@@ -154,12 +148,12 @@ internal sealed unsafe class ShadowPass : IDisposable
     }
 
     /// <summary>
-    /// Slides every point along the sun's rays down to the shadow height (a share of its height
-    /// above the ground, for the shorter copy): a box becomes the patch of street it shades.
+    /// Slides every point along the sun's rays down to the shadow height: a box becomes the
+    /// patch of street it shades.
     /// </summary>
-    private static Matrix4x4 Flatten(Vector3 d, float share)
+    private static Matrix4x4 Flatten(Vector3 d)
     {
-        float kx = -d.X / d.Y * share, kz = -d.Z / d.Y * share;
+        float kx = -d.X / d.Y, kz = -d.Z / d.Y;
 
         // row vectors: x' = x + kx (y - g), y' = g, z' = z + kz (y - g)
         return new Matrix4x4(

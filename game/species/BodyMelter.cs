@@ -15,8 +15,8 @@ namespace Kestova.Game.Species;
 internal static class BodyMelter
 {
     // grid cells along the body's longest side, for the full mesh and for the small one
-    private const int FineCells = 44;
-    private const int CoarseCells = 20;
+    private const int FineCells = 30;
+    private const int CoarseCells = 15;
 
     // an accent thinner than this share of a fine cell stays a part of its own (it would melt away)
     private const float ThinShare = 1.6f;
