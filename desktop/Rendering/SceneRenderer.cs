@@ -326,16 +326,16 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             Kestova.Engine.Rendering.Material m = r.Material;
-            if (castersWanted && !m.IsUnlit)
-            {
-                // a see-through building still shades the street: its shadow should not blink as it fades
-                shadows.ConsiderCaster(r, meshes.Offset(r.Shape) * r.WorldMatrix);
-            }
-
             if (m.IsTransparent || m.Color.A < 0.999f)
             {
+                // a see-through building casts none: it stands by the player, whose street should stay readable
                 transparent.Add(r);
                 continue;
+            }
+
+            if (castersWanted && !m.IsUnlit)
+            {
+                shadows.ConsiderCaster(r, meshes.Offset(r.Shape) * r.WorldMatrix);
             }
 
             if (!IsFullScreen(cam))

@@ -17,13 +17,13 @@ internal sealed unsafe class ShadowPass : IDisposable
     public const float GroundHeight = 0.082f;
 
     // a box this tall or taller that stands on the ground is a building that casts a shadow
-    private const float MinCasterHeight = 1.0f;
+    private const float MinCasterHeight = 1.8f;
     private const float MaxCasterBase = 0.3f;
 
     // a low sun would stretch shadows across the map: the rays are taken no flatter than this
     private const float MinSunDrop = 0.45f;
 
-    private const float BuildingDarkness = 0.3f;
+    private const float BuildingDarkness = 0.24f;
 
     private const int DiscSlices = 18;
     private const int DiscRings = 4;

@@ -12,8 +12,9 @@ namespace Orvanda.Desktop.Rendering;
 /// </summary>
 internal sealed class SkyPass
 {
-    // how much deeper the top of the sky is than the haze, per channel
-    private static readonly Vector3 Zenith = new(0.62f, 0.78f, 1.0f);
+    // the top of the sky is the background this much darker, nudged towards blue
+    private const float ZenithShade = 0.82f;
+    private static readonly Vector3 ZenithBlue = new(0f, 0.02f, 0.08f);
 
     // the pale band over the horizon: this much towards white, this share of the screen tall
     private const float HazeWhite = 0.22f;
@@ -45,7 +46,7 @@ internal sealed class SkyPass
         EngineColor bg = cam.Background;
         var ground = new Vector3(bg.R, bg.G, bg.B);
         Vector3 haze = Vector3.Lerp(ground, Vector3.One, HazeWhite);
-        Vector3 top = ground * Zenith;
+        Vector3 top = (ground * ZenithShade) + ZenithBlue;
         int band = (int)(height * HazeShare);
         int hazeTop = (int)horizon - band;
         if (hazeTop > 0)

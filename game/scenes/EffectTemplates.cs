@@ -40,7 +40,7 @@ public static class EffectTemplates
     private static GameObject BuildCrumbs()
     {
         // small chunks thrown up and out that fall back onto the street and shrink away
-        GameObject crumbs = Puff(EatEffects.CrumbsTemplate, new Color(0.8f, 0.8f, 0.8f, 1f), 12, 0.2f, 0.75f, 3.2f, 1.5f, second: null);
+        GameObject crumbs = Puff(EatEffects.CrumbsTemplate, new Color(0.8f, 0.8f, 0.8f, 1f), 14, 0.3f, 0.8f, 3.4f, 1.8f, second: null);
         ParticlePuff puff = crumbs.GetComponent<ParticlePuff>()!;
         puff.Gravity = 9f;
         puff.UsesGameRandom = false;

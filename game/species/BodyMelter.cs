@@ -43,7 +43,8 @@ internal static class BodyMelter
         for (int i = 0; i < renderers.Count; i++)
         {
             MeshRenderer r = renderers[i];
-            if (!Melts(r, roles[i], cell))
+            // stripes are paint on the body however thin they are; other thin accents keep their own shape
+            if (!patterns.Contains(r) && !Melts(r, roles[i], cell))
             {
                 continue;
             }
