@@ -56,6 +56,7 @@ public sealed class playerControl : Player
     /// <summary>The species of the dinosaur that ate the player, for the post-match report; None while alive.</summary>
     public DinoType eatenBySpecies = DinoType.None;
 
+    private readonly List<RaycastHit> pullHits = new();
     private MatchCues? cues;
     private FloatingScoreText? newestFloating;
 
@@ -303,6 +304,36 @@ public sealed class playerControl : Player
         if (p.Y != 0f)
         {
             Transform.Position = new Vector3(p.X, 0f, p.Z);
+        }
+
+        PullInSmallerOnes();
+    }
+
+    /// <summary>Draws what the player can eat and has within reach towards its middle (see <see cref="MouthPull"/>).</summary>
+    private void PullInSmallerOnes()
+    {
+        if (gameOverDO || playerDead || Match is not { } match || match.IsOver || match.Board is not { } board)
+        {
+            return;
+        }
+
+        Vector3 at = Transform.Position;
+        float mine = Transform.LocalScale.X;
+        float dt = Time.FixedDeltaTime;
+        List<Player> all = board.players;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not enemy e || !e || e.consumed || !MouthPull.Pulls(scoreLevel, e.scoreLevel))
+            {
+                continue;
+            }
+
+            Transform prey = e.Transform;
+            Vector3 step = MouthPull.Step(at, scoreLevel, mine, prey.Position, e.scoreLevel, prey.LocalScale.X, dt);
+            if (step != Vector3.Zero && !MouthPull.Blocked(at, prey.Position, e.scoreLevel, pullHits))
+            {
+                prey.Position += step;
+            }
         }
     }
 
