@@ -33,6 +33,12 @@ public sealed class ArrowBoard : Component
 
     public ArrowLayout Layout => layout;
 
+    /// <summary>The HUD pieces the arrows keep clear of.</summary>
+    public IReadOnlyList<HudObstacle> Obstacles => obstacles;
+
+    /// <summary>Every arrow label of the canvas, shown or not.</summary>
+    public IReadOnlyList<ArrowLabel> Labels => labels;
+
     public void Add(ArrowLabel label)
     {
         if (!labels.Contains(label))
