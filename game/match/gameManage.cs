@@ -111,10 +111,11 @@ public sealed class gameManage : MatchManager
             return;
         }
 
-        // the clock counts real time once the countdown is over, and stands still while the game is paused
+        // the clock counts real time once the countdown is over, and stands still while the game is
+        // paused; a stalled frame counts no longer than the world moved in it
         if (Countdown_timer.pause && Time.TimeScale > 0f)
         {
-            textTime -= Time.UnscaledDeltaTime;
+            textTime -= MathF.Min(Time.UnscaledDeltaTime, GameTime.MaximumDeltaTime);
         }
 
         (double minutes, double seconds) = ClockParts(textTime);

@@ -30,6 +30,21 @@ public sealed class ClassicMatchTests : MatchFixture
     }
 
     [Fact]
+    public void A_stalled_frame_takes_no_more_off_the_clock_than_the_frame_time_limit()
+    {
+        StartMatch(With(coutdown: 0f));
+        Assert.True(Headless.RunUntil(() => Countdown_timer.pause && Time.TimeScale > 0f, 10f));
+        float clockBefore = Classic.textTime, gameBefore = Time.Elapsed;
+
+        // a suspended process: eight seconds pass in one frame
+        Host.Step(8f);
+
+        Assert.Equal(GameTime.MaximumDeltaTime, clockBefore - Classic.textTime, 3);
+        Assert.Equal(GameTime.MaximumDeltaTime * Time.TimeScale, Time.Elapsed - gameBefore, 3);
+        Assert.False(Classic.gameOverDO);
+    }
+
+    [Fact]
     public void A_match_that_runs_out_of_time_ends_completed_and_banks_the_score()
     {
         GameSettings.instance!.GameTime = 3f;
