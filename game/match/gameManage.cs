@@ -167,8 +167,7 @@ public sealed class gameManage : MatchManager
             GameObject? point = PickRespawnPoint();
             if (point is not null)
             {
-                string nickname = enemyName.Length > 0 ? enemyName[GameRandom.Range(0, enemyName.Length)] : string.Empty;
-                enemy? e = SpawnEnemy(point.Transform.Position, GameRandom.Range(0, EnemySpecies), nickname);
+                enemy? e = SpawnEnemy(point.Transform.Position, GameRandom.Range(0, EnemySpecies), FreeNickname());
                 if (e is not null)
                 {
                     DinosaurRules.SpawnEffect(DinosaurRules.DeadFxTemplate, e.Transform.Position, null);

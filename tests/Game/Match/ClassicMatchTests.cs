@@ -101,6 +101,26 @@ public sealed class ClassicMatchTests : MatchFixture
     }
 
     [Fact]
+    public void A_new_enemy_takes_a_name_nobody_alive_goes_by_while_the_list_has_names_to_spare()
+    {
+        StartMatch(With(), spawnPoints: 1);
+        Classic.enemyName = new[] { "Ranger", "Sprocket", "Ember" };
+        Enemy(1, new Vector3(80f, 0f, 0f), nickname: "Ranger");
+        Enemy(2, new Vector3(-80f, 0f, 0f), nickname: "Sprocket");
+        for (int draw = 0; draw < 30; draw++)
+        {
+            Assert.Equal("Ember", Classic.FreeNickname());
+        }
+
+        // a block's pick that is taken gives way to a free name
+        Assert.Equal("Ember", Classic.BlockNickname(0, 3));
+
+        // with every name taken, a taken one is better than none
+        Enemy(3, new Vector3(0f, 0f, 80f), nickname: "Ember");
+        Assert.Contains(Classic.FreeNickname(), Classic.enemyName);
+    }
+
+    [Fact]
     public void Clock_starts_with_the_bought_minute_and_the_last_seconds_panel_follows_the_clock()
     {
         PlayerPrefs.SetInt(gameManage.AdditionalMinuteKey, 1);
