@@ -112,7 +112,7 @@ public sealed class GameOverPanel : Component
         if (placeLabel is not null)
         {
             placeLabel.Value = place > 0
-                ? Placing.Summary(place, players.Count, me?.eatenByName ?? string.Empty, me?.eatenByLevel ?? -1)
+                ? Placing.Summary(place, players.Count, EndOf(me))
                 : string.Empty;
         }
 
@@ -139,7 +139,19 @@ public sealed class GameOverPanel : Component
             titleLabel.Color = won ? textColorCompleted : textColorDefeated;
         }
 
-        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won);
+        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won, EndOf(me));
+    }
+
+    /// <summary>Why the match ended; a match ended without a reason given reads it from the player (eaten or not).</summary>
+    private static MatchEnd EndOf(playerControl? me)
+    {
+        MatchEnd end = MatchManager.Current?.End ?? default;
+        if (end.Kind == MatchEndKind.None && me is not null && me.eatenByLevel >= 0)
+        {
+            end = MatchEnd.EatenBy(me.eatenByName, me.eatenByLevel);
+        }
+
+        return end;
     }
 
     protected override void Update()

@@ -165,6 +165,18 @@ public abstract class MatchManager : Component
         return (d.X * d.X) + (d.Z * d.Z) >= SafeSpawnDistance * SafeSpawnDistance;
     }
 
+    /// <summary>Why the match ended; None while it runs.</summary>
+    public MatchEnd End { get; private set; }
+
+    /// <summary>Notes why the match is ending; the first reason given before the game over stands.</summary>
+    public void Explain(MatchEnd reason)
+    {
+        if (!gameOverDO && End.Kind == MatchEndKind.None)
+        {
+            End = reason;
+        }
+    }
+
     /// <summary>Ends the match once: the player stops, the end panel shows, the score is banked.</summary>
     public void gameOver()
     {

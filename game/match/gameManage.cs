@@ -124,6 +124,7 @@ public sealed class gameManage : MatchManager
             GameStateManager.Raise(GameStateManager.OnLevelCompleted);
             GameState.gameEndType = GameEndType.Completed;
             QuitGame.Hide();
+            Explain(MatchEnd.TimeUp);
             gameOver();
             return;
         }

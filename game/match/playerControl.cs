@@ -384,6 +384,7 @@ public sealed class playerControl : Player
         GameState.gameEndType = GameEndType.Failed;
         GameStateManager.Raise(GameStateManager.OnLevelFailed);
         QuitGame.Hide();
+        Manager?.Explain(MatchEnd.EatenBy(eatenByName, eatenByLevel));
         Manager?.gameOver();
     }
 
