@@ -18,6 +18,10 @@ public sealed class gameManage : MatchManager
 {
     public const string AdditionalMinuteKey = "AdditionalMinute";
     public const int MaxEnemiesForRespawn = 16;
+    public const string TickSound = "tick";
+
+    /// <summary>The last seconds of the clock each sound a tick.</summary>
+    public const int LastSecondsTicked = 5;
 
     public float timeTemp;
 
@@ -138,6 +142,11 @@ public sealed class gameManage : MatchManager
             if (timeShowText is not null)
             {
                 timeShowText.Value = clock;
+            }
+
+            if (minutes <= 0 && seconds is >= 1 and <= LastSecondsTicked)
+            {
+                GetComponent<soundResources>()?.play(TickSound);
             }
         }
 

@@ -21,6 +21,14 @@ namespace Kestova.Game.Match;
 public sealed class playerControl : Player
 {
     public const string NameKey = "yourName";
+    public const string LevelUpSound = "levelup";
+    public const string DangerSound = "danger";
+
+    /// <summary>A bigger dinosaur this close (beyond its own half size) sounds the warning.</summary>
+    public const float DangerRange = 9f;
+
+    /// <summary>Game seconds between two warnings, so a chase is not one long alarm.</summary>
+    public const float DangerRepeatSeconds = 8f;
 
     public int scoreLevel;
     public bool maxLvl;
@@ -57,6 +65,8 @@ public sealed class playerControl : Player
     public DinoType eatenBySpecies = DinoType.None;
 
     private readonly List<RaycastHit> pullHits = new();
+    private bool dangerWasNear;
+    private float nextDangerSound;
     private MatchCues? cues;
     private FloatingScoreText? newestFloating;
 
@@ -200,10 +210,11 @@ public sealed class playerControl : Player
         cameraChangeDO = true;
         scaleChangeDO = true;
         cues?.LevelUp(scoreLevel, top: scoreLevel >= n);
+        sr?.play(LevelUpSound);
     }
 
     /// <summary>Plays the species' own roar once.</summary>
-    public void Roar() => audioSource?.PlayOneShot(audioSource.Clip);
+    public void Roar() => audioSource?.PlayOneShot(audioSource.Clip, SoundLevels.Effects);
 
     protected override void Awake()
     {
@@ -309,7 +320,10 @@ public sealed class playerControl : Player
         PullInSmallerOnes();
     }
 
-    /// <summary>Draws what the player can eat and has within reach towards its middle (see <see cref="MouthPull"/>).</summary>
+    /// <summary>
+    /// Draws what the player can eat and has within reach towards its middle (see <see cref="MouthPull"/>),
+    /// and sounds the warning when a bigger one comes close.
+    /// </summary>
     private void PullInSmallerOnes()
     {
         if (gameOverDO || playerDead || Match is not { } match || match.IsOver || match.Board is not { } board)
@@ -320,11 +334,18 @@ public sealed class playerControl : Player
         Vector3 at = Transform.Position;
         float mine = Transform.LocalScale.X;
         float dt = Time.FixedDeltaTime;
+        bool dangerNear = false;
         List<Player> all = board.players;
         for (int i = 0; i < all.Count; i++)
         {
-            if (all[i] is not enemy e || !e || e.consumed || !MouthPull.Pulls(scoreLevel, e.scoreLevel))
+            if (all[i] is not enemy e || !e || e.consumed)
             {
+                continue;
+            }
+
+            if (!MouthPull.Pulls(scoreLevel, e.scoreLevel))
+            {
+                dangerNear |= e.scoreLevel > scoreLevel && e.GameObject.ActiveInHierarchy && FlatDistance(at, e.Transform.Position) < DangerRange + (0.5f * e.Transform.LocalScale.X);
                 continue;
             }
 
@@ -335,6 +356,21 @@ public sealed class playerControl : Player
                 prey.Position += step;
             }
         }
+
+        // the warning sounds when a bigger one comes close, not all the while it stays
+        if (dangerNear && !dangerWasNear && Time.Elapsed >= nextDangerSound)
+        {
+            sr?.play(DangerSound);
+            nextDangerSound = Time.Elapsed + DangerRepeatSeconds;
+        }
+
+        dangerWasNear = dangerNear;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
     protected override void OnTriggerStay(Collider other)
