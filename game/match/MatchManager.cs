@@ -211,6 +211,9 @@ public abstract class MatchManager : Component
 
         // the last-seconds count would otherwise stand at "00" behind the end panel
         timeLastUI?.SetActive(false);
+
+        // the arrows and size badges of enemies still roaming would stay drawn behind the end panel
+        GameObject.FindWithTag(MatchTags.ArrowCanvas)?.SetActive(false);
         AfterHidingClock();
         UpdateGPG();
         Log.Info("Match", $"game over: {GameState.gameEndType}, score {pc?.score ?? 0}, kills {eatenEnemies}, props {eatenObjects}");

@@ -25,17 +25,25 @@ public sealed class EndReasonTests : MatchFixture
     }
 
     [Fact]
-    public void A_classic_match_whose_clock_runs_out_is_completed_and_says_times_up_after_the_place()
+    public void A_classic_match_whose_clock_runs_out_is_completed_says_times_up_after_the_place_and_takes_the_arrows_away()
     {
         GameSettings.instance!.GameTime = 2f;
         PlayerPrefs.SetInt(gameManage.AdditionalMinuteKey, 0);
-        StartMatch(Ladder, spawnPoints: 1);
+        GameObject arrows = null!;
+        StartMatch(Ladder, spawnPoints: 1, extra: () => arrows = new GameObject("ArrowCanvas") { Tag = MatchTags.ArrowCanvas });
         GameOverPanel panel = FairMatchTests.EndPanel(Classic);
+        enemy roaming = Enemy(3, new Vector3(0f, 0f, -60f), nickname: "Roamer");
+        Headless.Run(3);
+        Assert.True(roaming.arrow!.ActiveSelf);
 
         Assert.True(Headless.RunUntil(() => Classic.gameOverDO, maxRealSeconds: 6f));
 
+        // the enemies roam on behind the end panel, but their arrows and badges are gone with the HUD
+        Assert.False(arrows.ActiveInHierarchy);
+        Assert.False(roaming.arrow.ActiveInHierarchy);
+
         Assert.Equal("Completed!", panel.titleLabel!.Value);
-        Assert.Equal("You placed 1st of 1 - Time's up", panel.placeLabel!.Value);
+        Assert.Equal("You placed 1st of 2 - Time's up", panel.placeLabel!.Value);
         Assert.Equal(MatchEndKind.TimeUp, Classic.End.Kind);
     }
 
