@@ -223,7 +223,8 @@ public static class MatchScene
         hud.LastSeconds = last.GameObject;
 
         MatchCuesBuilder.Build(canvas, hud.Clock);
-        Text floating = UiKit.Label(canvas, "ScoreAddText", "+1", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
+        // beside the player's dinosaur rather than over it, where its name tag is
+        Text floating = UiKit.Label(canvas, "ScoreAddText", "+1", new Vector2(0.5f, 0.42f), new Vector2(150f, 0f), new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
         floating.GameObject.Tag = MatchTags.ScoreAddText;
 
         BuildQuit(canvas, match);
