@@ -28,6 +28,9 @@ public sealed class FoodGuide : Component
     /// <summary>Food nearer than this (per unit of scale) needs no pointer: it is in plain sight.</summary>
     public const float PointerFrom = 9f;
 
+    /// <summary>Food this close (per unit of scale) is under the dinosaur already: a marker there would be drawn on the dinosaur itself.</summary>
+    public const float UnderFoot = 1.6f;
+
     public static readonly Color MarkerColor = new(0.62f, 1f, 0.12f);
 
     private const float RethinkSeconds = 0.2f;
@@ -148,6 +151,7 @@ public sealed class FoodGuide : Component
         float scale = MathF.Max(1f, pc.Transform.LocalScale.X);
         float reach2 = Reach * scale * Reach * scale;
         float nearest2 = PointerReach * scale * PointerReach * scale;
+        float underFoot2 = UnderFoot * pc.Transform.LocalScale.X * UnderFoot * pc.Transform.LocalScale.X;
         nearest = null;
         for (int i = holder.ChildCount - 1; i >= 0; i--)
         {
@@ -166,7 +170,7 @@ public sealed class FoodGuide : Component
 
             nearest = prop;
             nearest2 = d2;
-            if (d2 <= reach2 && d2 < distances[MarkerCount - 1])
+            if (d2 <= reach2 && d2 < distances[MarkerCount - 1] && d2 > underFoot2)
             {
                 Insert(prop, d2);
             }
