@@ -145,7 +145,8 @@ public sealed class ArrowLabel : Component
         glyph.GameObject.SetActive(show);
     }
 
-    // a group's label says how many more point the same way: "Rex +3", or "+3" beside the badge alone
+    // a group's label says how many point the same way: "Rex +2" (and two more), or "x3" beside the
+    // badge alone, where a "+" would read as points
     private void ShowCount(int count)
     {
         count = Math.Max(count, 1);
@@ -157,7 +158,7 @@ public sealed class ArrowLabel : Component
         }
 
         shownCount = key;
-        string more = count > 1 ? "+" + (count - 1) : string.Empty;
+        string more = count <= 1 ? string.Empty : named ? "+" + (count - 1) : "x" + count;
         nameText.Value = !named ? more : more.Length == 0 ? shownName : shownName + " " + more;
     }
 

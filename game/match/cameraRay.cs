@@ -16,7 +16,11 @@ public sealed class cameraRay : Component
 {
     public const string SeeThroughShader = Material.TransparentDiffuseShader;
     public const string SolidShader = Material.DiffuseShader;
-    public const float SeeThroughAlpha = 0.2f;
+    /// <summary>
+    /// How much of what stands in the way still shows: enough to read as a solid block the
+    /// dinosaur cannot walk through, little enough to see the dinosaur behind it.
+    /// </summary>
+    public const float SeeThroughAlpha = 0.45f;
 
     /// <summary>Capsules that cover the cone of sight from the camera to the dinosaur.</summary>
     public const int ConePieces = 4;
