@@ -37,8 +37,12 @@ public sealed class FloatingScoreText : Component
     /// <summary>Whether a new gain should join this copy rather than start its own.</summary>
     public bool TakesMore => !IsDestroyRequested && age < MergeSeconds;
 
-    /// <summary>Shows <paramref name="gain"/>: added to <paramref name="newest"/> while it is young, else in a new copy of <paramref name="template"/>.</summary>
-    public static FloatingScoreText Show(GameObject template, FloatingScoreText? newest, int gain)
+    /// <summary>
+    /// Shows <paramref name="gain"/>: added to <paramref name="newest"/> while it is young, else in a
+    /// new copy of <paramref name="template"/>, moved by <paramref name="follow"/> (real pixels, y
+    /// down): where the dinosaur stands on screen away from the middle, so the number keeps beside it.
+    /// </summary>
+    public static FloatingScoreText Show(GameObject template, FloatingScoreText? newest, int gain, Vector2 follow = default)
     {
         if (newest is not null && newest && newest.TakesMore)
         {
@@ -48,6 +52,12 @@ public sealed class FloatingScoreText : Component
 
         FloatingScoreText copy = Copy(template, "+" + gain);
         copy.Amount = gain;
+        if (follow != Vector2.Zero && copy.rect is not null)
+        {
+            float scale = MathF.Max(copy.rect.Scale, 0.01f);
+            copy.start += follow / scale;
+            copy.rect.AnchoredPosition = copy.start;
+        }
 
         // the ones still fading move up a line each, so the new number never lands on them
         if (newest is not null && newest && !newest.IsDestroyRequested)

@@ -428,8 +428,21 @@ public sealed class playerControl : Player
     {
         if (scoreAddText is not null)
         {
-            newestFloating = FloatingScoreText.Show(scoreAddText.GameObject, newestFloating, gain);
+            newestFloating = FloatingScoreText.Show(scoreAddText.GameObject, newestFloating, gain, OffCentre());
         }
+    }
+
+    // where the dinosaur stands on screen away from the middle (real pixels, y down); the camera
+    // does not always frame it in the middle
+    private Vector2 OffCentre()
+    {
+        if (playerCamera is null || !playerCamera)
+        {
+            return Vector2.Zero;
+        }
+
+        Vector3 p = playerCamera.WorldToScreenPoint(Transform.Position);
+        return p.Z <= playerCamera.NearClip ? Vector2.Zero : new Vector2(p.X - (Screen.Width / 2f), (Screen.Height - p.Y) - (Screen.Height / 2f));
     }
 
     private IEnumerator RoarNowAndThen(float every)
