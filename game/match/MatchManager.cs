@@ -232,7 +232,9 @@ public abstract class MatchManager : Component
         enemy? e = o.GetComponent<enemy>();
         if (e is not null)
         {
-            e.speed *= 1f - (beginnerEnemySpeedCut * BeginnerEase(Handicap));
+            float ease = BeginnerEase(Handicap);
+            e.speed *= 1f - (beginnerEnemySpeedCut * ease);
+            e.chewSeconds = enemy.BeginnerChewSeconds * ease;
             e.Match = Match;
             e.playerName = nickname;
         }
