@@ -200,6 +200,29 @@ public sealed class FoodGuide : Component
         }
     }
 
+    /// <summary>Whether <paramref name="world"/> is drawn within the circle round the player's dinosaur on the main camera's screen.</summary>
+    private bool OnThePlayer(Vector3 world)
+    {
+        Camera? cam = Camera.Main;
+        if (cam is null || player is null || !player)
+        {
+            return false;
+        }
+
+        Vector3 feet = player.Transform.Position;
+        float r = UnderFoot * player.Transform.LocalScale.X;
+        Vector3 a = cam.WorldToScreenPoint(world);
+        Vector3 c = cam.WorldToScreenPoint(feet + new Vector3(0f, 0.5f * player.Transform.LocalScale.X, 0f));
+        Vector3 edge = cam.WorldToScreenPoint(feet + (cam.Transform.Right * r));
+        if (a.Z <= cam.NearClip || c.Z <= cam.NearClip)
+        {
+            return false;
+        }
+
+        float radius = new Vector2(edge.X - c.X, edge.Y - c.Y).Length();
+        return new Vector2(a.X - c.X, a.Y - c.Y).LengthSquared() < radius * radius;
+    }
+
     private void Place()
     {
         float bob = 0.25f * MathF.Sin(Time.UnscaledElapsed * 5f);
@@ -213,17 +236,20 @@ public sealed class FoodGuide : Component
 
             objScore? prop = targets[i];
             bool show = prop is not null && prop && !prop.IsEaten;
-            if (marker.Visible != show)
-            {
-                marker.Visible = show;
-            }
-
             if (show)
             {
                 // hang just above the prop's top, whatever its size
                 float top = prop!.col is not null ? prop.col.Bounds.Max.Y : prop.Transform.Position.Y + 1f;
                 Vector3 p = prop.Transform.Position;
                 marker.Transform.Position = new Vector3(p.X, top + 1f + bob, p.Z);
+
+                // a low camera draws a marker behind the dinosaur right on it: there it would only hide the dinosaur
+                show = !OnThePlayer(marker.Transform.Position);
+            }
+
+            if (marker.Visible != show)
+            {
+                marker.Visible = show;
             }
         }
     }
