@@ -82,7 +82,7 @@ public sealed class MatchReportPanel : Component
         {
             string who = me.eatenByName.Trim().Length == 0 ? "a bigger dinosaur" : me.eatenByName.Trim();
             string size = "size " + (me.eatenByLevel + 1);
-            return "Eaten by " + who + " (" + (me.eatenBySpecies == DinoType.None ? size : size + " " + SpeciesTitle(me.eatenBySpecies)) + ")";
+            return me.eatenBySpecies == DinoType.None ? "Eaten by " + who + " (" + size + ")" : "Eaten by " + who + ", a " + size + " " + SpeciesTitle(me.eatenBySpecies);
         }
 
         if (end.Kind != MatchEndKind.None)

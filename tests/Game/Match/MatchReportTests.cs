@@ -69,7 +69,7 @@ public sealed class MatchReportTests : MatchFixture
         Assert.True(Headless.RunUntil(() => Classic.gameOverDO, maxRealSeconds: 3f));
         Headless.Step();
 
-        Assert.Equal("Eaten by Rex (size 2 T-Rex)", Report.outcomeText!.Value);
+        Assert.Equal("Eaten by Rex, a size 2 T-Rex", Report.outcomeText!.Value);
         Assert.StartsWith("2nd of 2", Report.summaryText!.Value);
         Assert.False(Report.ShowingReport);
         Assert.True(Report.rankingPage!.ActiveSelf);
