@@ -18,7 +18,7 @@ public sealed class AchievementsScreen : FramedScreen
     public const int Columns = 2;
     public const float RowHeight = 74f;
     public const float RowGap = 5f;
-    public const float RowsTop = 92f;
+    public const float RowsTop = 88f;
     public const float Inset = 14f;
 
     /// <summary>Room at the right of the bar for "not confirmed yet", so the bars of a column end together.</summary>
