@@ -29,6 +29,27 @@ public sealed class Canvas : Component
     private int cachedSettingsVersion = -1;
     private RectTransform? rectTransform;
 
+    private static float interfaceScale = 1f;
+    private static int interfaceVersion;
+
+    /// <summary>The player's interface size on every canvas, 0.75 to 1.5 (1 as designed).</summary>
+    public static float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            float v = Math.Clamp(float.IsFinite(value) ? value : 1f, MinInterfaceScale, MaxInterfaceScale);
+            if (v != interfaceScale)
+            {
+                interfaceScale = v;
+                interfaceVersion++;
+            }
+        }
+    }
+
+    public const float MinInterfaceScale = 0.75f;
+    public const float MaxInterfaceScale = 1.5f;
+
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Draw order among canvases: higher draws on top and takes the pointer first.</summary>
@@ -117,8 +138,8 @@ public sealed class Canvas : Component
             if (cachedScreenVersion != Screen.Version || cachedSettingsVersion != SettingsVersion)
             {
                 cachedScale = scaleMode == CanvasScaleMode.ConstantPixelSize ? constantScaleFactor
-                    : matchMode == ScreenMatchMode.Expand ? ComputeExpandScaleFactor(CurrentReferenceResolution, Screen.Width, Screen.Height)
-                    : ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height);
+                    : matchMode == ScreenMatchMode.Expand ? ScaledToFit(ComputeExpandScaleFactor(CurrentReferenceResolution, Screen.Width, Screen.Height))
+                    : ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height) * interfaceScale;
                 cachedScreenVersion = Screen.Version;
                 cachedSettingsVersion = SettingsVersion;
             }
@@ -126,6 +147,13 @@ public sealed class Canvas : Component
             return cachedScale;
         }
     }
+
+    /// <summary>
+    /// A canvas that fits its content to the window grows with the interface size only as far
+    /// as its content still fits: a larger interface never pushes a dialog off the screen.
+    /// </summary>
+    private float ScaledToFit(float fit) => interfaceScale <= 1f ? fit * interfaceScale
+        : MathF.Min(fit * interfaceScale, ComputeExpandScaleFactor(CurrentReferenceResolution, Screen.Width, Screen.Height));
 
     /// <summary>The canvas's own rectangle (always the whole screen).</summary>
     public RectTransform RectTransform
@@ -141,8 +169,17 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Bumped when a setting that changes the scale changes; layouts compare it.</summary>
-    internal int SettingsVersion { get; private set; }
+    /// <summary>
+    /// Grows when a setting that changes the scale changes, the canvas's own or the interface
+    /// size (both counts only grow, so their sum does too); layouts compare it.
+    /// </summary>
+    internal int SettingsVersion
+    {
+        get => ownSettingsVersion + interfaceVersion;
+        private set => ownSettingsVersion = value - interfaceVersion;
+    }
+
+    private int ownSettingsVersion;
 
     /// <summary>When it was last switched on: breaks sort-order ties.</summary>
     internal long EnableOrder { get; set; }
