@@ -153,7 +153,7 @@ public sealed class Canvas : Component
     /// as its content still fits: a larger interface never pushes a dialog off the screen.
     /// </summary>
     private float ScaledToFit(float fit) => interfaceScale <= 1f ? fit * interfaceScale
-        : MathF.Min(fit * interfaceScale, ComputeExpandScaleFactor(CurrentReferenceResolution, Screen.Width, Screen.Height));
+        : MathF.Min(fit * interfaceScale, MathF.Max(fit, ComputeExpandScaleFactor(CurrentReferenceResolution, Screen.Width, Screen.Height)));
 
     /// <summary>The canvas's own rectangle (always the whole screen).</summary>
     public RectTransform RectTransform

@@ -119,6 +119,12 @@ public sealed class ControlsPage : Component
     /// <summary>The answer to the question: swap the two keys, or leave both as they were.</summary>
     public void Answer(bool swap)
     {
+        // the key just taken may be Space, which the menus also read as a press of the focused answer
+        if (pressedAt == Time.FrameCount)
+        {
+            return;
+        }
+
         if (Asked is { } asked && swap)
         {
             KeyBindings.Swap(asked.Action, asked.Key);
@@ -140,7 +146,8 @@ public sealed class ControlsPage : Component
         Waiting = null;
         if (Asked is not null)
         {
-            Answer(false);
+            Asked = null;
+            question?.SetActive(false);
         }
 
         Redraw();
