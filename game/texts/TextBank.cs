@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
+using Kestova.Engine.UI;
 
 namespace Kestova.Game.Texts;
 
@@ -20,6 +21,7 @@ public static class TextBank
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private static readonly object Gate = new();
     private static Language current = Language.English;
+    private static TextPatterns? patterns;
 
     /// <summary>Raised on the thread that changed the language, after the change.</summary>
     public static event Action? LanguageChanged;
@@ -35,6 +37,14 @@ public static class TextBank
         }
 
         current = language;
+        TextTranslation.Translator = Translate;
+
+        // every label shown or hidden first, then the screens that write their own texts
+        if (GameHost.Current is { } host)
+        {
+            TextTranslation.RetranslateAll(host);
+        }
+
         LanguageChanged?.Invoke();
     }
 
@@ -66,7 +76,11 @@ public static class TextBank
     /// <summary>The form of <paramref name="key"/> for <paramref name="count"/>, with the count written the language's way: "1 point", "2 points".</summary>
     public static string Plural(string key, long count) => Plural(key, count, current);
 
-    public static string Plural(string key, long count, Language language)
+    public static string Plural(string key, long count, Language language) =>
+        PluralPattern(key, count, language).Replace("{0}", LanguageFormat.Count(count, language), StringComparison.Ordinal);
+
+    /// <summary>The form of <paramref name="key"/> that <paramref name="count"/> takes, with its "{0}" still open.</summary>
+    public static string PluralPattern(string key, long count, Language language)
     {
         string form = Languages.PluralOf(language, count) switch
         {
@@ -80,7 +94,29 @@ public static class TextBank
             : entries.TryGetValue(key + "#other", out string? other) ? other
             : entries.TryGetValue(key + "#many", out string? many) ? many
             : Get(key + "#" + (count == 1 ? "one" : "other"), Language.English);
-        return pattern.Replace("{0}", LanguageFormat.Count(count, language), StringComparison.Ordinal);
+        return pattern;
+    }
+
+    /// <summary>
+    /// A text the code wrote in the game's own English, in the language in use: what the labels
+    /// show. A text the bank does not have stays as it was (and the scan of the screens finds it).
+    /// </summary>
+    public static string Translate(string english) =>
+        current == Language.English ? english : Patterns().Translate(english, current, Get, PluralPattern);
+
+    /// <summary>Whether <paramref name="text"/> is one of the bank's English texts, whole or with values put in.</summary>
+    public static bool IsEnglishText(string text) => Patterns().IsEnglishText(text);
+
+    private static TextPatterns Patterns()
+    {
+        TextPatterns? p = patterns;
+        if (p is null)
+        {
+            p = new TextPatterns(Entries(Language.English));
+            patterns = p;
+        }
+
+        return p;
     }
 
     /// <summary>A count written the current language's way.</summary>
@@ -97,6 +133,9 @@ public static class TextBank
             Loaded.Clear();
             Reported.Clear();
         }
+
+        patterns = null;
+        TextTranslation.Translator = null;
 
         current = Language.English;
         LanguageChanged = null;

@@ -119,4 +119,39 @@ public sealed class TextBankTests : EngineTest
         Assert.Equal(Language.Russian, GameLanguage.ApplyAtStart());
         Assert.Equal("ru", PlayerPrefs.GetString(GameLanguage.LanguageKey));
     }
+
+    [Theory]
+    [InlineData(Language.English, "Mode · 2 min", "Mode · 2 min")]
+    [InlineData(Language.Russian, "Mode · 2 min", "Режим · 2 мин")]
+    [InlineData(Language.German, "Mode · 2.5 min", "Modus · 2.5 Min.")]
+    [InlineData(Language.Russian, "Classic", "Классика")]
+    [InlineData(Language.Russian, "You placed 1st of 10 - eaten by a bigger dinosaur (size 3)", "Ваше место: 1-е из 10, съеден: динозавр побольше (размер 3)")]
+    [InlineData(Language.German, "You placed 2nd of 4", "Dein Platz: 2. von 4")]
+    [InlineData(Language.Russian, "Eaten by Rex (T-Rex)", "Съеден: Rex (Тираннозавр)")]
+    [InlineData(Language.Russian, "5 points", "5 очков")]
+    [InlineData(Language.Russian, "21 points", "21 очко")]
+    [InlineData(Language.German, "1,234 points", "1.234 Punkte")]
+    [InlineData(Language.Russian, "02:00", "02:00")]
+    [InlineData(Language.Russian, "Not a text of the game", "Not a text of the game")]
+    public void Texts_the_code_writes_in_English_show_in_the_players_language_values_and_all(Language language, string english, string shown)
+    {
+        TextBank.Use(language);
+        Assert.Equal(shown, TextBank.Translate(english));
+        var label = new GameObject("Label").AddComponent<Kestova.Engine.UI.Text>();
+        label.Value = english;
+        Assert.Equal(shown, label.Value);
+        Assert.Equal(english, label.Source);
+    }
+
+    [Fact]
+    public void Labels_already_shown_follow_a_language_switch()
+    {
+        var label = new GameObject("Label").AddComponent<Kestova.Engine.UI.Text>();
+        label.Value = "Resume";
+        label.GameObject.SetActive(false);
+        TextBank.Use(Language.German);
+        Assert.Equal("Weiter", label.Value);
+        TextBank.Use(Language.English);
+        Assert.Equal("Resume", label.Value);
+    }
 }
