@@ -24,7 +24,7 @@ public static class ReplayRun
         }
         catch (ReplayRefusedException e)
         {
-            Console.Error.WriteLine($"Orvanda cannot play the replay {path}: {e.Message}");
+            Console.Error.WriteLine($"Orvanda cannot play the replay {Printable.Escape(path)}: {Printable.Escape(e.Message)}");
             return ExitCodes.Failed;
         }
 
@@ -38,7 +38,7 @@ public static class ReplayRun
         ReplaySummary? result;
         try
         {
-            result = playback.PlayToEnd(host);
+            result = playback.PlayToEnd(host, () => watch.Elapsed.TotalSeconds);
         }
         finally
         {
@@ -46,9 +46,15 @@ public static class ReplayRun
             host.Dispose();
         }
 
+        if (playback.TimedOut)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Orvanda cannot play the replay {path}: its playback took longer than its match allows ({playback.TimeLimitSeconds:0.0} s)"));
+            return ExitCodes.Failed;
+        }
+
         if (result is null)
         {
-            Console.Error.WriteLine($"Orvanda cannot play the replay {path}: its match did not end within its frames");
+            Console.Error.WriteLine($"Orvanda cannot play the replay {Printable.Escape(path)}: its match did not end within its frames");
             return ExitCodes.Failed;
         }
 

@@ -12,6 +12,8 @@ public static class FuzzTargets
         ["preferences"] = () => new PreferenceValuesTarget(),
         ["achievements"] = () => new StateFileTarget(leaderboards: false),
         ["leaderboards"] = () => new StateFileTarget(leaderboards: true),
+        ["replay"] = () => new ReplayTarget(),
+        ["purchases"] = () => new PurchasesTarget(),
     };
 
     public static IEnumerable<string> Names => All.Keys;

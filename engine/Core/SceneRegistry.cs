@@ -21,6 +21,13 @@ public sealed class SceneRegistry
     /// <summary>Raised after a new scene became the active one: (previous, new).</summary>
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
+    /// <summary>
+    /// Raised in a load once the old scene's objects are gone and before the new scene is built:
+    /// (old scene, name of the new one). What the old scene borrowed can be given back here, so
+    /// the new scene never sees it.
+    /// </summary>
+    public event Action<Scene, string>? SceneUnloaded;
+
     public Scene ActiveScene { get; private set; }
 
     public IReadOnlyList<SceneDefinition> Registered => definitions;
@@ -108,6 +115,7 @@ public sealed class SceneRegistry
             host.DestroyNow(root);
         }
 
+        SceneUnloaded?.Invoke(previous, d.Name);
         var scene = new Scene(d.Name, d.BuildIndex);
         ActiveScene = scene;
         building = scene;

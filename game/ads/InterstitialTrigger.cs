@@ -22,6 +22,12 @@ public static class InterstitialTrigger
     /// <summary>The end panel came up.</summary>
     public static void OnMatchEnded()
     {
+        // a replay's end panel closes no match of the player's
+        if (Kestova.Game.Meta.MatchCredit.Withheld)
+        {
+            return;
+        }
+
         matchesEnded++;
         returnPending = true;
     }

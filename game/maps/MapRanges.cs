@@ -10,10 +10,15 @@ namespace Kestova.Game.Maps;
 /// </summary>
 public sealed class MapRanges
 {
+    /// <summary>The most enemies a map may ask for; a replay's enemy count is held to it too.</summary>
+    public const int MaxEnemyCount = 64;
+
+    /// <summary>The most props of one kind.</summary>
+    public const int MaxPropCount = 1000;
+
     private const string LogTag = "MapFile";
 
     // bounds of the layout's loops and lists: generous for a designer, finite for a typo
-    private const int MaxPropCount = 1000;
     private const int MaxKinds = 64;
     private const int MaxColors = 64;
     private const int MaxLevels = 32;
@@ -64,7 +69,7 @@ public sealed class MapRanges
         var x = new MapTuning();
         t.GodModeTime = Float("tuning.GodModeTime", t.GodModeTime, 0f, 60f, x.GodModeTime);
         t.beginnerEnemySpeedCut = Float("tuning.beginnerEnemySpeedCut", t.beginnerEnemySpeedCut, 0f, 0.9f, x.beginnerEnemySpeedCut);
-        t.enemyCount = Int("tuning.enemyCount", t.enemyCount, 0, 64, x.enemyCount);
+        t.enemyCount = Int("tuning.enemyCount", t.enemyCount, 0, MaxEnemyCount, x.enemyCount);
         t.createEnemyAgainCD = Float("tuning.createEnemyAgainCD", t.createEnemyAgainCD, 0.1f, 600f, x.createEnemyAgainCD);
         t.coutdownTime = Float("tuning.coutdownTime", t.coutdownTime, 0f, 30f, x.coutdownTime);
         t.mapHalfSize = Float("tuning.mapHalfSize", t.mapHalfSize, 20f, 400f, x.mapHalfSize);

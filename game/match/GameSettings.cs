@@ -7,6 +7,12 @@ public sealed class GameSettings : BaseSettings
 {
     public static GameSettings? instance;
 
+    // what a match can use; a replay's recorded settings are held to the same
+    public const float MinGameTime = 10f, MaxGameTime = 3600f;
+    public const float MinMoveSpeedMultiplier = 0.1f, MaxMoveSpeedMultiplier = 10f;
+    public const float MaxFakeLoadingTime = 30f;
+    public const float MinObjectSpawnTime = 1f, MaxObjectSpawnTime = 3600f;
+
     /// <summary>Length of a classic match in seconds.</summary>
     public float GameTime = 120f;
 
@@ -40,10 +46,10 @@ public sealed class GameSettings : BaseSettings
     private void KeepInRange()
     {
         var d = new GameSettings();
-        GameTime = InRange(nameof(GameTime), GameTime, 10f, 3600f, d.GameTime);
-        GameUnitMoveSpeedMultiplier = InRange(nameof(GameUnitMoveSpeedMultiplier), GameUnitMoveSpeedMultiplier, 0.1f, 10f, d.GameUnitMoveSpeedMultiplier);
-        GameFakeLoadingTime = InRange(nameof(GameFakeLoadingTime), GameFakeLoadingTime, 0f, 30f, d.GameFakeLoadingTime);
-        GameObjectSpawnTime = InRange(nameof(GameObjectSpawnTime), GameObjectSpawnTime, 1f, 3600f, d.GameObjectSpawnTime);
+        GameTime = InRange(nameof(GameTime), GameTime, MinGameTime, MaxGameTime, d.GameTime);
+        GameUnitMoveSpeedMultiplier = InRange(nameof(GameUnitMoveSpeedMultiplier), GameUnitMoveSpeedMultiplier, MinMoveSpeedMultiplier, MaxMoveSpeedMultiplier, d.GameUnitMoveSpeedMultiplier);
+        GameFakeLoadingTime = InRange(nameof(GameFakeLoadingTime), GameFakeLoadingTime, 0f, MaxFakeLoadingTime, d.GameFakeLoadingTime);
+        GameObjectSpawnTime = InRange(nameof(GameObjectSpawnTime), GameObjectSpawnTime, MinObjectSpawnTime, MaxObjectSpawnTime, d.GameObjectSpawnTime);
     }
 
     private float InRange(string field, float value, float min, float max, float fallback)

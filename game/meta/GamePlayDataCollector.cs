@@ -182,7 +182,8 @@ public sealed class GamePlayDataCollector : Component
             }
         }
 
-        if (damaged > 0)
+        // a replay's copy of the store is the replay's: nothing of it reaches the data folder
+        if (damaged > 0 && !MatchCredit.Withheld)
         {
             KeepDamagedCopy(text, damaged);
         }

@@ -105,6 +105,20 @@ public static class ReplayCodec
         return Read(data);
     }
 
+    /// <summary>
+    /// Refuses (with the reason) a file <see cref="ReadFile"/> would refuse: what the writer
+    /// checks before it writes, so that every replay it keeps can be played.
+    /// </summary>
+    public static void Check(byte[] file)
+    {
+        if (file.Length > ReplayFormat.MaxFileBytes)
+        {
+            throw new ReplayRefusedException($"at {file.Length} bytes it would be larger than any replay may be");
+        }
+
+        Read(file);
+    }
+
     public static Replay Read(ReadOnlySpan<byte> file)
     {
         if (file.Length == 0)
@@ -384,7 +398,7 @@ public static class ReplayCodec
             throw new FormatException("its end lies outside its frames");
         }
 
-        return new Replay
+        var replay = new Replay
         {
             GameVersion = gameVersion,
             Start = new ReplayStart
@@ -409,6 +423,7 @@ public static class ReplayCodec
             Frames = frames,
             Summary = summary,
         };
+        return ReplayRanges.Problem(replay) is { } problem ? throw new FormatException(problem) : replay;
     }
 
     private static float[] ReadColumn(BinaryReader r, int count)

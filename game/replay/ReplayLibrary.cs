@@ -32,12 +32,17 @@ public static class ReplayLibrary
         try
         {
             string path = Save(replay);
-            Prune();
+            Prune(spare: path);
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning(LogTag, $"the replay of this match could not be saved in {Folder}: {e.Message}");
+            return null;
+        }
+        catch (ReplayRefusedException e)
+        {
+            Log.Warning(LogTag, $"the replay of this match is not saved: it could not be played back ({e.Message})");
             return null;
         }
     }
@@ -47,6 +52,9 @@ public static class ReplayLibrary
     {
         string folder = Folder ?? throw new InvalidOperationException("no data folder for replays");
         byte[] bytes = ReplayCodec.Write(replay);
+
+        // held to the reader's own limits: a file it would refuse is not written at all
+        ReplayCodec.Check(bytes);
         string stem = NameOf(replay);
         for (int n = 1; ; n++)
         {
@@ -64,6 +72,13 @@ public static class ReplayLibrary
         var entries = new List<ReplayEntry>();
         if (Folder is not { } folder || !Directory.Exists(folder))
         {
+            return entries;
+        }
+
+        // a link in place of the folder leads elsewhere: nothing there is listed, let alone pruned
+        if (Kestova.Engine.Persistence.PlainFile.KindOf(folder) == Kestova.Engine.Persistence.PathKind.Link)
+        {
+            Log.Warning(LogTag, $"{folder} is a link, not the game's own folder; its replays are not listed");
             return entries;
         }
 
@@ -108,24 +123,39 @@ public static class ReplayLibrary
         return File.Exists(target) ? target : path;
     }
 
-    /// <summary>Deletes the unmarked replays beyond the newest <see cref="KeepLatest"/>.</summary>
-    public static void Prune()
+    /// <summary>
+    /// Deletes the unmarked replays beyond the newest <see cref="KeepLatest"/>. Only files this
+    /// library named count, newest by the time in their name (a copied or touched file keeps
+    /// its place), and any other file in the folder is left alone; <paramref name="spare"/>, the
+    /// replay just written, is never the one deleted.
+    /// </summary>
+    public static void Prune(string? spare = null)
     {
-        int unmarked = 0;
+        var named = new List<(DateTime When, string Path)>();
         foreach (ReplayEntry entry in List())
         {
-            if (entry.Kept || ++unmarked <= KeepLatest)
+            if (!entry.Kept && TryReadName(entry.Path, out DateTime when, out _, out _))
+            {
+                named.Add((when, entry.Path));
+            }
+        }
+
+        named.Sort(static (a, b) => a.When != b.When ? b.When.CompareTo(a.When) : string.CompareOrdinal(b.Path, a.Path));
+        int kept = 0;
+        foreach ((_, string path) in named)
+        {
+            if (path == spare || ++kept <= KeepLatest - (spare is null ? 0 : 1))
             {
                 continue;
             }
 
             try
             {
-                File.Delete(entry.Path);
+                File.Delete(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning(LogTag, $"an old replay could not be deleted ({entry.Path}): {e.Message}");
+                Log.Warning(LogTag, $"an old replay could not be deleted ({path}): {e.Message}");
             }
         }
     }
@@ -152,6 +182,13 @@ public static class ReplayLibrary
 
         // a second replay within one second gets "-2" after its mode
         mode = parts[3].Split('-')[0];
+        if (map.Length == 0 || !char.IsLetter(map[0]) || !Enum.TryParse(map, ignoreCase: false, out Map known) || known == Map.None || !Enum.IsDefined(known) || mode is not ("classic" or "battle"))
+        {
+            utc = default;
+            map = mode = string.Empty;
+            return false;
+        }
+
         return true;
     }
 

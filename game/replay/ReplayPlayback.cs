@@ -29,8 +29,13 @@ public sealed class ReplayPlayback
     private ScriptedInput? keys;
     private PauseMenu? pause;
     private bool loadRequested;
+    private SceneRegistry? watchedScenes;
 
-    public ReplayPlayback(Replay replay) => Replay = replay;
+    public ReplayPlayback(Replay replay)
+    {
+        Replay = replay;
+        RecordedSeconds = replay.Frames.SecondsBefore(replay.Frames.Count);
+    }
 
     /// <summary>The playback under way, if any; the match scene asks it for its start.</summary>
     public static ReplayPlayback? Active { get; private set; }
@@ -74,6 +79,12 @@ public sealed class ReplayPlayback
 
         Active = this;
         loadRequested = true;
+        if (watchedScenes is null)
+        {
+            watchedScenes = GameHost.Require().Scenes;
+            watchedScenes.SceneUnloaded += OnSceneUnloaded;
+        }
+
         SceneManager.LoadScene(Replay.Start.Map.ToString());
     }
 
@@ -118,12 +129,36 @@ public sealed class ReplayPlayback
         return Frame < FrameCount;
     }
 
-    /// <summary>Plays every frame there is, as fast as the machine allows; the result is in <see cref="Result"/>.</summary>
-    public ReplaySummary? PlayToEnd(GameHost host)
+    /// <summary>
+    /// Beyond its recorded length, what a playback may take for loading its map and building its
+    /// match; played as fast as the machine allows, a real replay takes a fraction of its match.
+    /// </summary>
+    public const double LoadAllowanceSeconds = 10.0;
+
+    /// <summary>The recorded length of the match, in real seconds.</summary>
+    public double RecordedSeconds { get; }
+
+    /// <summary>The longest a playback of this replay may take: its match as recorded, and the loading.</summary>
+    public double TimeLimitSeconds => RecordedSeconds + LoadAllowanceSeconds;
+
+    /// <summary>The playback was stopped at <see cref="TimeLimitSeconds"/> before its end.</summary>
+    public bool TimedOut { get; private set; }
+
+    /// <summary>
+    /// Plays every frame there is, as fast as the machine allows; the result is in <see cref="Result"/>.
+    /// With <paramref name="elapsedSeconds"/> (the real time since the playback began) it stops
+    /// at <see cref="TimeLimitSeconds"/>: a playback never takes longer than its match allows.
+    /// </summary>
+    public ReplaySummary? PlayToEnd(GameHost host, Func<double>? elapsedSeconds = null)
     {
         // a map that never loads must not spin for ever
         for (int guard = 0; StepFrame(host) && guard < FrameCount + 600; guard++)
         {
+            if (elapsedSeconds is not null && elapsedSeconds() > TimeLimitSeconds)
+            {
+                TimedOut = true;
+                return null;
+            }
         }
 
         return Result;
@@ -144,12 +179,14 @@ public sealed class ReplayPlayback
         previous.ownPreferences = null;
         previous.ownSettings = null;
         previous.own = null;
+        previous.StopWatchingScenes();
         return next;
     }
 
     /// <summary>Stops the playback and gives back whatever it put in place for its match.</summary>
     public void End()
     {
+        StopWatchingScenes();
         if (ownPreferences is not null)
         {
             PreferenceStore copy = PlayerPrefs.Store;
@@ -273,6 +310,26 @@ public sealed class ReplayPlayback
     }
 
     internal void MatchEnded(ReplaySummary summary) => Result ??= summary;
+
+    private void StopWatchingScenes()
+    {
+        if (watchedScenes is not null)
+        {
+            watchedScenes.SceneUnloaded -= OnSceneUnloaded;
+            watchedScenes = null;
+        }
+    }
+
+    // the replay's match is gone and another scene than its map comes (the menu): everything is
+    // given back before that scene is built, so it reads the player's balance, species and the rest,
+    // never the copies; the match's own farewells went to the copies
+    private void OnSceneUnloaded(Scene previous, string next)
+    {
+        if (MatchStarted && next != Replay.Start.Map.ToString())
+        {
+            End();
+        }
+    }
 
     internal static void ResetForTests() => Active = null;
 

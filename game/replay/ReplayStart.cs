@@ -31,7 +31,7 @@ public sealed class ReplayStart
     /// <summary>The next name-tag colour and the minimap's size, both carried from match to match.</summary>
     public int NameColorIndex { get; init; }
 
-    public int MinimapSize { get; init; }
+    public int MinimapSize { get; init; } = Kestova.Game.Match.MinimapCamera.StartSize;
 
     public ReplaySettings Settings { get; init; } = new();
 

@@ -39,10 +39,21 @@ public sealed class MenuButtons : Component
     public Text? offerStoreText;
     public Button? offerCancel;
 
+    /// <summary>Asks before points are spent; without one (a bare panel) the points buy at once.</summary>
+    public PointsPurchaseQuestion? pointsQuestion;
+
     /// <summary>Raised after a species was bought with points: (species name, price).</summary>
     public static event Action<string, int>? OnHeroBought;
 
     public static MenuButtons? Instance { get; private set; }
+
+    private static bool startLockedOnce;
+
+    /// <summary>
+    /// The next PLAY starts the selected species even while it is locked, and unlocks nothing:
+    /// the built-in player is a test tool and plays what it was told to play.
+    /// </summary>
+    public static void StartLockedOnce() => startLockedOnce = true;
 
     /// <summary>
     /// PLAY's guard: on a locked species it offers the purchase and returns true (the match does
@@ -50,7 +61,9 @@ public sealed class MenuButtons : Component
     /// </summary>
     public static bool OfferPurchaseIfLocked()
     {
-        if (CharacterSelector.Instance?.SelectedDinosaur() is not { } r || r.unlocked)
+        bool guest = startLockedOnce;
+        startLockedOnce = false;
+        if (CharacterSelector.Instance?.SelectedDinosaur() is not { } r || r.unlocked || guest)
         {
             return false;
         }
@@ -144,8 +157,28 @@ public sealed class MenuButtons : Component
             return;
         }
 
+        // a species without a points price (0 or below, from the roster's data) is not for sale for points
+        if (r.price <= 0 || wallet.playerPoints < r.price)
+        {
+            return;
+        }
+
+        if (pointsQuestion is null)
+        {
+            Unlock(r, wallet);
+            return;
+        }
+
+        // the offer, if it asked, gives way to the question; a Cancel leaves the points where they are
+        HideOffer();
+        pointsQuestion.Ask(ProductTable.SpeciesTitle(r.type), r.price, () => Unlock(r, wallet));
+    }
+
+    private void Unlock(CharacterSelector.Dinosaur r, CurrencyController wallet)
+    {
+        // the balance may have changed while the question showed
         int price = r.price;
-        if (wallet.playerPoints < price)
+        if (price <= 0 || r.unlocked || wallet.playerPoints < price)
         {
             return;
         }
@@ -175,6 +208,7 @@ public sealed class MenuButtons : Component
     {
         Instance = null;
         OnHeroBought = null;
+        startLockedOnce = false;
     }
 
     protected override void Awake() => Instance = this;

@@ -41,6 +41,9 @@ public static class MatchTemplates
         Color.FromBytes(255, 160, 70), Color.FromBytes(190, 150, 255), Color.FromBytes(255, 255, 255), Color.FromBytes(120, 255, 220),
     };
 
+    /// <summary>How many colours the name tags take in turn.</summary>
+    public static int NameColorCount => NameColors.Length;
+
     public static void RegisterAll()
     {
         SpeciesTemplates.RegisterAll();

@@ -26,6 +26,9 @@ internal sealed class StateTable<TState>
     private Thread? saver;
     private Task? loading;
     private volatile bool isSaving;
+
+    // a change came after the running save took its snapshot; under savingGate
+    private bool changedSinceSnapshot;
     private int writes;
 
     public StateTable(
@@ -63,6 +66,7 @@ internal sealed class StateTable<TState>
     {
         lock (savingGate)
         {
+            changedSinceSnapshot = true;
             if (isSaving)
             {
                 return;
@@ -129,18 +133,24 @@ internal sealed class StateTable<TState>
 
             // a save that began while the file was still being read must not write a table without it
             loading?.Wait();
-            var snapshot = new List<StateFile.Line>();
-            lock (Entries)
+            while (true)
             {
-                foreach ((string name, TState state) in Entries)
+                lock (savingGate)
                 {
-                    StateFile.Line line = toLine(state);
-                    snapshot.Add(line with { Name = name });
+                    changedSinceSnapshot = false;
+                }
+
+                WriteSnapshot();
+                lock (savingGate)
+                {
+                    // a change made while the file was written is written too, without waiting for another
+                    if (!changedSinceSnapshot)
+                    {
+                        isSaving = false;
+                        return;
+                    }
                 }
             }
-
-            FileStorage.Save(path, StateFile.Format(snapshot), overrideExisting: true);
-            Interlocked.Increment(ref writes);
         }
         catch (Exception e)
         {
@@ -148,7 +158,26 @@ internal sealed class StateTable<TState>
         }
         finally
         {
-            isSaving = false;
+            lock (savingGate)
+            {
+                isSaving = false;
+            }
         }
+    }
+
+    private void WriteSnapshot()
+    {
+        var snapshot = new List<StateFile.Line>();
+        lock (Entries)
+        {
+            foreach ((string name, TState state) in Entries)
+            {
+                StateFile.Line line = toLine(state);
+                snapshot.Add(line with { Name = name });
+            }
+        }
+
+        FileStorage.Save(path, StateFile.Format(snapshot), overrideExisting: true);
+        Interlocked.Increment(ref writes);
     }
 }

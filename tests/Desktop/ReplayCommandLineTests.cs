@@ -24,6 +24,25 @@ public sealed partial class ReplayCommandLineTests
         Assert.Equal(before, Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.GetLastWriteTimeUtc));
     }
 
+    [Fact]
+    public async Task A_headless_replay_of_the_older_of_two_matches_changes_no_byte_of_the_data_folder()
+    {
+        using var folder = new TempFolder();
+        (int code, string recorded, string _) = await Run("--headless", "--matches", "2", "--seed", "3", "--mode", "classic", "--map", "City", "--data-dir", folder.Path);
+        Assert.Equal(0, code);
+        string[] replays = Directory.GetFiles(Path.Combine(folder.Path, "replays")).OrderBy(File.GetLastWriteTimeUtc).ToArray();
+        Assert.Equal(2, replays.Length);
+        Dictionary<string, byte[]> before = Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+
+        (int replayCode, string played, string errors) = await Run("--replay", replays[0], "--headless");
+
+        Assert.True(replayCode == 0, errors);
+        Assert.Equal(WithoutWall(recorded.Split('\n').First(l => l.StartsWith("match:", StringComparison.Ordinal)).TrimEnd('\r')), WithoutWall(Line(played)));
+        Dictionary<string, byte[]> after = Directory.GetFiles(folder.Path, "*", SearchOption.AllDirectories).ToDictionary(f => f, File.ReadAllBytes);
+        Assert.Equal(before.Keys.Order(), after.Keys.Order());
+        Assert.All(before, f => Assert.True(f.Value.AsSpan().SequenceEqual(after[f.Key]), f.Key + " changed"));
+    }
+
     [Theory]
     [InlineData("missing", "there is no file")]
     [InlineData("empty", "is empty")]

@@ -45,6 +45,39 @@ public sealed class InterstitialTriggerTests : AdsTest
     }
 
     [Fact]
+    public void A_replay_watched_to_its_end_panel_is_no_match_and_brings_none_on_the_way_back()
+    {
+        var fake = new FakeAdProvider();
+        UseFacade(fake, AdvertisingSystem.FakeProviderName);
+        for (int i = 0; i < 5; i++)
+        {
+            InterstitialTrigger.OnMatchEnded();
+        }
+
+        // a replay's end panel comes up while its match is played on the replay's copies
+        Kestova.Game.Meta.MatchCredit.Withheld = true;
+        try
+        {
+            InterstitialTrigger.OnMatchEnded();
+        }
+        finally
+        {
+            Kestova.Game.Meta.MatchCredit.Withheld = false;
+        }
+
+        Assert.Equal(5, InterstitialTrigger.MatchesEnded);
+        Assert.True(InterstitialTrigger.OnMenuShown());
+        Step(2);
+
+        // from the Replays list: the menu before it already had its chance
+        Kestova.Game.Meta.MatchCredit.Withheld = true;
+        InterstitialTrigger.OnMatchEnded();
+        Kestova.Game.Meta.MatchCredit.Withheld = false;
+        Assert.False(InterstitialTrigger.OnMenuShown());
+        Assert.Equal(1, fake.InterstitialsShown);
+    }
+
+    [Fact]
     public void None_comes_up_once_ads_were_removed()
     {
         PlayerPrefs.SetInt(AdvertisingSystem.adsRemovedKey, 0);

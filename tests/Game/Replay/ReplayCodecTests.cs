@@ -104,6 +104,123 @@ public sealed class ReplayCodecTests : ReplayTest
         Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<string, string> OutOfRange => new()
+    {
+        { "100,000 enemies", "enemy count 100000 is outside" },
+        { "a million props", "prop count 1000000 is outside" },
+        { "name colour -1", "name colour -1 is outside" },
+        { "name colour past the list", "name colour 9 is outside" },
+        { "the smallest date", "date -9223372036854775808 is outside" },
+        { "a match of a billion seconds", "match length 1E+09 is outside" },
+        { "a walk a thousand times as fast", "move speed 1000 is outside" },
+        { "a clock owing a billion fixed steps", "clock is impossible" },
+        { "time a million times as fast", "clock is impossible" },
+        { "a frame of a day", "lasts 86400 s" },
+        { "a thousand frames a microsecond each", "frames in" },
+        { "no map", "map is none" },
+        { "an eater's name of control characters", "cannot be shown" },
+        { "a negative score", "result is impossible" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_replay_with_a_value_no_match_could_have_recorded_is_refused_and_never_played(string change, string reason)
+    {
+        Kestova.Game.Replay.Replay good = ReplayCodec.Read(SharedRecording);
+        Kestova.Game.Replay.Replay bad = Changed(good, change);
+
+        var refused = Assert.Throws<ReplayRefusedException>(() => ReplayCodec.Read(ReplayCodec.Write(bad)));
+
+        Assert.Contains(reason, refused.Message, StringComparison.Ordinal);
+    }
+
+    internal static Kestova.Game.Replay.Replay Changed(Kestova.Game.Replay.Replay r, string change)
+    {
+        ReplayStart s = r.Start;
+        Kestova.Engine.Core.HostClock c = s.Clock;
+        ReplaySettings g = s.Settings;
+        ReplaySummary m = r.Summary;
+        ReplayFrames frames = r.Frames;
+        switch (change)
+        {
+            case "a frame of a day":
+            case "a thousand frames a microsecond each":
+                frames = new ReplayFrames(r.Frames.Count);
+                for (int i = 0; i < r.Frames.Count; i++)
+                {
+                    frames.Add(change == "a frame of a day" && i == 5 ? 86400f : r.Frames.Delta(i), r.Frames.Stick(i), r.Frames.Flags(i));
+                }
+
+                if (change != "a frame of a day")
+                {
+                    for (int i = 0; i < 1000 * (int)(frames.SecondsBefore(frames.Count) + 2); i++)
+                    {
+                        frames.Add(1e-6f, System.Numerics.Vector2.Zero, ReplayFrameFlags.None);
+                    }
+                }
+
+                break;
+            case "an eater's name of control characters":
+                m = m with { EatenBy = "\u001b[2J\u0007" };
+                break;
+            case "a negative score":
+                m = m with { Score = -5 };
+                break;
+        }
+
+        string? mapText = change switch
+        {
+            "a map of 100,000 enemies" => System.Text.RegularExpressions.Regex.Replace(s.MapText!, "\"enemyCount\": *[0-9]+", "\"enemyCount\": 100000"),
+            _ => s.MapText,
+        };
+        IReadOnlyList<KeyValuePair<string, Kestova.Engine.Persistence.PreferenceValue>> preferences = change == "damaged statistics"
+            ? s.Preferences.Where(p => p.Key != Kestova.Game.Meta.GamePlayDataCollector.StorageKey)
+                .Append(new(Kestova.Game.Meta.GamePlayDataCollector.StorageKey, Kestova.Engine.Persistence.PreferenceValue.FromString("HeroType;0\nTotalEnemiesKilledByThisHero;x(\n")))
+                .ToList()
+            : s.Preferences;
+
+        return new Kestova.Game.Replay.Replay
+        {
+            GameVersion = r.GameVersion,
+            Frames = frames,
+            Summary = m,
+            Start = new ReplayStart
+            {
+                Seed = s.Seed,
+                Random0 = s.Random0,
+                Random1 = s.Random1,
+                Clock = change switch
+                {
+                    "a clock owing a billion fixed steps" => c with { Accumulator = 1e9 },
+                    "time a million times as fast" => c with { TimeScale = 1e6f },
+                    _ => c,
+                },
+                Map = change == "no map" ? Map.None : s.Map,
+                Mode = s.Mode,
+                Species = s.Species,
+                RecordedAt = change == "the smallest date" ? long.MinValue : s.RecordedAt,
+                NameColorIndex = change switch { "name colour -1" => -1, "name colour past the list" => 9, _ => s.NameColorIndex },
+                MinimapSize = s.MinimapSize,
+                Settings = new ReplaySettings
+                {
+                    GameTime = change == "a match of a billion seconds" ? 1e9f : g.GameTime,
+                    MoveSpeedMultiplier = change == "a walk a thousand times as fast" ? 1000f : g.MoveSpeedMultiplier,
+                    FakeLoadingTime = g.FakeLoadingTime,
+                    AskForAdditionalTime = g.AskForAdditionalTime,
+                    RingEnabled = g.RingEnabled,
+                    ObjectSpawnTime = g.ObjectSpawnTime,
+                    RandomMapOnEachPlay = g.RandomMapOnEachPlay,
+                    CurrentAiID = g.CurrentAiID,
+                },
+                Preferences = preferences,
+                MapText = mapText,
+                Nicknames = s.Nicknames,
+                EnemyCountOverride = change == "100,000 enemies" ? 100_000 : s.EnemyCountOverride,
+                PropCountOverride = change == "a million props" ? 1_000_000 : s.PropCountOverride,
+            },
+        };
+    }
+
     private static byte[] Damage(byte[] good, string damage)
     {
         byte[] b = (byte[])good.Clone();

@@ -55,6 +55,77 @@ public sealed class ReplayLibraryTests : EngineTest
         Assert.DoesNotContain(Files(), f => f.Contains("2026-01-01_00-01", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Pruning_counts_only_the_replays_the_game_named_by_the_time_in_their_name()
+    {
+        // ten files the game did not write, dated in the future, and three that look alike but are not the game's
+        string folder = Path.Combine(data.Path, ReplayLibrary.FolderName);
+        Directory.CreateDirectory(folder);
+        var foreign = new List<string>();
+        for (int i = 0; i < 10; i++)
+        {
+            foreign.Add(Path.Combine(folder, $"copy {i}{ReplayFormat.Extension}"));
+        }
+
+        foreign.Add(Path.Combine(folder, "2026-01-01_00-00-00_Moon_classic" + ReplayFormat.Extension));
+        foreign.Add(Path.Combine(folder, "2026-01-01_00-00-00_City_party" + ReplayFormat.Extension));
+        foreign.Add(Path.Combine(folder, "2026-01-01_00-00-00_1_classic" + ReplayFormat.Extension));
+        foreach (string f in foreign)
+        {
+            File.WriteAllText(f, "not a replay");
+            File.SetLastWriteTimeUtc(f, new DateTime(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+        }
+
+        var saved = new List<string>();
+        for (int i = 0; i < 11; i++)
+        {
+            saved.Add(ReplayLibrary.SaveQuietly(Small(i))!);
+            Assert.True(File.Exists(saved[i]), $"replay {i} was deleted as soon as it was written");
+            if (i == 3)
+            {
+                // an old replay touched (copied back, restored from a backup) keeps its place by its name
+                File.SetLastWriteTimeUtc(saved[0], new DateTime(2099, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            }
+        }
+
+        Assert.All(foreign, f => Assert.True(File.Exists(f), f));
+        Assert.False(File.Exists(saved[0]));
+        Assert.All(saved.Skip(1), s => Assert.True(File.Exists(s), s));
+    }
+
+    [Fact]
+    public void A_replay_the_reader_would_refuse_is_not_written_and_the_log_says_why()
+    {
+        Kestova.Game.Replay.Replay small = Small(1);
+        var huge = new List<KeyValuePair<string, Kestova.Engine.Persistence.PreferenceValue>>();
+        for (int i = 0; i < 200_000; i++)
+        {
+            huge.Add(new("key" + i, Kestova.Engine.Persistence.PreferenceValue.FromInt(i)));
+        }
+
+        var tooMany = new Kestova.Game.Replay.Replay
+        {
+            GameVersion = small.GameVersion,
+            Start = new ReplayStart { Seed = 1, Random0 = 1, Random1 = 2, Clock = small.Start.Clock, Map = Map.City, Mode = GameMode.normal, RecordedAt = small.Start.RecordedAt, Preferences = huge },
+            Frames = small.Frames,
+            Summary = small.Summary,
+        };
+        var darkColour = new Kestova.Game.Replay.Replay { GameVersion = small.GameVersion, Start = new ReplayStart { Random0 = 1, Clock = small.Start.Clock, Map = Map.City, NameColorIndex = -1 }, Frames = small.Frames, Summary = small.Summary };
+
+        foreach (Kestova.Game.Replay.Replay refused in new[] { tooMany, darkColour })
+        {
+            Kestova.Engine.Diagnostics.Log.ClearCaptured();
+            Assert.Null(ReplayLibrary.SaveQuietly(refused));
+            Assert.Contains(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("is not saved: it could not be played back", StringComparison.Ordinal));
+        }
+
+        string folder = Path.Combine(data.Path, ReplayLibrary.FolderName);
+        Assert.True(!Directory.Exists(folder) || Directory.GetFiles(folder).Length == 0);
+
+        // what fits is written and read back
+        Assert.Equal(1, ReplayCodec.ReadFile(ReplayLibrary.SaveQuietly(small)!).Start.Seed);
+    }
+
     [TinyDiskFact]
     public void A_replay_that_does_not_fit_on_the_disk_leaves_no_file_behind_and_the_old_ones_as_they_were()
     {

@@ -66,6 +66,64 @@ public sealed class ReplayPlaybackTests : ReplayTest
     }
 
     [Fact]
+    public void A_playback_stops_at_its_time_limit_and_says_so()
+    {
+        Kestova.Game.Replay.Replay replay = ReplayCodec.Read(SharedRecording);
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+        var playback = new ReplayPlayback(replay);
+        Assert.Equal(replay.Frames.SecondsBefore(replay.Frames.Count) + ReplayPlayback.LoadAllowanceSeconds, playback.TimeLimitSeconds, 6);
+
+        // a machine so slow that every frame takes a tenth of the whole limit
+        int frames = 0;
+        ReplaySummary? result = playback.PlayToEnd(Host, () => ++frames * playback.TimeLimitSeconds / 10);
+        playback.End();
+
+        Assert.Null(result);
+        Assert.True(playback.TimedOut);
+        Assert.InRange(frames, 10, 11);
+        Assert.Null(ReplayPlayback.Active);
+    }
+
+    [Fact]
+    public void A_replay_whose_map_data_asks_for_100000_enemies_plays_with_the_ranges_of_a_map_file()
+    {
+        Kestova.Game.Replay.Replay crafted = ReplayCodec.Read(ReplayCodec.Write(ReplayCodecTests.Changed(ReplayCodec.Read(SharedRecording), "a map of 100,000 enemies")));
+        Assert.Contains("\"enemyCount\": 100000", crafted.Start.MapText, StringComparison.Ordinal);
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+        Kestova.Engine.Diagnostics.Log.ClearCaptured();
+
+        var playback = new ReplayPlayback(crafted);
+        int most = 0;
+        for (int f = 0; f < 600 && playback.StepFrame(Host); f++)
+        {
+            most = Math.Max(most, MatchContext.Current?.Board?.players.OfType<enemy>().Count() ?? 0);
+        }
+
+        playback.End();
+        Assert.InRange(most, 1, Kestova.Game.Maps.MapRanges.MaxEnemyCount);
+        Assert.Contains(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("tuning.enemyCount = 100000 is outside [0, 64]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_playback_keeps_no_copy_of_its_own_damaged_statistics_in_the_data_folder()
+    {
+        // the statistics as a match read them from a damaged store: the replay carries them as they were
+        Kestova.Game.Replay.Replay damaged = ReplayCodec.Read(ReplayCodec.Write(ReplayCodecTests.Changed(ReplayCodec.Read(SharedRecording), "damaged statistics")));
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+
+        var playback = new ReplayPlayback(damaged);
+        playback.PlayToEnd(Host);
+        playback.End();
+        Headless.Run(3);
+
+        Assert.DoesNotContain(Files().Keys, k => k.Contains("statistics-damaged", StringComparison.Ordinal));
+        Assert.Contains(Kestova.Engine.Diagnostics.Log.CapturedLines(), l => l.Contains("the stored statistics are damaged at line 2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void What_ate_me_stops_in_the_last_moments_with_the_dinosaur_that_ate_the_player_well_in_view()
     {
         // a battle royale in which the player stands still until something bigger comes by
@@ -213,29 +271,4 @@ public sealed class ReplayPlaybackTests : ReplayTest
         using PreferenceStore reopened = PreferenceStore.Open(Data.File("preferences.db"));
         Assert.Equal(string.Empty, Differences(prefsBefore, Values(reopened.Snapshot())));
     }
-
-    private void Settle()
-    {
-        for (int round = 0; round < 3; round++)
-        {
-            Headless.RunSeconds(2f);
-            Kestova.AchievementsAndLeaderboards.Achievements.WaitForFile();
-            Kestova.AchievementsAndLeaderboards.Leaderboards.WaitForFile();
-            Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Provider?.WaitIdle();
-        }
-    }
-
-    private static string Differences(Dictionary<string, string> before, Dictionary<string, string> after) =>
-        string.Join("; ", before.Keys.Union(after.Keys).Order(StringComparer.Ordinal)
-            .Where(k => before.GetValueOrDefault(k) != after.GetValueOrDefault(k))
-            .Select(k => $"{k}: {before.GetValueOrDefault(k) ?? "(none)"} -> {after.GetValueOrDefault(k) ?? "(none)"}"));
-
-    private static Dictionary<string, string> Values(IEnumerable<KeyValuePair<string, PreferenceValue>> all) =>
-        all.ToDictionary(p => p.Key, p => $"{p.Value.Kind}:{p.Value.Int}:{p.Value.Float}:{p.Value.String}", StringComparer.Ordinal);
-
-    // every file in the data folder but the store's own (its journal comes and goes with each write)
-    private Dictionary<string, byte[]> Files() =>
-        Directory.GetFiles(Data.Path, "*", SearchOption.AllDirectories)
-            .Where(f => !Path.GetFileName(f).StartsWith("preferences.db", StringComparison.Ordinal))
-            .ToDictionary(f => Path.GetRelativePath(Data.Path, f), File.ReadAllBytes, StringComparer.Ordinal);
 }

@@ -54,9 +54,9 @@ public abstract class ReplayTest : EngineTest
     }
 
     /// <summary>Starts the game and lets the built-in player finish one match; the replay recorded of it.</summary>
-    protected Kestova.Game.Replay.Replay RecordMatch(GameMode mode, Map map, AutoPolicy policy = AutoPolicy.Expert)
+    protected Kestova.Game.Replay.Replay RecordMatch(GameMode mode, Map map, AutoPolicy policy = AutoPolicy.Expert, int matches = 1)
     {
-        AutoPlayer player = AutoPlayer.Start(new AutoPlayerOptions { Mode = mode, Map = map, Matches = 1, PauseSeconds = 0.2f, Policy = policy });
+        AutoPlayer player = AutoPlayer.Start(new AutoPlayerOptions { Mode = mode, Map = map, Matches = matches, PauseSeconds = 0.2f, Policy = policy });
         bool finished = false;
         player.Finished += () => finished = true;
         Host.LoadFirstScene();
@@ -67,6 +67,15 @@ public abstract class ReplayTest : EngineTest
         InputSystem.Of(Host).State.Reset();
         Headless.Step();
         return ReplayRecorder.LastRecorded ?? throw new InvalidOperationException("no replay was recorded");
+    }
+
+    /// <summary>Lets the built-in player finish <paramref name="matches"/> matches in one session; their replays as the library keeps them, oldest first.</summary>
+    protected List<Kestova.Game.Replay.Replay> RecordMatches(GameMode mode, Map map, int matches)
+    {
+        RecordMatch(mode, map, matches: matches);
+        List<Kestova.Game.Replay.Replay> replays = ReplayLibrary.List().Select(e => ReplayCodec.ReadFile(e.Path)).Reverse().ToList();
+        Assert.Equal(matches, replays.Count);
+        return replays;
     }
 
     /// <summary>Watches <paramref name="viewer"/> to the end of its match, handing it no input but <paramref name="each"/>'s.</summary>
@@ -81,6 +90,32 @@ public abstract class ReplayTest : EngineTest
 
         Assert.True(viewer.AtEnd, "the replay did not reach its end");
     }
+
+    /// <summary>Lets the reports of a real match reach their files from their own threads.</summary>
+    protected void Settle()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            Headless.RunSeconds(2f);
+            Kestova.AchievementsAndLeaderboards.Achievements.WaitForFile();
+            Kestova.AchievementsAndLeaderboards.Leaderboards.WaitForFile();
+            Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Provider?.WaitIdle();
+        }
+    }
+
+    protected static string Differences(Dictionary<string, string> before, Dictionary<string, string> after) =>
+        string.Join("; ", before.Keys.Union(after.Keys).Order(StringComparer.Ordinal)
+            .Where(k => before.GetValueOrDefault(k) != after.GetValueOrDefault(k))
+            .Select(k => $"{k}: {before.GetValueOrDefault(k) ?? "(none)"} -> {after.GetValueOrDefault(k) ?? "(none)"}"));
+
+    protected static Dictionary<string, string> Values(IEnumerable<KeyValuePair<string, PreferenceValue>> all) =>
+        all.ToDictionary(p => p.Key, p => $"{p.Value.Kind}:{p.Value.Int}:{p.Value.Float}:{p.Value.String}", StringComparer.Ordinal);
+
+    // every file in the data folder but the store's own (its journal comes and goes with each write)
+    protected Dictionary<string, byte[]> Files() =>
+        Directory.GetFiles(Data.Path, "*", SearchOption.AllDirectories)
+            .Where(f => !Path.GetFileName(f).StartsWith("preferences.db", StringComparison.Ordinal))
+            .ToDictionary(f => Path.GetRelativePath(Data.Path, f), File.ReadAllBytes, StringComparer.Ordinal);
 
     private static void CopyFolder(string from, string to)
     {

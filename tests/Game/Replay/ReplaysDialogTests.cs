@@ -61,6 +61,37 @@ public sealed class ReplaysDialogTests : ReplayTest
     }
 
     [Fact]
+    public void A_replay_dated_at_the_smallest_time_is_listed_as_refused_and_its_page_still_shows()
+    {
+        string folder = Path.Combine(Data.Path, ReplayLibrary.FolderName);
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        Directory.CreateDirectory(folder);
+        Kestova.Game.Replay.Replay good = ReplayCodec.Read(SharedRecording);
+        string undated = Path.Combine(folder, "2026-05-02_10-00-00_City_classic" + ReplayFormat.Extension);
+        string dated = Path.Combine(folder, "2026-05-01_10-00-00_City_classic" + ReplayFormat.Extension);
+        File.WriteAllBytes(undated, ReplayCodec.Write(ReplayCodecTests.Changed(good, "the smallest date")));
+        File.WriteAllBytes(dated, SharedRecording);
+        File.SetLastWriteTimeUtc(dated, DateTime.UtcNow.AddDays(-1));
+        Host.LoadFirstScene(SceneNames.Main);
+        Headless.Run(3);
+
+        UiLookup.Named<Button>("ReplaysButton").Click();
+        Headless.Run(2);
+
+        ReplaysDialog dialog = EngineObject.FindObjectOfType<ReplaysDialog>()!;
+        Assert.True(dialog.Shown);
+        Assert.Equal(new[] { undated, dated }, dialog.Entries.Select(e => e.Path));
+        Assert.Contains("date -9223372036854775808 is outside", dialog.Entries[0].Problem);
+        Assert.Contains("the replay is damaged", UiLookup.Named<Panel>("Row0").GetComponentInChildren<Text>()!.Value);
+        Assert.Contains("City classic", UiLookup.Named<Panel>("Row1").GetComponentInChildren<Text>()!.Value);
+        Assert.True(UiLookup.Named<Panel>("Row1").Transform.Find("Watch")!.GameObject.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
     public void A_replay_refused_on_the_way_to_the_menu_is_said_in_the_list_once()
     {
         ReplayViewer.Notice = "recorded by another version of Orvanda (0.9; this is 1.0)";

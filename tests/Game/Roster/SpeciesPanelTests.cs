@@ -42,6 +42,28 @@ public sealed class SpeciesPanelTests : MenuRosterFixture
         Assert.Equal("$4.99", Panel.iapPrice.Value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-250)]
+    public void A_species_without_a_points_price_is_never_unlocked_for_nothing(int price)
+    {
+        LoadMenu();
+        Wallet.EarnPoints(1000);
+        int index = Roster.dinosaurs.FindIndex(d => d.type == DinoType.TRex);
+        Kestova.Game.Meta.CharacterSelector.Dinosaur trex = Roster.dinosaurs[index];
+        Roster.dinosaurs[index] = new Kestova.Game.Meta.CharacterSelector.Dinosaur(DinoType.TRex, price, trex.product_id, 0, 0, 0);
+        Select(DinoType.TRex);
+        bool bought = false;
+        MenuButtons.OnHeroBought += (_, _) => bought = true;
+
+        Panel.BuyDino();
+
+        Assert.False(Roster.SelectedDinosaur()!.unlocked);
+        Assert.False(PlayerPrefs.HasKey("TRex"));
+        Assert.Equal(1000, Wallet.playerPoints);
+        Assert.False(bought);
+    }
+
     [Fact]
     public void With_249_points_the_trex_cannot_be_bought_and_with_250_it_can()
     {
@@ -64,6 +86,24 @@ public sealed class SpeciesPanelTests : MenuRosterFixture
         Wallet.EarnPoints(1);
         Panel.BuyDino();
 
+        // the points are spent only once the question is answered Buy; Cancel keeps them
+        PointsPurchaseQuestion question = Panel.pointsQuestion!;
+        Assert.True(question.Shown);
+        Assert.Equal("Unlock T-Rex?", question.title!.Value);
+        Assert.Equal("for 250 points", question.priceText!.Value);
+        Assert.Same(question.cancelButton, Kestova.Engine.UI.UISystem.Of(Host).Focused);
+        Assert.False(Roster.SelectedDinosaur()!.unlocked);
+        Assert.Equal(250, Wallet.playerPoints);
+        question.Decline();
+        Assert.False(question.Shown);
+        Assert.False(Roster.SelectedDinosaur()!.unlocked);
+        Assert.Equal(250, Wallet.playerPoints);
+        Assert.Null(bought);
+
+        Panel.BuyDino();
+        question.Accept();
+
+        Assert.False(question.Shown);
         Assert.True(Roster.SelectedDinosaur()!.unlocked);
         Assert.Equal(0, Wallet.playerPoints);
         Assert.Equal(0, PlayerPrefs.GetInt("points", -1));
@@ -115,6 +155,9 @@ public sealed class SpeciesPanelTests : MenuRosterFixture
         Assert.True(Panel.offerPoints.Interactable);
         Panel.offerPoints.Click();
         Assert.False(Panel.offerPanel.ActiveSelf);
+        Assert.True(Panel.pointsQuestion!.Shown);
+        Panel.pointsQuestion.buyButton!.Click();
+        Assert.Equal(0, Wallet.playerPoints);
         EngineObject.FindObjectOfType<gameManageMain>()!.btnStart();
         Assert.Equal(1, loading);
     }

@@ -46,7 +46,7 @@ public sealed class MenuScreensTests : MenuFixture
         Assert.Equal(new[] { "0", "1", "3", "0" }, stats.propsEaten!.Numbers);
         Assert.Equal(new[] { "0", "0", "1", "1", "0", "0" }, stats.matches!.Numbers);
         Assert.Contains("2 matches finished", stats.summaryText!.Value, StringComparison.Ordinal);
-        Assert.Equal("Best score 1,234     Total score 5,678     Points earned 910", stats.recordsText!.Value);
+        Assert.Equal("Best score 1\u00A0234     Total score 5\u00A0678     Points earned 910", stats.recordsText!.Value);
 
         // stepping back shows the raptor's own numbers
         GameObject.Find("StatsSpeciesPrev")!.GetComponent<Kestova.Engine.UI.Button>()!.Click();
@@ -85,6 +85,23 @@ public sealed class MenuScreensTests : MenuFixture
         // the bar fills over the loading time
         Headless.RunSeconds(0.5f);
         Assert.InRange(loading.progress!.Value, 0.4f, 0.6f);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    [InlineData(-7)]
+    public void A_stored_tip_at_either_end_of_int_gives_a_tip_and_the_cycle_goes_on(int stored)
+    {
+        PlayerPrefs.SetInt(LoadingScreen.LastImageKey, stored);
+        OpenMenu();
+        LoadingScreen loading = Dialogs.Loading;
+
+        loading.Show(Map.City, 1f);
+        int first = loading.TipIndex;
+        Assert.InRange(first, 0, LoadingScreen.Tips.Length - 1);
+        loading.Show(Map.Desert, 1f);
+        Assert.Equal((first + 1) % LoadingScreen.Tips.Length, loading.TipIndex);
     }
 
     [Fact]
