@@ -19,6 +19,7 @@ public static class TextBank
     private const string Tag = "Text";
     private static readonly Dictionary<Language, Dictionary<string, string>> Loaded = new();
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Language, TextPatterns> ShownPatterns = new();
     private static readonly object Gate = new();
     private static Language current = Language.English;
     private static TextPatterns? patterns;
@@ -104,6 +105,22 @@ public static class TextBank
     public static string Translate(string english) =>
         current == Language.English ? english : Patterns().Translate(english, current, Get, PluralPattern);
 
+    /// <summary>Whether <paramref name="text"/> is one of the bank's texts in <paramref name="language"/>, whole or with values put in.</summary>
+    public static bool IsBankText(string text, Language language)
+    {
+        TextPatterns shown;
+        lock (Gate)
+        {
+            if (!ShownPatterns.TryGetValue(language, out shown!))
+            {
+                shown = new TextPatterns(Entries(language));
+                ShownPatterns[language] = shown;
+            }
+        }
+
+        return shown.IsEnglishText(text);
+    }
+
     /// <summary>Whether <paramref name="text"/> is one of the bank's English texts, whole or with values put in.</summary>
     public static bool IsEnglishText(string text) => Patterns().IsEnglishText(text);
 
@@ -132,6 +149,7 @@ public static class TextBank
         {
             Loaded.Clear();
             Reported.Clear();
+            ShownPatterns.Clear();
         }
 
         patterns = null;

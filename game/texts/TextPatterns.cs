@@ -40,7 +40,7 @@ internal sealed class TextPatterns
             string literal = Place.Replace(text, string.Empty);
 
             // a pattern with hardly any words of its own would match whatever comes
-            if (literal.Count(char.IsLetter) < 2)
+            if (literal.Count(char.IsLetter) < 2 && !literal.Contains("  ·  ", StringComparison.Ordinal))
             {
                 continue;
             }
