@@ -43,7 +43,7 @@ public sealed partial class SettingsDialog
             int shown = i;
             Button tab = UiKit.Button(box, names[i], string.Empty, new Vector2(0.5f, 0f), new Vector2(-200f + (i * 200f), 42f), new Vector2(190f, 48f), () => ShowPage(shown), IdleTabColor);
             Text label = tab.GetComponentInChildren<Text>(includeInactive: true)!;
-            label.FontSize = i == 0 ? 28f : 22f;
+            label.FontSize = i == 0 ? 26f : 20f;
             BankText.On(label, keys[i]);
             tabs[i] = tab;
         }

@@ -48,7 +48,7 @@ public sealed class ControlsAndLanguageTests : MenuFixture
         GameObject.Find("LanguageNext")!.GetComponent<Button>()!.Click();
         settings.ShowPage(2);
         Assert.Equal("Nach vorn", TextOf("SteerUpCaption"));
-        Assert.Equal("Leertaste", LabelOf("ReplayPauseKey"));
+        Assert.Equal("Leer", LabelOf("ReplayPauseKey"));
         Assert.Equal("de", PlayerPrefs.GetString(GameLanguage.LanguageKey));
     }
 
