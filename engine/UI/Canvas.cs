@@ -157,7 +157,7 @@ public sealed class Canvas : Component
             {
                 cachedScale = scaleMode == CanvasScaleMode.ConstantPixelSize ? constantScaleFactor
                     : matchMode == ScreenMatchMode.Expand ? ScaledToFit(ComputeFittingScaleFactor(CurrentReferenceResolution, fitContent, Screen.Width, Screen.Height))
-                    : ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height) * interfaceScale;
+                    : ScaledToFit(ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height));
                 cachedScreenVersion = Screen.Version;
                 cachedSettingsVersion = SettingsVersion;
             }
@@ -167,11 +167,31 @@ public sealed class Canvas : Component
     }
 
     /// <summary>
-    /// A canvas that fits its content to the window grows with the interface size only as far
-    /// as its content still fits: a larger interface never pushes a dialog off the screen.
+    /// The designed scale <paramref name="fit"/> at the player's interface size. Larger sizes grow
+    /// a canvas only as far as its content still fits the window (an upright window already
+    /// shows its upright layout as large as it goes), so a larger interface never pushes a
+    /// dialog off the screen. Smaller sizes shrink it, but never below the scale at which the
+    /// small print (<see cref="SmallPrintSize"/>) stays readable, nor below the designed scale
+    /// where that one is already at the limit (a small or upright window).
     /// </summary>
-    private float ScaledToFit(float fit) => interfaceScale <= 1f ? fit * interfaceScale
-        : MathF.Min(fit * interfaceScale, MathF.Max(fit, ComputeExpandScaleFactor(fitContent ?? CurrentReferenceResolution, Screen.Width, Screen.Height)));
+    private float ScaledToFit(float fit)
+    {
+        if (interfaceScale < 1f)
+        {
+            float readable = Text.ReadableFloor / SmallPrintSize * Math.Max(1, Screen.Height) / 720f;
+            return MathF.Max(fit * interfaceScale, MathF.Min(fit, readable));
+        }
+
+        if (interfaceScale == 1f || (Screen.IsPortrait && portraitReferenceResolution is not null))
+        {
+            return fit;
+        }
+
+        return MathF.Min(fit * interfaceScale, MathF.Max(fit, ComputeExpandScaleFactor(fitContent ?? CurrentReferenceResolution, Screen.Width, Screen.Height)));
+    }
+
+    /// <summary>The smallest letters the screens are laid out with, in reference pixels.</summary>
+    public const float SmallPrintSize = 14f;
 
     /// <summary>The canvas's own rectangle (always the whole screen).</summary>
     public RectTransform RectTransform

@@ -63,6 +63,16 @@ public static class LanguageFormat
         return when.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A day of the year and its time, short, as the replay rows show them: "01-03 18:05", "03.01. 18:05", "03.01 18:05".</summary>
+    public static string DayAndTime(DateTime when, Language language) => when.ToString(
+        language switch
+        {
+            Language.German => "dd.MM. HH:mm",
+            Language.Russian => "dd.MM HH:mm",
+            _ => "MM-dd HH:mm",
+        },
+        CultureInfo.InvariantCulture);
+
     /// <summary>A time of day on the 24-hour clock: "18:05".</summary>
     public static string Time(DateTime when, Language language) => when.ToString("HH:mm", CultureInfo.InvariantCulture);
 

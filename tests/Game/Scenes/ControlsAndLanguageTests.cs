@@ -128,7 +128,10 @@ public sealed class ControlsAndLanguageTests : MenuFixture
         Headless.Run(2);
         Canvas menu = GameObject.Find("Hint")!.GetComponentInParent<Canvas>()!;
         float designed = Canvas.ComputeExpandScaleFactor(menu.CurrentReferenceResolution, Screen.Width, Screen.Height);
-        Assert.Equal(designed * 0.75f, menu.ScaleFactor, 4);
+        // at 1280 x 720 the menu shrinks until its 14 px small print would go under a readable 11 px
+        float smallest = MathF.Max(designed * 0.75f, Text.ReadableFloor / Canvas.SmallPrintSize * Screen.Height / 720f);
+        Assert.True(smallest < designed);
+        Assert.Equal(smallest, menu.ScaleFactor, 4);
         RectTransform hint = GameObject.Find("Hint")!.GetComponent<RectTransform>()!;
         float small = hint.ScreenRect.Width;
 
@@ -141,7 +144,7 @@ public sealed class ControlsAndLanguageTests : MenuFixture
         Assert.Equal("100 %", settings.interfaceSizeText.Value);
         Assert.Equal(100, PlayerPrefs.GetInt(AccessOptions.InterfaceScaleKey));
         Headless.Step();
-        Assert.Equal(small / 0.75f, hint.ScreenRect.Width, 1);
+        Assert.Equal(small * designed / smallest, hint.ScreenRect.Width, 1);
 
         // larger sizes grow a screen only as far as its layout still fits the window
         GameObject.Find("InterfaceSizeNext")!.GetComponent<Button>()!.Click();

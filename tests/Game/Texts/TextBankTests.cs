@@ -52,6 +52,9 @@ public sealed class TextBankTests : EngineTest
         Assert.Equal("03.01.2027", LanguageFormat.Date(when, Language.German));
         Assert.Equal("03.01.2027", LanguageFormat.Date(when, Language.Russian));
         Assert.Equal("18:05", LanguageFormat.Time(when, Language.Russian));
+        Assert.Equal("01-03 18:05", LanguageFormat.DayAndTime(when, Language.English));
+        Assert.Equal("03.01. 18:05", LanguageFormat.DayAndTime(when, Language.German));
+        Assert.Equal("03.01 18:05", LanguageFormat.DayAndTime(when, Language.Russian));
         Assert.Equal("2.5", LanguageFormat.Decimal(2.5, 1, Language.English));
         Assert.Equal("2,5", LanguageFormat.Decimal(2.5, 1, Language.German));
     }
