@@ -113,20 +113,23 @@ public sealed class GameOverPanel : Component
         if (placeLabel is not null)
         {
             placeLabel.Value = place > 0
-                ? Placing.Summary(place, players.Count, me?.eatenByName ?? string.Empty, me?.eatenByLevel ?? -1)
+                ? Placing.Summary(place, players.Count, EndOf(me))
                 : string.Empty;
         }
 
         Reward = reward;
         ShowReward(reward);
-        rewardObj?.SetActive(reward > 0);
-        doubleUpObj?.SetActive(reward > 0);
+
+        // a replay's end banks nothing, so it shows no points gained and offers no multiplier
+        bool banked = reward > 0 && !Kestova.Game.Meta.MatchCredit.Withheld;
+        rewardObj?.SetActive(banked);
+        doubleUpObj?.SetActive(banked);
         if (doubleUpText is not null)
         {
             doubleUpText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, DoubleUpFormat, GameAdvertisingSettings.Current.game_reward_multipler);
         }
 
-        if (reward > 0)
+        if (banked)
         {
             delayedButtonMain?.DelayButtons();
             delayedButtonRestart?.DelayButtons();
@@ -140,10 +143,22 @@ public sealed class GameOverPanel : Component
             titleLabel.Color = won ? textColorCompleted : textColorDefeated;
         }
 
-        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won);
+        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won, EndOf(me));
 
         // Enter works at once: the keyboard starts on the offer, else on Play again
         focusPending = true;
+    }
+
+    /// <summary>Why the match ended; a match ended without a reason given reads it from the player (eaten or not).</summary>
+    private static MatchEnd EndOf(playerControl? me)
+    {
+        MatchEnd end = MatchManager.Current?.End ?? default;
+        if (end.Kind == MatchEndKind.None && me is not null && me.eatenByLevel >= 0)
+        {
+            end = MatchEnd.EatenBy(me.eatenByName, me.eatenByLevel);
+        }
+
+        return end;
     }
 
     protected override void Update()
