@@ -50,10 +50,19 @@ internal sealed class ShownTexts
             return true;
         }
 
-        // sizes and speeds: "1280 x 720", "0.5x  [1]"
-        if (System.Text.RegularExpressions.Regex.IsMatch(trimmed, @"^\d+ x \d+$|^[\d.]+x(\s+\[\d\])?$"))
+        // sizes, speeds and counts: "1280 x 720", "0.5x  [1]", "x3"
+        if (System.Text.RegularExpressions.Regex.IsMatch(trimmed, @"^\d+ x \d+$|^[\d.]+x(\s+\[\d\])?$|^x\d+$"))
         {
             return true;
+        }
+
+        // a name with a value beside it: "Chomper +3"
+        foreach (string n in names)
+        {
+            if (trimmed.StartsWith(n, StringComparison.Ordinal) && !trimmed[n.Length..].Any(char.IsLetter))
+            {
+                return true;
+            }
         }
 
         return TextBank.IsBankText(text, language) || TextBank.IsBankText(trimmed, language) || names.Any(n => trimmed.Contains(n, StringComparison.Ordinal) && TextBank.IsBankText(trimmed.Replace(n, "Rex", StringComparison.Ordinal), language));
