@@ -21,7 +21,8 @@ internal sealed class TextPatterns
 
     private readonly Dictionary<string, string> englishToKey = new(StringComparer.Ordinal);
     private readonly List<(string Key, Regex Match, int[] Order)> patterns = new();
-    private readonly Dictionary<string, string> cache = new(StringComparer.Ordinal);
+    // one per language: the same English text reads differently in each
+    private readonly Dictionary<string, string>[] caches = Languages.All.Select(_ => new Dictionary<string, string>(StringComparer.Ordinal)).ToArray();
 
     public TextPatterns(IReadOnlyDictionary<string, string> english)
     {
@@ -97,6 +98,7 @@ internal sealed class TextPatterns
             return get(key, language);
         }
 
+        Dictionary<string, string> cache = caches[(int)language];
         lock (cache)
         {
             if (cache.TryGetValue(text, out string? known))

@@ -147,6 +147,22 @@ public sealed class TextBankTests : EngineTest
     }
 
     [Fact]
+    public void A_text_with_values_reads_right_in_each_language_in_turn()
+    {
+        foreach (Language language in new[] { Language.Russian, Language.German, Language.Russian, Language.English })
+        {
+            TextBank.Use(language);
+            string expected = language switch
+            {
+                Language.Russian => "Режим · 3 мин",
+                Language.German => "Modus · 3 Min.",
+                _ => "Mode · 3 min",
+            };
+            Assert.Equal(expected, TextBank.Translate("Mode · 3 min"));
+        }
+    }
+
+    [Fact]
     public void Labels_already_shown_follow_a_language_switch()
     {
         var label = new GameObject("Label").AddComponent<Kestova.Engine.UI.Text>();
