@@ -69,6 +69,9 @@ public sealed class ControlsAndLanguageTests : MenuFixture
         Assert.Equal(Key.I, KeyBindings.Get(ControlAction.SteerUp));
         Assert.Equal("I", LabelOf("SteerUpKey"));
 
+        // the menu's hint behind the settings names the keys the player steers with now
+        Assert.Equal("Drag anywhere or use IASD / arrows to move. Esc pauses.", TextOf("Hint"));
+
         // a key in use asks; Cancel leaves both as they were
         GameObject.Find("SteerDownKey")!.GetComponent<Button>()!.Click();
         Press(Key.A);
@@ -113,6 +116,7 @@ public sealed class ControlsAndLanguageTests : MenuFixture
         }
 
         Assert.Equal("W", LabelOf("SteerUpKey"));
+        Assert.Equal("Drag anywhere or use WASD / arrows to move. Esc pauses.", TextOf("Hint"));
     }
 
     [Fact]
