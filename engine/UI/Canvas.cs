@@ -191,7 +191,7 @@ public sealed class Canvas : Component
     }
 
     /// <summary>The smallest letters the screens are laid out with, in reference pixels.</summary>
-    public const float SmallPrintSize = 14f;
+    public const float SmallPrintSize = 13f;
 
     /// <summary>The canvas's own rectangle (always the whole screen).</summary>
     public RectTransform RectTransform

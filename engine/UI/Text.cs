@@ -30,28 +30,11 @@ public sealed class Text : UIElement
     /// <summary>Letter height in reference pixels.</summary>
     public float FontSize { get; set; } = 32f;
 
-    /// <summary>The smallest letters a smaller interface size still draws, in pixels of a 720-line screen.</summary>
+    /// <summary>The smallest letters a screen may draw, in pixels of a 720-line screen: a smaller interface size stops there.</summary>
     public const float ReadableFloor = 11f;
 
-    /// <summary>
-    /// Letter height in real pixels. A smaller interface size shrinks the letters too, but never
-    /// below <see cref="ReadableFloor"/> (scaled with the screen) where they were drawn larger at 100 %.
-    /// </summary>
-    public float ScaledFontSize
-    {
-        get
-        {
-            float drawn = FontSize * Scale;
-            float interfaceScale = Canvas.InterfaceScale;
-            if (interfaceScale >= 1f)
-            {
-                return drawn;
-            }
-
-            float readable = ReadableFloor * Screen.Height / 720f;
-            return MathF.Max(drawn, MathF.Min(drawn / interfaceScale, readable));
-        }
-    }
+    /// <summary>Letter height in real pixels.</summary>
+    public float ScaledFontSize => FontSize * Scale;
 
     public Color Color { get; set; } = Color.White;
 

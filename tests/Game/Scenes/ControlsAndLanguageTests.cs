@@ -132,7 +132,7 @@ public sealed class ControlsAndLanguageTests : MenuFixture
         Headless.Run(2);
         Canvas menu = GameObject.Find("Hint")!.GetComponentInParent<Canvas>()!;
         float designed = Canvas.ComputeExpandScaleFactor(menu.CurrentReferenceResolution, Screen.Width, Screen.Height);
-        // at 1280 x 720 the menu shrinks until its 14 px small print would go under a readable 11 px
+        // at 1280 x 720 the menu shrinks until its 13 px small print would go under a readable 11 px
         float smallest = MathF.Max(designed * 0.75f, Text.ReadableFloor / Canvas.SmallPrintSize * Screen.Height / 720f);
         Assert.True(smallest < designed);
         Assert.Equal(smallest, menu.ScaleFactor, 4);
