@@ -44,7 +44,7 @@ public sealed class ControlsPage : Component
     {
         ControlsPage c = page.GameObject.AddComponent<ControlsPage>();
         Text help = UiKit.Label(page, "ControlsHelp", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 88f), new Vector2(600f, 24f), 17f, CaptionColor);
-        BankText.On(help, static () => TextBank.Get("controls.help") + " " + TextBank.Get("controls.escNote"));
+        BankText.On(help, "controls.help");
         int row = 0;
         foreach (ControlAction a in KeyBindings.Actions)
         {
@@ -61,6 +61,8 @@ public sealed class ControlsPage : Component
         Text resetLabel = c.resetButton.GetComponentInChildren<Text>(includeInactive: true)!;
         resetLabel.FontSize = 22f;
         BankText.On(resetLabel, "controls.reset");
+        Text escNote = UiKit.Label(page, "EscNote", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, FirstRowY + (row * RowHeight) + 46f), new Vector2(600f, 22f), 16f, CaptionColor);
+        BankText.On(escNote, "controls.escNote");
         c.BuildQuestion(page);
         KeyBindings.Changed += c.Redraw;
         TextBank.LanguageChanged += c.Redraw;
