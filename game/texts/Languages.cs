@@ -36,12 +36,7 @@ public static class Languages
     }
 
     /// <summary>How the chooser names a language: in that language itself, so a player who cannot read the current one still finds theirs.</summary>
-    public static string OwnName(Language language) => language switch
-    {
-        Language.Russian => "Русский",
-        Language.German => "Deutsch",
-        _ => "English",
-    };
+    public static string OwnName(Language language) => TextBank.Get("language." + Code(language), language);
 
     /// <summary>The form a count takes: English and German "1 point" / "2 points"; Russian 1, 21 one; 2-4, 22-24 few; 5-20, 25-30 many.</summary>
     public static PluralForm PluralOf(Language language, long count)

@@ -50,6 +50,12 @@ internal sealed class ShownTexts
             return true;
         }
 
+        // a key as printed on it ("W", "J") is its own name in every language
+        if (trimmed.Length == 1)
+        {
+            return true;
+        }
+
         // sizes, speeds and counts: "1280 x 720", "0.5x  [1]", "x3"
         if (System.Text.RegularExpressions.Regex.IsMatch(trimmed, @"^\d+ x \d+$|^[\d.]+x(\s+\[\d\])?$|^x\d+$"))
         {
