@@ -21,7 +21,7 @@ public static class BenchRegistry
         ["soak"] = (SoakBench.Run, ["--matches", "--seed"]),
         ["replay"] = (ReplayBench.Run, ["--matches", "--seed", "--verbose"]),
         ["icon"] = (IconMaker.Run, ["--out", "--distance", "--ahead"]),
-        ["layout"] = (Layout.LayoutBench.Run, ["--shots", "--sizes", "--screens"]),
+        ["layout"] = (Layout.LayoutBench.Run, ["--shots", "--sizes", "--screens", "--languages", "--scales"]),
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

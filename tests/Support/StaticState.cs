@@ -42,5 +42,10 @@ public static class StaticState
         Kestova.Game.Meta.PlayerOptions.ResetForTests();
         Kestova.Game.Replay.ReplayRecorder.ResetForTests();
         Kestova.Game.Meta.MatchCredit.Withheld = false;
+        Kestova.Game.Texts.TextBank.ResetForTests();
+        Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
+        Kestova.Game.Meta.AccessOptions.ResetForTests();
+        Kestova.Engine.UI.Canvas.InterfaceScale = 1f;
+        Kestova.Engine.Input.KeyBindings.ResetForTests();
     }
 }
