@@ -13,7 +13,7 @@ namespace Kestova.Game.Match;
 public sealed class ArrowLabel : Component
 {
     /// <summary>Average advance of a letter of the label font, as a share of its size (bold, mixed case; a little generous).</summary>
-    public const float LetterWidth = 0.64f;
+    public const float LetterWidth = 0.68f;
 
     /// <summary>Space between the badge and the name, reference pixels.</summary>
     public const float BadgeGap = 4f;
