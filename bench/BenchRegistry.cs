@@ -20,6 +20,7 @@ public static class BenchRegistry
         ["soak"] = (SoakBench.Run, ["--matches", "--seed"]),
         ["replay"] = (ReplayBench.Run, ["--matches", "--seed", "--verbose"]),
         ["icon"] = (IconMaker.Run, ["--out", "--distance", "--ahead"]),
+        ["statics"] = (StaticsCount.Run, ["--tests", "--list"]),
     };
 
     public static IEnumerable<string> Names => Benches.Keys;
