@@ -26,6 +26,9 @@ internal sealed class StateTable<TState>
     private Thread? saver;
     private Task? loading;
     private volatile bool isSaving;
+
+    // a change came after the running save took its snapshot: that save writes once more
+    private bool saveAgain;
     private int writes;
 
     public StateTable(
@@ -58,13 +61,14 @@ internal sealed class StateTable<TState>
     /// <summary>Starts reading the file on a worker thread; lines add to what the table holds.</summary>
     public void StartLoad() => loading = Task.Run(Load);
 
-    /// <summary>Asks for a save; a save that is pending already takes this change with it.</summary>
+    /// <summary>Asks for a save; a save that is pending or writing already takes this change with it.</summary>
     public void RequestSave()
     {
         lock (savingGate)
         {
             if (isSaving)
             {
+                saveAgain = true;
                 return;
             }
 
@@ -129,18 +133,23 @@ internal sealed class StateTable<TState>
 
             // a save that began while the file was still being read must not write a table without it
             loading?.Wait();
-            var snapshot = new List<StateFile.Line>();
-            lock (Entries)
+            while (true)
             {
-                foreach ((string name, TState state) in Entries)
+                lock (savingGate)
                 {
-                    StateFile.Line line = toLine(state);
-                    snapshot.Add(line with { Name = name });
+                    saveAgain = false;
+                }
+
+                WriteSnapshot();
+                lock (savingGate)
+                {
+                    if (!saveAgain)
+                    {
+                        isSaving = false;
+                        return;
+                    }
                 }
             }
-
-            FileStorage.Save(path, StateFile.Format(snapshot), overrideExisting: true);
-            Interlocked.Increment(ref writes);
         }
         catch (Exception e)
         {
@@ -148,7 +157,26 @@ internal sealed class StateTable<TState>
         }
         finally
         {
-            isSaving = false;
+            lock (savingGate)
+            {
+                isSaving = false;
+            }
         }
+    }
+
+    private void WriteSnapshot()
+    {
+        var snapshot = new List<StateFile.Line>();
+        lock (Entries)
+        {
+            foreach ((string name, TState state) in Entries)
+            {
+                StateFile.Line line = toLine(state);
+                snapshot.Add(line with { Name = name });
+            }
+        }
+
+        FileStorage.Save(path, StateFile.Format(snapshot), overrideExisting: true);
+        Interlocked.Increment(ref writes);
     }
 }
