@@ -160,12 +160,14 @@ public static class CommandLine
     /// </summary>
     public static int Run(string[] args, Func<DesktopOptions, int> run)
     {
-        ParseResult parsed = Build(run).Parse(args);
+        // "@name" is an argument like any other: the game reads no response files
+        ParseResult parsed = Build(run).Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0 && parsed.Action is not System.CommandLine.Help.HelpAction)
         {
             foreach (ParseError error in parsed.Errors)
             {
-                Console.Error.WriteLine(error.Message);
+                // a refused value is quoted: its control characters are shown, not obeyed
+                Console.Error.WriteLine(Kestova.Engine.Diagnostics.Printable.Escape(error.Message));
             }
 
             Console.Error.WriteLine("Run with --help to see the options.");

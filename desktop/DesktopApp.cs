@@ -40,15 +40,25 @@ public sealed class DesktopApp
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Orvanda cannot create its data folder {dataDir}: {e.Message}");
+            Console.Error.WriteLine($"Orvanda cannot create its data folder {Printable.Escape(dataDir)}: {Printable.Escape(e.Message)}");
             return ExitCodes.Failed;
         }
 
         // before the log or the store is opened: a refused second copy must leave the folder alone
-        using InstanceLock? folderLock = InstanceLock.TryAcquire(dataDir);
+        InstanceLock? folderLock;
+        try
+        {
+            folderLock = InstanceLock.TryAcquire(dataDir);
+        }
+        catch (LockFailedException e)
+        {
+            Console.Error.WriteLine($"Orvanda cannot lock its data folder {Printable.Escape(dataDir)}, so it does not start: {e.Message}");
+            return ExitCodes.Failed;
+        }
+
         if (folderLock is null)
         {
-            string message = $"Orvanda is already running with the data folder {dataDir}; close that copy first (or give this one its own --data-dir).";
+            string message = $"Orvanda is already running with the data folder {Printable.Escape(dataDir)}; close that copy first (or give this one its own --data-dir).";
             Console.Error.WriteLine(message);
             if (!options.Headless)
             {
@@ -60,16 +70,29 @@ public sealed class DesktopApp
             return ExitCodes.AlreadyRunning;
         }
 
+        using (folderLock)
+        {
+            return RunLocked(dataDir, folderLock);
+        }
+    }
+
+    private int RunLocked(string dataDir, InstanceLock folderLock)
+    {
         using var signals = new QuitSignals();
         LogFiles.Rotate(Path.Combine(dataDir, DataFolder.LogFileName));
         Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
-        Log.Info(LogTag, $"data folder: {dataDir} ({BuildVersion.VersionLine})");
-        PreferenceStore? opened = OpenPreferences(Path.Combine(dataDir, DataFolder.PreferencesFileName));
+        Log.Info(LogTag, $"data folder: {Printable.Escape(dataDir)} ({BuildVersion.VersionLine})");
+        string storePath = Path.Combine(dataDir, DataFolder.PreferencesFileName);
+        PreferenceStore? opened = OpenPreferences(storePath);
+        folderLock.FollowStore(storePath);
         bool storeUnavailable = opened is null;
         PreferenceStore store = opened ?? PreferenceStore.InMemory();
         PlayerPrefs.Use(store);
         PlayerOptions.ApplySound();
         FileStorage.UseRoot(dataDir);
+
+        // this copy holds the folder alone: a temporary file in it is what a kill left mid-write
+        FileStorage.RemoveStaleTemporaries();
 
         // --mode, --map and --species choose for the player, with or without the built-in player
         MenuPresets.Apply(options.Mode, options.Map, options.Species);
@@ -93,11 +116,16 @@ public sealed class DesktopApp
     /// </summary>
     private static int Finish(int exitCode, PreferenceStore store, bool storeUnavailable)
     {
-        if (storeUnavailable || store.HasUnsavedChanges)
+        // the achievements, leaderboards and game-services files are written on threads of their own
+        Kestova.AchievementsAndLeaderboards.AchievementsAndLeaderboardsSystem.WaitForFiles();
+        Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Provider?.WaitIdle();
+        if (storeUnavailable || store.HasUnsavedChanges || FileStorage.HasUnsavedFiles)
         {
-            string why = storeUnavailable ? "the preference store could not be opened" : store.SaveProblem ?? "the file stayed busy";
+            string why = storeUnavailable ? "the preference store could not be opened"
+                : store.HasUnsavedChanges ? store.SaveProblem ?? "the file stayed busy"
+                : FileStorage.WriteProblem ?? "a file could not be written";
             Log.Error(LogTag, $"quit; some of this session's progress could NOT be saved ({why})");
-            Console.Error.WriteLine($"Orvanda could not save all of this session's progress: {why}");
+            Console.Error.WriteLine($"Orvanda could not save all of this session's progress: {Printable.Escape(why)}");
             Log.CloseFile();
             return exitCode == ExitCodes.Ok ? ExitCodes.ProgressNotSaved : exitCode;
         }
@@ -287,7 +315,7 @@ public sealed class DesktopApp
         }
         catch (Kestova.Game.Replay.ReplayRefusedException e)
         {
-            Console.Error.WriteLine($"Orvanda cannot play the replay {path}: {e.Message}");
+            Console.Error.WriteLine($"Orvanda cannot play the replay {Printable.Escape(path)}: {Printable.Escape(e.Message)}");
             Log.Warning(LogTag, $"the replay {path} is refused: {e.Message}");
             Kestova.Game.Replay.ReplayViewer.Notice = e.Message;
             return null;

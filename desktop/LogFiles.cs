@@ -19,7 +19,7 @@ public static class LogFiles
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // an old log that cannot be moved is appended to, as before
-            Console.Error.WriteLine($"[Warning] Desktop: cannot rotate the log {path}: {e.Message}");
+            Console.Error.WriteLine($"[Warning] Desktop: cannot rotate the log {Kestova.Engine.Diagnostics.Printable.Escape(path)}: {Kestova.Engine.Diagnostics.Printable.Escape(e.Message)}");
         }
     }
 }

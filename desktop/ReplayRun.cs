@@ -24,7 +24,7 @@ public static class ReplayRun
         }
         catch (ReplayRefusedException e)
         {
-            Console.Error.WriteLine($"Orvanda cannot play the replay {path}: {e.Message}");
+            Console.Error.WriteLine($"Orvanda cannot play the replay {Printable.Escape(path)}: {Printable.Escape(e.Message)}");
             return ExitCodes.Failed;
         }
 
@@ -54,7 +54,7 @@ public static class ReplayRun
 
         if (result is null)
         {
-            Console.Error.WriteLine($"Orvanda cannot play the replay {path}: its match did not end within its frames");
+            Console.Error.WriteLine($"Orvanda cannot play the replay {Printable.Escape(path)}: its match did not end within its frames");
             return ExitCodes.Failed;
         }
 

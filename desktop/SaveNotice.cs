@@ -1,10 +1,12 @@
 using Kestova.Engine.Persistence;
+using Kestova.Storage;
 using Raylib_cs;
 
 namespace Orvanda.Desktop;
 
 /// <summary>
-/// A box low in the window while the player's progress cannot be saved, so that
+/// A box low in the window while the player's progress cannot be saved (the store, a replay, the
+/// achievements, leaderboards, game-services or purchases file), so that
 /// nobody plays on believing it is kept. The text is remade only when the reason changes.
 /// </summary>
 public sealed class SaveNotice
@@ -28,7 +30,9 @@ public sealed class SaveNotice
 
     public void Draw()
     {
-        string? problem = storeUnavailable ? "the preference store could not be opened" : store.SaveProblem;
+        // the store first; then a replay or a side file whose last write failed
+        string? storeProblem = storeUnavailable ? "the preference store could not be opened" : store.SaveProblem;
+        string? problem = storeProblem ?? FileStorage.WriteProblem;
         if (problem is null)
         {
             return;
@@ -37,7 +41,9 @@ public sealed class SaveNotice
         if (!ReferenceEquals(problem, shownProblem))
         {
             shownProblem = problem;
-            text = "Progress cannot be saved: " + problem;
+
+            // a file is named for the player, in few words: the path and the reason are in the log
+            text = "Progress cannot be saved: " + (storeProblem ?? WhatFailed(FileStorage.WriteProblemPath) + " could not be written");
         }
 
         // low in the middle: the clock and the leaderboards at the top stay in sight
@@ -53,5 +59,19 @@ public sealed class SaveNotice
         int y = Raylib.GetScreenHeight() - boxHeight - BottomMargin;
         Raylib.DrawRectangle(x, y, boxWidth, boxHeight, new Color(150, 20, 20, 230));
         Raylib.DrawText(text, x + Padding, y + Padding, FontSize, Color.White);
+    }
+
+    /// <summary>The side file or replay a failed write was for, as the player knows it.</summary>
+    public static string WhatFailed(string? path)
+    {
+        string top = path?.Split('/', '\\')[0] ?? string.Empty;
+        return top switch
+        {
+            "replays" => "the replay of a match",
+            "AchievementsAndLeaderboards" => "the achievements and leaderboards",
+            "GameServices" => "the game services' record",
+            "Store" => "the purchases",
+            _ => path is null ? "a file" : Path.GetFileName(path),
+        };
     }
 }

@@ -13,6 +13,7 @@ public static class FuzzTargets
         ["achievements"] = () => new StateFileTarget(leaderboards: false),
         ["leaderboards"] = () => new StateFileTarget(leaderboards: true),
         ["replay"] = () => new ReplayTarget(),
+        ["purchases"] = () => new PurchasesTarget(),
     };
 
     public static IEnumerable<string> Names => All.Keys;

@@ -1,4 +1,5 @@
 using System.Text;
+using Kestova.Engine.Persistence;
 
 namespace Kestova.Engine.Diagnostics;
 
@@ -33,13 +34,16 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+                // a link planted at the log's name would have the game append to whatever it names
+                PlainFile.RefuseUnlessPlainOrMissing(path);
                 var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
                 FilePath = path;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"[Warning] Log: cannot open log file {path}: {e.Message}");
+                Console.Error.WriteLine($"[Warning] Log: cannot open log file {Printable.Escape(path)}: {Printable.Escape(e.Message)}");
             }
         }
     }
@@ -87,7 +91,8 @@ public static class Log
             return;
         }
 
-        string line = $"[{level}] {tag}: {message}";
+        // whatever the message quotes from outside, it stays one entry and drives no terminal
+        string line = $"[{level}] {tag}: {Printable.ForLog(message)}";
         lock (Gate)
         {
             if (Capture)

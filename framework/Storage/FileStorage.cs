@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text;
 using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Persistence;
 
 namespace Kestova.Storage;
 
@@ -16,8 +18,18 @@ public static class FileStorage
     private const string DefaultFolderName = "orvanda-storage";
     private const string TemporarySuffix = ".tmp";
 
+    /// <summary>A file above this size is refused when read unless its reader names a size of its own.</summary>
+    public const long DefaultMaxBytes = 64L * 1024 * 1024;
+
+    private const string AsideSuffix = ".refused-";
+
     private static readonly Logger log = new("FileStorage");
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    // files whose last write failed, by path, with the reason; a later good write of one takes it off
+    private static readonly OrderedDictionary<string, string> failedWrites = new(StringComparer.Ordinal);
+    private static string? writeProblem;
+    private static string? writeProblemPath;
 
     /// <summary>Absolute folder every path is relative to; null until <see cref="UseRoot"/> or <see cref="Init"/>.</summary>
     public static string? Root { get; private set; }
@@ -62,21 +74,89 @@ public static class FileStorage
     public static bool Save(string path, string content, bool overrideExisting) => Save(path, Utf8.GetBytes(content), overrideExisting);
 
     /// <summary>As the text overload, for a file of bytes (a replay).</summary>
+    /// <remarks>
+    /// A failed write is remembered (<see cref="WriteProblem"/>) until the same file is written
+    /// again, so that the window and the exit code can say that progress was not kept.
+    /// Nothing is written through a link: a folder under the data folder that is a link is
+    /// refused, and the rename replaces whatever stands at the target instead of following it.
+    /// </remarks>
     public static bool Save(string path, byte[] content, bool overrideExisting)
     {
         string full = Resolve(path);
-        if (!overrideExisting && File.Exists(full))
+        try
         {
-            return false;
+            RefuseLinkedFolders(full);
+            PathKind target = PlainFile.KindOf(full);
+            if (!overrideExisting && target != PathKind.Missing)
+            {
+                return false;
+            }
+
+            if (target is PathKind.Folder)
+            {
+                throw new FileRefusedException($"{full} is a folder, not a file; nothing is written there", holdsData: false);
+            }
+
+            string folder = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(folder);
+            WriteAtomically(full, folder, content, overrideExisting);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            NoteFailedWrite(path, e.Message);
+            throw;
         }
 
-        string folder = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(folder);
+        NoteGoodWrite(path);
+        return true;
+    }
 
+    /// <summary>
+    /// Why the last write of some file failed, while any such file has not been written since;
+    /// null when every write went through. The same text is handed back until it changes.
+    /// </summary>
+    public static string? WriteProblem
+    {
+        get
+        {
+            lock (failedWrites)
+            {
+                return writeProblem;
+            }
+        }
+    }
+
+    /// <summary>The path (relative to the data folder) <see cref="WriteProblem"/> is about; null with it.</summary>
+    public static string? WriteProblemPath
+    {
+        get
+        {
+            lock (failedWrites)
+            {
+                return writeProblemPath;
+            }
+        }
+    }
+
+    /// <summary>Some file's last write failed and it has not been written since: progress is missing from the disk.</summary>
+    public static bool HasUnsavedFiles
+    {
+        get
+        {
+            lock (failedWrites)
+            {
+                return failedWrites.Count > 0;
+            }
+        }
+    }
+
+    private static void WriteAtomically(string full, string folder, byte[] content, bool overrideExisting)
+    {
         // beside the target, so the rename stays on one volume and is atomic
         string temporary = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + TemporarySuffix);
         try
         {
+            // CreateNew never opens what stands there already, a link least of all
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
@@ -84,7 +164,6 @@ public static class FileStorage
             }
 
             File.Move(temporary, full, overwrite: overrideExisting);
-            return true;
         }
         catch
         {
@@ -93,11 +172,139 @@ public static class FileStorage
         }
     }
 
-    /// <summary>The file's text, or null when there is no such file.</summary>
-    public static string? Load(string path)
+    private static void NoteFailedWrite(string path, string reason)
+    {
+        lock (failedWrites)
+        {
+            string problem = $"{path} could not be written ({Printable.Escape(Shorten(reason))})";
+            // the newest failure last
+            failedWrites.Remove(path);
+            failedWrites.Add(path, problem);
+            writeProblem = problem;
+            writeProblemPath = path;
+        }
+    }
+
+    // the runtime quotes the temporary file's long path in its messages, which says nothing to a player
+    private static string Shorten(string reason) =>
+        System.Text.RegularExpressions.Regex.Replace(reason, @"\s*:?\s*'[^']*[/\\][^']*'", string.Empty);
+
+    private static void NoteGoodWrite(string path)
+    {
+        lock (failedWrites)
+        {
+            if (failedWrites.Remove(path))
+            {
+                // the newest problem still standing, or none
+                KeyValuePair<string, string>? newest = failedWrites.Count == 0 ? null : failedWrites.GetAt(failedWrites.Count - 1);
+                writeProblemPath = newest?.Key;
+                writeProblem = newest?.Value;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The file's text, or null when there is no such file. Only a plain file of at most
+    /// <paramref name="maxBytes"/> is read (see <see cref="PlainFile"/>); anything else is
+    /// refused with a <see cref="FileRefusedException"/>. A refused or unreadable file that holds
+    /// data is moved aside first ("NAME.refused-N"), since the next save would write over it.
+    /// </summary>
+    public static string? Load(string path, long maxBytes = DefaultMaxBytes)
     {
         string full = Resolve(path);
-        return File.Exists(full) ? File.ReadAllText(full, Utf8) : null;
+        byte[]? bytes;
+        try
+        {
+            RefuseLinkedFolders(full);
+            bytes = PlainFile.TryRead(full, maxBytes);
+        }
+        catch (FileRefusedException e) when (e.HoldsData)
+        {
+            string? aside = MoveAside(full);
+            log.Warning(aside is null ? e.Message : $"{e.Message}; the file is kept as {Printable.Escape(aside)}");
+            throw;
+        }
+        catch (FileRefusedException e)
+        {
+            log.Warning(e.Message);
+            throw;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && PlainFile.KindOf(full) == PathKind.PlainFile)
+        {
+            // a file that cannot be read now may hold what the next save would write over
+            string? aside = MoveAside(full);
+            log.Warning($"{Printable.Escape(full)} cannot be read ({Printable.Escape(e.Message)}){(aside is null ? string.Empty : "; the file is kept as " + Printable.Escape(aside))}");
+            throw;
+        }
+
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        // a byte order mark (from an editor) is no part of the text
+        ReadOnlySpan<byte> text = bytes;
+        ReadOnlySpan<byte> mark = [0xEF, 0xBB, 0xBF];
+        return Utf8.GetString(text.StartsWith(mark) ? text[mark.Length..] : text);
+    }
+
+    /// <summary>
+    /// Deletes the temporary files of writes that never finished (a kill between the write and
+    /// the rename) in the data folder and the folders in it. Only for a process that holds the
+    /// folder alone, so no write of another is under way.
+    /// </summary>
+    public static int RemoveStaleTemporaries()
+    {
+        string root = Root ?? throw new InvalidOperationException("FileStorage has no data folder: call UseRoot or Init first");
+        int removed = 0;
+        var folders = new List<string> { root };
+        try
+        {
+            foreach (string folder in Directory.EnumerateDirectories(root))
+            {
+                if (PlainFile.KindOf(folder) == PathKind.Folder)
+                {
+                    folders.Add(folder);
+                }
+            }
+
+            foreach (string folder in folders)
+            {
+                foreach (string file in Directory.EnumerateFiles(folder, ".*" + TemporarySuffix))
+                {
+                    if (IsTemporaryName(Path.GetFileName(file)) && PlainFile.KindOf(file) == PathKind.PlainFile)
+                    {
+                        File.Delete(file);
+                        removed++;
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"could not clear the unfinished writes in {Printable.Escape(root)}: {Printable.Escape(e.Message)}");
+        }
+
+        if (removed > 0)
+        {
+            log.Info($"removed {removed} temporary files of writes a kill left unfinished");
+        }
+
+        return removed;
+    }
+
+    /// <summary>".NAME.&lt;32 hex digits&gt;.tmp", as <see cref="WriteAtomically"/> names its files.</summary>
+    private static bool IsTemporaryName(string name)
+    {
+        const int GuidDigits = 32;
+        if (name.Length < 1 + 1 + 1 + GuidDigits + TemporarySuffix.Length || name[0] != '.' || !name.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        string stem = name[..^TemporarySuffix.Length];
+        string digits = stem[^GuidDigits..];
+        return stem[^(GuidDigits + 1)] == '.' && digits.All(char.IsAsciiHexDigitLower);
     }
 
     /// <summary>Deletes the file; false when there was none.</summary>
@@ -113,8 +320,59 @@ public static class FileStorage
         return true;
     }
 
-    /// <summary>Forgets the data folder.</summary>
-    internal static void ResetForTests() => Root = null;
+    /// <summary>Forgets the data folder and the failed writes.</summary>
+    internal static void ResetForTests()
+    {
+        Root = null;
+        lock (failedWrites)
+        {
+            failedWrites.Clear();
+            writeProblem = null;
+            writeProblemPath = null;
+        }
+    }
+
+    /// <summary>
+    /// Refuses a path whose folders below the data folder include a link (a "replays" folder
+    /// planted as a link to elsewhere). The data folder itself may be a link: the player chose it.
+    /// </summary>
+    private static void RefuseLinkedFolders(string full)
+    {
+        string root = Root!;
+        string? folder = Path.GetDirectoryName(full);
+        while (folder is not null && folder.Length > root.Length)
+        {
+            if (PlainFile.KindOf(folder) == PathKind.Link)
+            {
+                throw new FileRefusedException($"{folder} is a link, not a folder of the game's own; nothing is read or written through it", holdsData: false);
+            }
+
+            folder = Path.GetDirectoryName(folder);
+        }
+    }
+
+    /// <summary>Renames a refused file out of the way; its new path, or null when it could not be moved.</summary>
+    private static string? MoveAside(string full)
+    {
+        try
+        {
+            for (int n = 1; n < 1000; n++)
+            {
+                string aside = full + AsideSuffix + n.ToString(CultureInfo.InvariantCulture);
+                if (PlainFile.KindOf(aside) == PathKind.Missing)
+                {
+                    File.Move(full, aside, overwrite: false);
+                    return aside;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"could not move {Printable.Escape(full)} aside: {Printable.Escape(e.Message)}");
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// The absolute path of <paramref name="path"/> under the root. Refuses rooted paths, ".."

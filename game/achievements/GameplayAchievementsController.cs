@@ -108,20 +108,31 @@ public sealed class GameplayAchievementsController : Component
 
     private void Report(string name)
     {
+        if (SendIfOwed(name))
+        {
+            ReportsSent++;
+        }
+    }
+
+    /// <summary>
+    /// Tells the provider what the player earned of <paramref name="name"/> when the platform holds
+    /// less; true when a report went out. Also used at start, for what an offline run earned.
+    /// </summary>
+    internal static bool SendIfOwed(string name)
+    {
         IAchievementsAndLeaderboardsProvider? provider = AchievementTable.serviceProvider;
         float earned = GameplayAchievementRecord.Progress(name);
         if (provider is null || earned <= 0f || MatchCredit.Withheld)
         {
-            return;
+            return false;
         }
 
         // the local platform can be asked what it holds; another one is simply told again
         if (ReferenceEquals(provider, GameServices.Provider) && GameServices.Provider!.Record.AchievementProgress(name) >= earned)
         {
-            return;
+            return false;
         }
 
-        ReportsSent++;
         if (earned >= 100f)
         {
             provider.UnlockAchievement(name);
@@ -130,6 +141,8 @@ public sealed class GameplayAchievementsController : Component
         {
             provider.UpdateAchievementProgress(name, earned);
         }
+
+        return true;
     }
 
     private static void Earn(string name, float progress)

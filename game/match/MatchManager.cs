@@ -102,12 +102,14 @@ public abstract class MatchManager : Component
         return true;
     }
 
-    /// <summary>Adds this match's eaten counts to the lifetime totals.</summary>
+    /// <summary>Adds this match's eaten counts to the lifetime totals, which stop at the largest int rather than wrap.</summary>
     public void UpdateGPG()
     {
-        PlayerPrefs.SetInt(EatenEnemiesKey, PlayerPrefs.GetInt(EatenEnemiesKey, 0) + eatenEnemies);
-        PlayerPrefs.SetInt(EatenObjectsKey, PlayerPrefs.GetInt(EatenObjectsKey, 0) + eatenObjects);
+        PlayerPrefs.SetInt(EatenEnemiesKey, AddCapped(PlayerPrefs.GetInt(EatenEnemiesKey, 0), eatenEnemies));
+        PlayerPrefs.SetInt(EatenObjectsKey, AddCapped(PlayerPrefs.GetInt(EatenObjectsKey, 0), eatenObjects));
     }
+
+    private static int AddCapped(int total, int count) => (int)Math.Clamp((long)total + count, int.MinValue, int.MaxValue);
 
     public void btnRestart()
     {

@@ -75,6 +75,13 @@ public static class ReplayLibrary
             return entries;
         }
 
+        // a link in place of the folder leads elsewhere: nothing there is listed, let alone pruned
+        if (Kestova.Engine.Persistence.PlainFile.KindOf(folder) == Kestova.Engine.Persistence.PathKind.Link)
+        {
+            Log.Warning(LogTag, $"{folder} is a link, not the game's own folder; its replays are not listed");
+            return entries;
+        }
+
         try
         {
             foreach (string path in Directory.EnumerateFiles(folder, "*" + ReplayFormat.Extension))

@@ -44,13 +44,23 @@ public sealed class MenuButtons : Component
 
     public static MenuButtons? Instance { get; private set; }
 
+    private static bool startLockedOnce;
+
+    /// <summary>
+    /// The next PLAY starts the selected species even while it is locked, and unlocks nothing:
+    /// the built-in player is a test tool and plays what it was told to play.
+    /// </summary>
+    public static void StartLockedOnce() => startLockedOnce = true;
+
     /// <summary>
     /// PLAY's guard: on a locked species it offers the purchase and returns true (the match does
     /// not start); otherwise false.
     /// </summary>
     public static bool OfferPurchaseIfLocked()
     {
-        if (CharacterSelector.Instance?.SelectedDinosaur() is not { } r || r.unlocked)
+        bool guest = startLockedOnce;
+        startLockedOnce = false;
+        if (CharacterSelector.Instance?.SelectedDinosaur() is not { } r || r.unlocked || guest)
         {
             return false;
         }
@@ -144,8 +154,9 @@ public sealed class MenuButtons : Component
             return;
         }
 
+        // a species without a points price (0 or below, from the roster's data) is not for sale for points
         int price = r.price;
-        if (wallet.playerPoints < price)
+        if (price <= 0 || r.unlocked || wallet.playerPoints < price)
         {
             return;
         }
@@ -175,6 +186,7 @@ public sealed class MenuButtons : Component
     {
         Instance = null;
         OnHeroBought = null;
+        startLockedOnce = false;
     }
 
     protected override void Awake() => Instance = this;

@@ -124,10 +124,11 @@ public sealed class AutoPlayer : Component
         waited = float.NegativeInfinity;
         MenuPresets.Apply(Options.Mode, Options.Map, Options.Species);
 
-        // the bot is a test tool: it plays the species it was given, even one a player would buy first
-        if (CharacterSelector.Instance?.SelectedDinosaur() is { unlocked: false } locked)
+        // the bot is a test tool: it plays the species it was given, even one a player would buy
+        // first, but the species stays locked for the player
+        if (CharacterSelector.Instance?.SelectedDinosaur() is { unlocked: false })
         {
-            Kestova.Engine.Persistence.PlayerPrefs.SetString(locked.type.ToString(), "true");
+            Roster.MenuButtons.StartLockedOnce();
         }
 
         FindObjectOfType<gameManageMain>()?.btnStart();

@@ -66,7 +66,9 @@ public sealed class LoadingScreen : Component
     /// <summary>Shows the screen for <paramref name="map"/> with the next tip; the bar fills over <paramref name="seconds"/>.</summary>
     public void Show(Map map, float seconds)
     {
-        TipIndex = (PlayerPrefs.GetInt(LastImageKey, 0) + 1) % Tips.Length;
+        // in long arithmetic and kept non-negative: a stored value at either end of int is any other tip
+        long next = (long)PlayerPrefs.GetInt(LastImageKey, 0) + 1;
+        TipIndex = (int)(((next % Tips.Length) + Tips.Length) % Tips.Length);
         PlayerPrefs.SetInt(LastImageKey, TipIndex);
         duration = MathF.Max(0.01f, seconds);
         elapsed = 0f;

@@ -16,6 +16,9 @@ public sealed class LocalStore
     /// <summary>The store's record of purchases, one product id per line, under the data folder.</summary>
     public const string PurchasesFile = "Store/Purchases.txt";
 
+    /// <summary>Far more than every product id of the table, one a line; a larger file is refused unread.</summary>
+    public const long MaxPurchasesBytes = 1024 * 1024;
+
     private static readonly Logger log = new("LocalStore");
     private static readonly NumberFormatInfo PriceFormat = new() { CurrencySymbol = "$", CurrencyDecimalDigits = 2, CurrencyPositivePattern = 0 };
 
@@ -128,7 +131,7 @@ public sealed class LocalStore
         loaded = true;
         try
         {
-            string? text = FileStorage.Load(PurchasesFile);
+            string? text = FileStorage.Load(PurchasesFile, MaxPurchasesBytes);
             foreach (string line in (text ?? string.Empty).Split('\n'))
             {
                 string id = line.Trim();
@@ -138,7 +141,7 @@ public sealed class LocalStore
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
         {
             log.Warning($"could not read the purchases ({e.Message}); the store starts with none");
         }

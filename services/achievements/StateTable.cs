@@ -27,8 +27,8 @@ internal sealed class StateTable<TState>
     private Task? loading;
     private volatile bool isSaving;
 
-    // a change came after the running save took its snapshot: that save writes once more
-    private bool saveAgain;
+    // a change came after the running save took its snapshot; under savingGate
+    private bool changedSinceSnapshot;
     private int writes;
 
     public StateTable(
@@ -61,14 +61,14 @@ internal sealed class StateTable<TState>
     /// <summary>Starts reading the file on a worker thread; lines add to what the table holds.</summary>
     public void StartLoad() => loading = Task.Run(Load);
 
-    /// <summary>Asks for a save; a save that is pending or writing already takes this change with it.</summary>
+    /// <summary>Asks for a save; a save that is pending already takes this change with it.</summary>
     public void RequestSave()
     {
         lock (savingGate)
         {
+            changedSinceSnapshot = true;
             if (isSaving)
             {
-                saveAgain = true;
                 return;
             }
 
@@ -137,13 +137,14 @@ internal sealed class StateTable<TState>
             {
                 lock (savingGate)
                 {
-                    saveAgain = false;
+                    changedSinceSnapshot = false;
                 }
 
                 WriteSnapshot();
                 lock (savingGate)
                 {
-                    if (!saveAgain)
+                    // a change made while the file was written is written too, without waiting for another
+                    if (!changedSinceSnapshot)
                     {
                         isSaving = false;
                         return;

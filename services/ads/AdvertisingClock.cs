@@ -12,6 +12,7 @@ public static class AdvertisingClock
 {
     private static volatile Func<long>? unixSeconds;
     private static volatile Func<double>? seconds;
+    private static volatile bool simulated;
 
     /// <summary>Current Unix time in whole seconds (UTC).</summary>
     public static long UnixSeconds => unixSeconds?.Invoke() ?? new DateTimeOffset(WallClock.UtcNow).ToUnixTimeSeconds();
@@ -19,10 +20,20 @@ public static class AdvertisingClock
     /// <summary>A steady count of seconds that only moves forward.</summary>
     public static double Seconds => seconds?.Invoke() ?? Environment.TickCount64 / 1000.0;
 
-    /// <summary>Installs other clocks; null restores the real ones.</summary>
-    public static void Use(Func<long>? unix, Func<double>? steady)
+    /// <summary>
+    /// The Unix time is made up (a headless run's game time): pacing follows it, but it is never
+    /// stored, since the player's next real run would read it as the time of a real close.
+    /// </summary>
+    public static bool IsSimulated => simulated;
+
+    /// <summary>
+    /// Installs other clocks; null restores the real ones. <paramref name="simulatedUnix"/> says
+    /// the Unix clock is not the real time, so nothing read from it is kept across runs.
+    /// </summary>
+    public static void Use(Func<long>? unix, Func<double>? steady, bool simulatedUnix = false)
     {
         unixSeconds = unix;
         seconds = steady;
+        simulated = simulatedUnix && unix is not null;
     }
 }

@@ -15,6 +15,7 @@ public sealed class FuzzTests : EngineTest
     [InlineData("achievements", 300)]
     [InlineData("leaderboards", 300)]
     [InlineData("replay", 200)]
+    [InlineData("purchases", 300)]
     public void Damaged_files_never_crash_or_hang_their_loader(string target, int cases)
     {
         var findings = new List<string>();

@@ -76,4 +76,51 @@ public sealed class CommandLineTests
         Assert.Equal(5L * 1024 * 1024, new FileInfo(oldLog + ".1").Length);
         Assert.InRange(new FileInfo(oldLog).Length, 1, 1024 * 1024);
     }
+
+    [Fact]
+    public async Task Control_characters_in_a_refused_value_or_a_path_are_shown_escaped_and_never_reach_the_terminal_raw()
+    {
+        using var folder = new TempFolder();
+        (int code, string stderr) = await RunAsync("--headless", "--map", "\u001b[2J\u001b]0;owned\u0007City\r");
+        Assert.Equal(2, code);
+        Assert.Contains("--map must be one of City, Desert or Factory, not '\\x1b[2J\\x1b]0;owned\\x07City\\r'", stderr);
+        Assert.DoesNotContain(stderr, c => c == '\u001b' || c == '\u0007' || c == '\r');
+
+        // a replay path of the same kind on the error output
+        (code, stderr) = await RunAsync("--headless", "--replay", folder.File("no\u001b[31mreplay\n[Error] forged"));
+        Assert.Equal(1, code);
+        Assert.Contains("no\\x1b[31mreplay\\n[Error] forged", stderr);
+        Assert.DoesNotContain(stderr, c => c == '\u001b');
+
+        // and a data folder's, in the log: no forged entry after it (a line break in a message only ever continues it, indented)
+        string data = folder.File("da\u001b[31mta\n[Error] forged");
+        (code, stderr) = await RunAsync("--headless", "--matches", "1", "--map", "Desert", "--data-dir", data);
+        Assert.True(code == 0, stderr);
+        string log = File.ReadAllText(Path.Combine(data, "orvanda.log"));
+        Assert.Contains("[Info] Desktop: data folder: " + folder.File("da\\x1b[31mta\\n[Error] forged"), log);
+        Assert.DoesNotContain(log, c => c == '\u001b');
+        Assert.DoesNotContain(log.Split('\n'), l => l.StartsWith("[Error] forged", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task An_argument_starting_with_an_at_sign_is_no_response_file()
+    {
+        using var folder = new TempFolder();
+        string responses = folder.File("options.rsp");
+        File.WriteAllText(responses, "--help\n");
+
+        (int code, string stderr) = await RunAsync("--headless", "@" + responses);
+        Assert.Equal(2, code);
+        Assert.Contains("Unrecognized command or argument '@" + responses + "'", stderr);
+    }
+
+    private static async Task<(int Code, string Stderr)> RunAsync(params string[] args)
+    {
+        using Process game = ChildProcess.StartDll(RepoPaths.ProgramDll("desktop", "Orvanda"), args);
+        Task<string> stdout = game.StandardOutput.ReadToEndAsync();
+        string stderr = await game.StandardError.ReadToEndAsync();
+        await stdout;
+        await game.WaitForExitAsync();
+        return (game.ExitCode, stderr);
+    }
 }

@@ -42,4 +42,21 @@ public sealed class FullDiskTests
         Assert.Equal(game.MatchLines.Sum(GameProcess.ScoreOf), GameProcess.StoredInt(dataDir, "totalScore"));
         Assert.Contains("[Info] Preferences: Writing preferences to", game.Output);
     }
+
+    [TinyDiskFact]
+    public void A_replay_lost_to_a_full_disk_is_said_and_never_ends_in_exit_code_0()
+    {
+        using var disk = new TinyDisk(3);
+        string dataDir = Path.Combine(disk.Path, "data");
+        using var game = GameProcess.Start([.. Headless, "--matches", "4", "--seed", "3", "--data-dir", dataDir]);
+        Assert.NotNull(game.WaitForLine("match: "));
+        disk.Fill();
+
+        int exit = game.WaitForExit();
+        int replays = Directory.GetFiles(Path.Combine(dataDir, "replays"), "*.orvreplay").Length;
+        Assert.True(replays < game.MatchLines.Count, $"{replays} replays of {game.MatchLines.Count} matches");
+        Assert.Equal(3, exit);
+        Assert.Contains("Orvanda could not save all of this session's progress: ", game.ErrorOutput);
+        Assert.Contains("[Warning] Replay: the replay of this match could not be saved", game.ErrorOutput);
+    }
 }

@@ -36,7 +36,9 @@ public sealed class ProgressKeptTests
         // the menu lays the map out once for its picture, the match a second time
         Assert.NotNull(game.WaitForLine("[Info] MapLayout: map laid out"));
         Assert.NotNull(game.WaitForLine("[Info] MapLayout: map laid out"));
-        Thread.Sleep(1500);
+
+        // on a busy machine the match may take long to get going: wait until it has eaten, however long
+        long eatenBefore = WaitUntilEaten(game, folder.Path);
 
         game.Signal(signal);
         Assert.Equal(0, game.WaitForExit());
@@ -44,7 +46,32 @@ public sealed class ProgressKeptTests
         Assert.Contains("SIG" + signal + " received; quitting as asked", log);
         Assert.Contains("quit; preferences flushed", log);
 
-        // what was eaten so far in the unfinished match reached the file
-        Assert.True(GameProcess.StoredSum(folder.Path, "ObjectEaten_") > 0, game.Output);
+        // what was eaten so far in the unfinished match reached the file, and nothing went back
+        Assert.True(GameProcess.StoredSum(folder.Path, "ObjectEaten_") >= eatenBefore, game.Output);
+    }
+
+    /// <summary>The props eaten in the running match once some are in the store; fails after two minutes.</summary>
+    private static long WaitUntilEaten(GameProcess game, string dataDir)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(2);
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                long eaten = GameProcess.StoredSum(dataDir, "ObjectEaten_");
+                if (eaten > 0)
+                {
+                    return eaten;
+                }
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException)
+            {
+                // the store is still being made
+            }
+
+            Thread.Sleep(50);
+        }
+
+        throw new Xunit.Sdk.XunitException("the match ate nothing within two minutes:\n" + game.Output);
     }
 }

@@ -129,6 +129,28 @@ public sealed class GameProcess : IDisposable
         return command.ExecuteScalar() is long value ? value : null;
     }
 
+    /// <summary>A text straight from the store file; null when absent.</summary>
+    public static string? StoredText(string dataDir, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataDir, "preferences.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT sval FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return command.ExecuteScalar() as string;
+    }
+
+    /// <summary>Whether the store file holds <paramref name="key"/> at all.</summary>
+    public static bool StoredKey(string dataDir, string key)
+    {
+        using var connection = new SqliteConnection($"Data Source={Path.Combine(dataDir, "preferences.db")};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "SELECT COUNT(*) FROM prefs WHERE key = $key";
+        command.Parameters.AddWithValue("$key", key);
+        return (long)command.ExecuteScalar()! > 0;
+    }
+
     /// <summary>The sum of the ints whose keys start with <paramref name="prefix"/>.</summary>
     public static long StoredSum(string dataDir, string prefix)
     {

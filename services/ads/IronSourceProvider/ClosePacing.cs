@@ -7,7 +7,7 @@ namespace Kestova.AdvertisingSystems.IronSourceProvider;
 
 /// <summary>
 /// Paces one ad format by the time of its last close, kept across runs as a decimal string of
-/// Unix seconds under a preference key. Main thread only.
+/// Unix seconds under a preference key (only real time is kept: see <see cref="AdvertisingClock.IsSimulated"/>). Main thread only.
 /// </summary>
 internal sealed class ClosePacing
 {
@@ -45,6 +45,11 @@ internal sealed class ClosePacing
     private void StoreNow()
     {
         LastCloseTime = AdvertisingClock.UnixSeconds;
-        PlayerPrefs.SetString(key, LastCloseTime.ToString(CultureInfo.InvariantCulture));
+
+        // a made-up time in the store would pace the player's next real run by it
+        if (!AdvertisingClock.IsSimulated)
+        {
+            PlayerPrefs.SetString(key, LastCloseTime.ToString(CultureInfo.InvariantCulture));
+        }
     }
 }

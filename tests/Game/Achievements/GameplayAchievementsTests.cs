@@ -111,6 +111,28 @@ public sealed class GameplayAchievementsTests : MatchFixture
     }
 
     [Fact]
+    public void What_an_offline_run_earned_reaches_the_platform_at_the_next_start_without_a_match()
+    {
+        PlayerPrefs.SetFloat(GameplayAchievementRecord.ProgressKeyPrefix + GameplayAchievementNames.WinBattleRoyale, 100f);
+        PlayerPrefs.SetFloat(GameplayAchievementRecord.ProgressKeyPrefix + GameplayAchievementNames.WinEveryMap, 100f / 3f);
+        PlayerPrefs.SetFloat(GameplayAchievementRecord.ProgressKeyPrefix + GameplayAchievementNames.ReachTopLevel, 100f);
+        gpg = AchievementsWorld.Start(folder);
+        gpg.Record.SetProgress(GameplayAchievementNames.ReachTopLevel, 100);
+        GameplayAchievementResend.Init();
+
+        // with the table's own resend, not before
+        Headless.RunSeconds(Table.ResendDelaySeconds - 1f);
+        gpg.WaitIdle();
+        Assert.Equal(0, gpg.Record.AchievementProgress(GameplayAchievementNames.WinBattleRoyale));
+        Headless.RunSeconds(1.5f);
+        gpg.WaitIdle();
+
+        Assert.Equal(100, gpg.Record.AchievementProgress(GameplayAchievementNames.WinBattleRoyale));
+        Assert.Equal(100f / 3f, gpg.Record.AchievementProgress(GameplayAchievementNames.WinEveryMap), 4);
+        Assert.Equal(2, GameplayAchievementResend.LastSent);
+    }
+
+    [Fact]
     public void A_won_battle_royale_is_its_own_achievement_and_its_score_goes_to_the_battle_leaderboard()
     {
         Start(GameMode.battle);

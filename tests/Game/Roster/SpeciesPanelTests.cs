@@ -42,6 +42,28 @@ public sealed class SpeciesPanelTests : MenuRosterFixture
         Assert.Equal("$4.99", Panel.iapPrice.Value);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-250)]
+    public void A_species_without_a_points_price_is_never_unlocked_for_nothing(int price)
+    {
+        LoadMenu();
+        Wallet.EarnPoints(1000);
+        int index = Roster.dinosaurs.FindIndex(d => d.type == DinoType.TRex);
+        Kestova.Game.Meta.CharacterSelector.Dinosaur trex = Roster.dinosaurs[index];
+        Roster.dinosaurs[index] = new Kestova.Game.Meta.CharacterSelector.Dinosaur(DinoType.TRex, price, trex.product_id, 0, 0, 0);
+        Select(DinoType.TRex);
+        bool bought = false;
+        MenuButtons.OnHeroBought += (_, _) => bought = true;
+
+        Panel.BuyDino();
+
+        Assert.False(Roster.SelectedDinosaur()!.unlocked);
+        Assert.False(PlayerPrefs.HasKey("TRex"));
+        Assert.Equal(1000, Wallet.playerPoints);
+        Assert.False(bought);
+    }
+
     [Fact]
     public void With_249_points_the_trex_cannot_be_bought_and_with_250_it_can()
     {

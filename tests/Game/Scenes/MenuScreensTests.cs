@@ -87,6 +87,23 @@ public sealed class MenuScreensTests : MenuFixture
         Assert.InRange(loading.progress!.Value, 0.4f, 0.6f);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    [InlineData(-7)]
+    public void A_stored_tip_at_either_end_of_int_gives_a_tip_and_the_cycle_goes_on(int stored)
+    {
+        PlayerPrefs.SetInt(LoadingScreen.LastImageKey, stored);
+        OpenMenu();
+        LoadingScreen loading = Dialogs.Loading;
+
+        loading.Show(Map.City, 1f);
+        int first = loading.TipIndex;
+        Assert.InRange(first, 0, LoadingScreen.Tips.Length - 1);
+        loading.Show(Map.Desert, 1f);
+        Assert.Equal((first + 1) % LoadingScreen.Tips.Length, loading.TipIndex);
+    }
+
     [Fact]
     public void The_map_pictures_differ_from_map_to_map_and_show_the_ground_and_buildings()
     {

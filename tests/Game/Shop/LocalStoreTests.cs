@@ -144,6 +144,25 @@ public sealed class LocalStoreTests : EngineTest
     }
 
     [Fact]
+    public void A_huge_purchases_file_is_kept_aside_and_the_shop_still_comes_up_and_sells()
+    {
+        string file = folder.File(LocalStore.PurchasesFile);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        using (var sparse = new FileStream(file, FileMode.CreateNew))
+        {
+            sparse.SetLength(2L * 1024 * 1024 * 1024);
+        }
+
+        StartReadyStore();
+        Assert.False(IAPManager.IsOwned("orvanda.io.noads"));
+        Assert.Equal(2L * 1024 * 1024 * 1024, new FileInfo(file + ".refused-1").Length);
+
+        IAPManager.BuyProduct("orvanda.io.noads");
+        Assert.True(IAPManager.IsOwned("orvanda.io.noads"));
+        Assert.Equal("orvanda.io.noads\n", File.ReadAllText(file));
+    }
+
+    [Fact]
     public void The_shops_start_up_functions_run_at_the_default_order_manager_first()
     {
         InitializationManager.InitializeAll();
