@@ -5,9 +5,10 @@ namespace Orvanda.Bench;
 
 /// <summary>
 /// Counts the process-wide state of the production code: every static field that can be written
-/// (a plain static field, a static auto-property's backing field, a static field-like event) and
+/// (a plain static field, a static auto-property's backing field, a static field-like event),
 /// every static readonly field that holds a growing collection (list, dictionary, set, queue,
-/// stack, their concurrent forms). Constants, readonly values, readonly arrays used as tables and
+/// stack, their concurrent forms) and every static readonly field that holds an object of our own
+/// with a writable field. Constants, readonly values, readonly arrays used as tables and
 /// the compiler's own caches (lambda caches, state machines) are not state and are left out.
 /// The names the game's design fixes as static (the preference store, advertising, achievements,
 /// leaderboards, every `Instance`/`instance`, the named static events and a few named fields) are
@@ -159,12 +160,39 @@ public static class StaticsCount
         }
 
         Type fieldType = field.FieldType;
+        if (HoldsOwnState(fieldType))
+        {
+            return true;
+        }
+
         if (!fieldType.IsGenericType || Array.IndexOf(CollectionNamespaces, fieldType.Namespace) < 0)
         {
             return false;
         }
 
         return Array.IndexOf(GrowingCollections, fieldType.GetGenericTypeDefinition().Name) >= 0;
+    }
+
+    /// <summary>An object of our own making with a writable field: state, though the static that holds it is readonly.</summary>
+    private static bool HoldsOwnState(Type type)
+    {
+        if (!type.IsClass || Array.IndexOf(ProductionAssemblies, type.Assembly.GetName().Name) < 0)
+        {
+            return false;
+        }
+
+        for (Type? t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (!f.IsInitOnly)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     private static bool IsGiven(Type type, string member)

@@ -40,7 +40,7 @@ public sealed class GameHost : IDisposable
     {
         current = this;
         Seed = seed;
-        GameRandom.Seed(seed);
+        Random = new RandomSource(seed);
         Clock = new GameTime();
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
@@ -52,6 +52,9 @@ public sealed class GameHost : IDisposable
     public static GameHost? Current => current;
 
     public int Seed { get; }
+
+    /// <summary>This game's random source (what <see cref="GameRandom"/> calls reach).</summary>
+    public RandomSource Random { get; }
 
     public GameTime Clock { get; }
 
