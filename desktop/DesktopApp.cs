@@ -159,6 +159,7 @@ public sealed class DesktopApp
 
         graphics.Measure(plan.Width, plan.Height);
         Raylib.SetWindowMinSize(640, 360);
+        FitWindowToMonitor(plan);
         Log.Info(LogTag, $"window {plan.Width}x{plan.Height}{(plan.Fullscreen ? ", full screen" : string.Empty)}, multisampling {(multisample ? "on" : "off")}");
 
         // Esc belongs to the game (pause, the quit question), never an instant exit
@@ -208,6 +209,11 @@ public sealed class DesktopApp
                 }
 
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (!Raylib.IsWindowFullscreen())
+                {
+                    PlayerOptions.LiveWindowSize = (Screen.Width, Screen.Height);
+                }
+
                 if (pendingReplay is not null && host.Scenes.ActiveScene.Name == SceneNames.Main)
                 {
                     // --replay: watched once the game has started up and shows its menu
@@ -319,6 +325,28 @@ public sealed class DesktopApp
             Log.Warning(LogTag, $"the replay {path} is refused: {e.Message}");
             Kestova.Game.Replay.ReplayViewer.Notice = e.Message;
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Only sizes that fit the monitor are offered, and a stored one that does not (another
+    /// monitor, an old choice) is reduced now, so the menu never opens partly off-screen.
+    /// </summary>
+    private void FitWindowToMonitor(WindowChoice plan)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        (int Width, int Height) screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screen.Width <= 0 || screen.Height <= 0)
+        {
+            return;
+        }
+
+        (int Width, int Height) fitted = PlayerOptions.ReduceStoredSizeTo(screen);
+        if (!options.SizeGiven && !plan.Fullscreen && fitted != (plan.Width, plan.Height))
+        {
+            Log.Info(LogTag, $"the stored window size {plan.Width}x{plan.Height} does not fit the {screen.Width}x{screen.Height} monitor; opening at {fitted.Width}x{fitted.Height}");
+            Raylib.SetWindowSize(fitted.Width, fitted.Height);
+            Raylib.SetWindowPosition((int)Raylib.GetMonitorPosition(monitor).X + ((screen.Width - fitted.Width) / 2), (int)Raylib.GetMonitorPosition(monitor).Y + ((screen.Height - fitted.Height) / 2));
         }
     }
 

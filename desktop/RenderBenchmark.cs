@@ -24,7 +24,8 @@ public static class RenderBenchmark
     /// With <paramref name="fixedFrames"/> the run lasts exactly that many frames of 1/60 s each,
     /// so the screenshot of the last one shows the same moment of the same match every time.
     /// </remarks>
-    public static Result Run(GameHost host, float seconds, int width, int height, string? screenshotPath, float warmupSeconds = 0.5f, int fixedFrames = 0, GraphicsQuality quality = GraphicsQuality.High)
+    /// <param name="stepFirst">False draws the first frame before stepping the host: the picture of a scene exactly as it was handed over (a match's first frame).</param>
+    public static Result Run(GameHost host, float seconds, int width, int height, string? screenshotPath, float warmupSeconds = 0.5f, int fixedFrames = 0, GraphicsQuality quality = GraphicsQuality.High, bool stepFirst = true)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags((ConfigFlags)0);
@@ -45,7 +46,11 @@ public static class RenderBenchmark
             {
                 watch.Restart();
                 Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                host.Step(dt);
+                if (frame > 0 || stepFirst)
+                {
+                    host.Step(dt);
+                }
+
                 Raylib.BeginDrawing();
                 renderer.Draw(host);
                 ui.Draw(host);

@@ -9,21 +9,8 @@ namespace Orvanda.Desktop.Rendering;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    private static readonly string[] Candidates =
-    {
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/freefont/FreeSansBold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "C:\\Windows\\Fonts\\arialbd.ttf",
-    };
-
     // glyph atlases at these pixel heights; each text picks the smallest that is not smaller than asked
-    private static readonly int[] Sizes = { 16, 24, 36, 56, 88, 136 };
+    private static readonly int[] Sizes = FontFace.AtlasSizes;
     private readonly Font[] fonts;
     private readonly bool fallback;
     private readonly HashSet<int> glyphs = new();
@@ -33,7 +20,7 @@ internal sealed class FontLibrary : IDisposable
 
     public FontLibrary()
     {
-        string? path = Candidates.FirstOrDefault(File.Exists);
+        string? path = FontFace.Find();
         fonts = new Font[Sizes.Length];
         if (path is null)
         {

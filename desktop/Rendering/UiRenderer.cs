@@ -66,8 +66,7 @@ internal sealed class UiRenderer
 
                     if (s.ShowsHandle)
                     {
-                        ScreenRect f = s.FillRect;
-                        Raylib.DrawCircleV(new Vector2(f.Right, f.Y + (f.Height / 2f)), s.ScreenRect.Height * 0.75f, SceneRenderer.ToRaylib(s.HandleColor));
+                        Raylib.DrawCircleV(s.HandleCenter, s.HandleRadius, SceneRenderer.ToRaylib(s.HandleColor));
                     }
 
                     break;

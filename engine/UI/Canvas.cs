@@ -22,6 +22,7 @@ public sealed class Canvas : Component
     private float matchWidthOrHeight = 1f;
     private ScreenMatchMode matchMode = ScreenMatchMode.MatchWidthOrHeight;
     private Vector2? portraitReferenceResolution;
+    private Vector2? fitContent;
     private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
     private float constantScaleFactor = 1f;
     private float cachedScale = 1f;
@@ -84,6 +85,23 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// The size of what the canvas really shows (a dialog's box and its margin), in reference
+    /// pixels; null when it fills the reference. With <see cref="ScreenMatchMode.Expand"/> the
+    /// canvas then scales so that this fits the window rather than the whole reference: a narrow
+    /// window no longer shrinks a dialog for room it does not use, and a dialog larger than an
+    /// upright reference still fits. It never grows beyond what the reference's height gives.
+    /// </summary>
+    public Vector2? FitContent
+    {
+        get => fitContent;
+        set
+        {
+            fitContent = value is { } v ? Vector2.Max(v, Vector2.One) : null;
+            SettingsVersion++;
+        }
+    }
+
     /// <summary>The reference resolution in use for the current screen.</summary>
     public Vector2 CurrentReferenceResolution =>
         portraitReferenceResolution is { } portrait && Screen.IsPortrait ? portrait : referenceResolution;
@@ -117,7 +135,7 @@ public sealed class Canvas : Component
             if (cachedScreenVersion != Screen.Version || cachedSettingsVersion != SettingsVersion)
             {
                 cachedScale = scaleMode == CanvasScaleMode.ConstantPixelSize ? constantScaleFactor
-                    : matchMode == ScreenMatchMode.Expand ? ComputeExpandScaleFactor(CurrentReferenceResolution, Screen.Width, Screen.Height)
+                    : matchMode == ScreenMatchMode.Expand ? ComputeFittingScaleFactor(CurrentReferenceResolution, fitContent, Screen.Width, Screen.Height)
                     : ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height);
                 cachedScreenVersion = Screen.Version;
                 cachedSettingsVersion = SettingsVersion;
@@ -159,6 +177,23 @@ public sealed class Canvas : Component
     /// <summary>Scale at which the whole reference fits the screen: the smaller of the width and height ratios.</summary>
     public static float ComputeExpandScaleFactor(Vector2 reference, int screenWidth, int screenHeight) =>
         MathF.Min(Math.Max(1, screenWidth) / MathF.Max(reference.X, 1f), Math.Max(1, screenHeight) / MathF.Max(reference.Y, 1f));
+
+    /// <summary>
+    /// The expand scale, moved towards what fits <paramref name="content"/>: as large as the
+    /// content allows up to the reference height's scale, but never so large that it does not fit.
+    /// </summary>
+    public static float ComputeFittingScaleFactor(Vector2 reference, Vector2? content, int screenWidth, int screenHeight)
+    {
+        float expand = ComputeExpandScaleFactor(reference, screenWidth, screenHeight);
+        if (content is not { } c)
+        {
+            return expand;
+        }
+
+        float fit = ComputeExpandScaleFactor(c, screenWidth, screenHeight);
+        float byHeight = Math.Max(1, screenHeight) / MathF.Max(reference.Y, 1f);
+        return MathF.Min(MathF.Max(expand, MathF.Min(fit, byHeight)), fit);
+    }
 
     protected override void Awake() => _ = RectTransform;
 

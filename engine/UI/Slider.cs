@@ -15,6 +15,9 @@ public sealed class Slider : Selectable
     /// <summary>Fraction of the range one arrow key press moves a slider that is not in whole numbers.</summary>
     public const float KeyboardStepFraction = 0.1f;
 
+    // the knob's radius as a share of the track's height
+    private const float HandleRadiusPerHeight = 0.75f;
+
     private float minValue;
     private float maxValue = 1f;
     private float current;
@@ -83,6 +86,38 @@ public sealed class Slider : Selectable
 
     /// <summary>A handle is drawn only on a slider the player can drag.</summary>
     public bool ShowsHandle => Interactable;
+
+    /// <summary>The knob's radius in real pixels: it stands out of the thin track on every side.</summary>
+    public float HandleRadius => ScreenRect.Height * HandleRadiusPerHeight;
+
+    /// <summary>Where the knob's centre is drawn: the end of the fill, halfway down the track.</summary>
+    public Vector2 HandleCenter
+    {
+        get
+        {
+            ScreenRect f = FillRect;
+            return new Vector2(f.Right, f.Y + (f.Height / 2f));
+        }
+    }
+
+    /// <summary>
+    /// The track grown by the knob's radius on every side: the knob is drawn past the track's
+    /// ends and edges, and every part of it takes a press (a press beyond an end sets that end).
+    /// </summary>
+    public override ScreenRect HitRect
+    {
+        get
+        {
+            ScreenRect r = ScreenRect;
+            if (!ShowsHandle)
+            {
+                return r;
+            }
+
+            float k = HandleRadius;
+            return new ScreenRect(r.X - k, r.Y - k, r.Width + (2f * k), r.Height + (2f * k));
+        }
+    }
 
     /// <summary>Tint for the renderer; a progress bar keeps its own colours.</summary>
     public Color DrawTint => Interactable ? CurrentTint : Color.White;

@@ -27,6 +27,9 @@ public abstract class UIElement : Component
     /// <summary>The element's rectangle in real pixels.</summary>
     public ScreenRect ScreenRect => RectTransform.ScreenRect;
 
+    /// <summary>Where the element takes the pointer, in real pixels: its rectangle, or more where it draws past it (a slider's knob).</summary>
+    public virtual ScreenRect HitRect => ScreenRect;
+
     /// <summary>Real pixels per reference pixel of the element's canvas.</summary>
     public float Scale => RectTransform.Scale;
 

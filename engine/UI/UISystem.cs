@@ -111,7 +111,7 @@ public sealed class UISystem : IEngineSystem
         for (int i = hitScratch.Count - 1; i >= 0; i--)
         {
             UIElement e = hitScratch[i];
-            if (e.TakesPointer && e.ScreenRect.Contains(point))
+            if (e.TakesPointer && e.HitRect.Contains(point))
             {
                 return e;
             }

@@ -39,6 +39,7 @@ public static class AchievementScreens
     {
         new GameObject("GameplayAchievements").AddComponent<GameplayAchievementsController>();
         Canvas canvas = UiKit.Canvas("AchievementToast", ToastSortOrder);
+        canvas.PortraitReferenceResolution = UiKit.PortraitReference;
         UnlockToast toast = canvas.GameObject.AddComponent<UnlockToast>();
         toast.inMatchPosition = new Vector2(0f, 118f);
         toast.afterMatchPosition = new Vector2(0f, 34f);

@@ -12,6 +12,9 @@ namespace Kestova.Game.Achievements;
 /// </summary>
 public abstract class FramedScreen : Component
 {
+    private Canvas? canvas;
+    private bool? fittedUpright;
+
     protected Text Status { get; private set; } = null!;
 
     public Button CloseButton { get; private set; } = null!;
@@ -24,6 +27,8 @@ public abstract class FramedScreen : Component
         Canvas canvas = UiKit.Canvas(typeof(T).Name, ScreenFrame.SortOrder);
         canvas.PortraitReferenceResolution = UiKit.PortraitReference;
         T screen = canvas.GameObject.AddComponent<T>();
+        screen.canvas = canvas;
+        screen.FitFrame();
         ScreenFrame.Build(canvas, heading, screen.Close, out Panel box, out Text status, out Button close);
         UiKit.InPortrait(box, new Vector2(0.5f, 0.5f), new Vector2(0f, -ScreenFrame.BottomMargin / 2f), portraitBoxSize);
         screen.Status = status;
@@ -36,8 +41,26 @@ public abstract class FramedScreen : Component
     /// <summary>Builds the screen's own rows inside the frame's box.</summary>
     protected abstract void Fill(Panel box);
 
+    /// <summary>
+    /// Wide, the canvas scales for the frame rather than the whole screen (a square window shows
+    /// it as wide as it can); upright, the frame has its own upright size and the reference holds.
+    /// </summary>
+    private void FitFrame()
+    {
+        bool upright = Screen.IsPortrait;
+        if (canvas is null || fittedUpright == upright)
+        {
+            return;
+        }
+
+        fittedUpright = upright;
+        canvas.FitContent = upright ? null : ScreenFrame.BoxSize + new Vector2(2f * UiKit.DialogMargin, (2f * UiKit.DialogMargin) + ScreenFrame.BottomMargin);
+    }
+
     protected override void LateUpdate()
     {
+        FitFrame();
+
         // late, so the menu's own Esc handling saw the screen still open this frame
         if (Input.GetKeyDown(Key.Escape))
         {

@@ -90,12 +90,12 @@ public sealed class LeaderboardsScreen : FramedScreen
     {
         Panel column = UiKit.Panel(box, "Board_" + info.name, Vector2.Zero, centre, size, ScreenFrame.Row, 12f);
         UiKit.Label(column, "Title", info.title, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(size.X - 20f, 32f), 25f, ScreenFrame.Gold);
-        UiKit.Label(column, "What", info.description, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(size.X - 20f, 22f), 16f, ScreenFrame.Muted);
+        UiKit.Label(column, "What", info.description, new Vector2(0.5f, 0f), new Vector2(0f, 52f), new Vector2(size.X - 20f, 24f), ScreenFrame.SmallText, ScreenFrame.Muted);
         List<(LeaderboardEntry Entry, bool OwnBest, bool Waiting)> rows = RowsOf(info.name);
         var shown = new List<Text>();
         if (rows.Count == 0)
         {
-            shown.Add(UiKit.Label(column, "Empty", "No entries yet: finish a match", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(size.X - 20f, 26f), 18f, ScreenFrame.Muted));
+            shown.Add(UiKit.Label(column, "Empty", "No entries yet: finish a match", new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(size.X - 20f, 26f), ScreenFrame.SmallText, ScreenFrame.Muted));
         }
 
         for (int r = 0; r < rows.Count && r < ShownEntries; r++)
@@ -108,7 +108,7 @@ public sealed class LeaderboardsScreen : FramedScreen
             UiKit.Label(line, "Place", (r + 1).ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(36f, 26f), 19f, c);
             string who = waiting ? entry.PlayerName + " (not sent yet)" : entry.PlayerName;
             UiKit.Label(line, "Name", who, new Vector2(0f, 0.5f), new Vector2(50f + 100f, 0f), new Vector2(200f, 26f), 19f, c, TextAlignment.Left);
-            shown.Add(UiKit.Label(line, "Value", entry.Value.ToString("N0", CultureInfo.InvariantCulture), new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 26f), 19f, c, TextAlignment.Right));
+            shown.Add(UiKit.Label(line, "Value", Match.NumberText.Grouped((long)Math.Round(entry.Value)), new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(120f, 26f), 19f, c, TextAlignment.Right));
         }
 
         return new Column(info.name, column, rows.Count, rows.FindIndex(r => r.OwnBest), shown);

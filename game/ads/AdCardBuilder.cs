@@ -25,6 +25,9 @@ public static class AdCardBuilder
         Color accent = AdText.Accent(card.kind);
         var parts = new AdCardParts();
         Canvas canvas = UiKit.Canvas("HouseAdCard", SortOrder);
+
+        // scaled for the card, not the whole screen: an upright window shows it as large as it fits
+        canvas.FitContent = BoxSize + new Vector2(2f * UiKit.DialogMargin, 2f * UiKit.DialogMargin);
         parts.Canvas = canvas;
 
         // the dim layer takes every press: nothing under the ad reacts while it is up

@@ -19,6 +19,12 @@ public sealed class BannerStrip : Component
     public const int SortOrder = 15;
     public const float Height = 56f;
     public const float PreferredWidth = 640f;
+
+    // the smallest letters the strip uses, in reference pixels
+    private const float SmallestHint = 15f;
+
+    private static readonly Vector2 PortraitReference = new(960f, 1707f);
+    private static readonly Vector2 StripRoom = new(PreferredWidth + 60f, 720f);
     public const float MinimumWidth = 300f;
     public const float EdgeMargin = 4f;
     public const float ControlGap = 8f;
@@ -53,6 +59,13 @@ public sealed class BannerStrip : Component
     {
         Canvas c = UiKit.Canvas("HouseAdBanner", SortOrder);
 
+        // upright, the strip is laid out for a tall screen a little wider than the upright reference:
+        // its words keep a readable size and it leaves room for the menu's tip lines above it
+        c.PortraitReferenceResolution = PortraitReference;
+
+        // a strip, not a screen: a square window need not shrink it as if it had to fit 1280 wide
+        c.FitContent = StripRoom;
+
         // the strip is one more control of the screen under it, not a dialog: Tab walks both
         c.SharesKeyboard = true;
         c.Transform.SetParent(parent, false);
@@ -84,6 +97,18 @@ public sealed class BannerStrip : Component
         if (IsVisible)
         {
             shown.Displayed();
+        }
+    }
+
+    /// <summary>
+    /// Takes the banner down now, before the ads' own word comes back a frame later: the menu's
+    /// banner must not show on the first frame of the match that replaces the menu.
+    /// </summary>
+    public void HideNow()
+    {
+        if (banner is { } shown)
+        {
+            Hide(shown);
         }
     }
 
@@ -194,6 +219,9 @@ public sealed class BannerStrip : Component
         float textWidth = (width / s) - 120f;
         title.FontSize = FittingSize(title.Value, textWidth, 21f);
         hint.FontSize = FittingSize(hint.Value, textWidth, 15f);
+
+        // a hint that would need letters too small to read is left out; the title says enough
+        hint.GameObject.SetActive(Needed(hint.Value, textWidth) >= SmallestHint);
         title.RectTransform.SizeDelta = new Vector2(textWidth, 26f);
         title.RectTransform.AnchoredPosition = new Vector2(108f + (textWidth / 2f), -9f);
         hint.RectTransform.SizeDelta = new Vector2(textWidth, 20f);
@@ -201,10 +229,14 @@ public sealed class BannerStrip : Component
     }
 
     /// <summary>The largest size up to <paramref name="preferred"/> at which <paramref name="text"/> fits <paramref name="width"/> (by the UI font's average glyph width).</summary>
-    private static float FittingSize(string text, float width, float preferred)
+    private static float FittingSize(string text, float width, float preferred) =>
+        text.Length == 0 ? preferred : Math.Clamp(Needed(text, width), SmallestHint, preferred);
+
+    // the size at which the text would just fill the width (by the UI font's average glyph width)
+    private static float Needed(string text, float width)
     {
         const float AverageGlyphWidth = 0.62f;
-        return text.Length == 0 ? preferred : Math.Clamp(width / (AverageGlyphWidth * text.Length), 9f, preferred);
+        return text.Length == 0 ? float.MaxValue : width / (AverageGlyphWidth * text.Length);
     }
 
     /// <summary>Clamps without throwing when rounding leaves the bounds a hair apart the wrong way.</summary>

@@ -5,7 +5,11 @@ using Kestova.Engine.UI;
 
 namespace Kestova.Game.Ads;
 
-/// <summary>Moves a screen element up (or down, for a top banner) just far enough to stay clear of the banner, and back when it goes.</summary>
+/// <summary>
+/// Moves a screen element up (or down, for a top banner) just far enough to stay clear of the
+/// banner, and back when it goes; the element's direct children (a second line) move with it and
+/// are kept clear too.
+/// </summary>
 public sealed class KeepClearOfBanner : Component
 {
     private const float Gap = 4f;
@@ -20,6 +24,23 @@ public sealed class KeepClearOfBanner : Component
         home = rect?.AnchoredPosition ?? Vector2.Zero;
     }
 
+    private static ScreenRect WithChildren(RectTransform rect)
+    {
+        ScreenRect r = rect.ScreenRect;
+        Vector2 min = r.Min, max = r.Max;
+        for (int i = 0; i < rect.Transform.ChildCount; i++)
+        {
+            Transform child = rect.Transform.GetChild(i);
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<RectTransform>() is { } c)
+            {
+                min = Vector2.Min(min, c.ScreenRect.Min);
+                max = Vector2.Max(max, c.ScreenRect.Max);
+            }
+        }
+
+        return ScreenRect.FromMinMax(min, max);
+    }
+
     protected override void LateUpdate()
     {
         if (rect is null)
@@ -32,7 +53,7 @@ public sealed class KeepClearOfBanner : Component
         {
             ScreenRect b = screens.Banner.ScreenRect;
             float scale = MathF.Max(rect.Scale, 0.01f);
-            ScreenRect mine = rect.ScreenRect;
+            ScreenRect mine = WithChildren(rect);
 
             // where the element sits at home, in screen pixels
             float homeTop = mine.Y - (shift * scale);

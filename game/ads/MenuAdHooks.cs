@@ -30,5 +30,12 @@ public sealed class MenuAdHooks : Component
         InterstitialTrigger.OnMenuShown();
     }
 
-    protected override void OnDestroy() => AdFacade.HideBanner();
+    protected override void OnDestroy()
+    {
+        AdFacade.HideBanner();
+        if (HouseAdScreens.Instance is { } screens && screens)
+        {
+            screens.Banner.HideNow();
+        }
+    }
 }

@@ -60,20 +60,32 @@ public sealed class CameraFollow : Component
     public static float ModelHeight(Transform dinosaur, List<MeshRenderer> scratch) =>
         DinosaurOnScreen.TryUnitBox(dinosaur, scratch, out _, out Vector3 half) ? 2f * half.Y : ReferenceHeight;
 
+    /// <summary>
+    /// Takes up <paramref name="dinosaur"/> and stands where it will follow it from, at once: the
+    /// match's first frame is drawn before any late update, and must not show the whole town.
+    /// </summary>
+    public void TakeUp(Transform dinosaur)
+    {
+        // a new dinosaur: start in place rather than fly across the map
+        target = dinosaur;
+        modelHeight = ModelHeight(target, scratch);
+        followed = LookPoint(target);
+        velocity = Vector3.Zero;
+        Transform.Position = Goal(followed, target.LocalScale.X, modelHeight);
+        Transform.LookAt(followed);
+    }
+
     protected override void LateUpdate()
     {
         if (target is null || !target.GameObject)
         {
-            target = GameObject.FindWithTag(MatchTags.Player)?.Transform;
-            if (target is null)
+            if (GameObject.FindWithTag(MatchTags.Player)?.Transform is not { } found)
             {
                 return;
             }
 
-            // a new dinosaur: start in place rather than fly across the map
-            modelHeight = ModelHeight(target, scratch);
-            followed = LookPoint(target);
-            velocity = Vector3.Zero;
+            TakeUp(found);
+            target = found;
         }
 
         followed = Mathf.SmoothDamp(followed, LookPoint(target), ref velocity, SmoothTime, Time.UnscaledDeltaTime);

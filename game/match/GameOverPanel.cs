@@ -67,6 +67,7 @@ public sealed class GameOverPanel : Component
 
     private readonly List<ScoreLabel> rows = new();
     private float nextOfferCheck;
+    private bool focusPending;
 
     public void OnRestartButton()
     {
@@ -140,10 +141,15 @@ public sealed class GameOverPanel : Component
         }
 
         report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won);
+
+        // Enter works at once: the keyboard starts on the offer, else on Play again
+        focusPending = true;
     }
 
     protected override void Update()
     {
+        KeepFocus();
+
         // the offer's button is live only while a video can be shown; asking a few times a second is plenty
         if (doubleUpObj is null || !doubleUpObj.ActiveSelf || rewardedVideoStatement is null || Time.UnscaledElapsed < nextOfferCheck)
         {
@@ -173,8 +179,38 @@ public sealed class GameOverPanel : Component
                 ShowReward(Reward + result.BonusPoints);
                 doubleUpObj?.SetActive(false);
             }
+
+            // the video's card took the keyboard with it, watched or skipped
+            focusPending = true;
         });
     }
+
+    /// <summary>
+    /// Gives the keyboard a control once one can take it (the buttons may be held back, a video
+    /// card may be up): the offer while it stands, else Play again, else the menu button.
+    /// </summary>
+    private void KeepFocus()
+    {
+        UISystem ui = UISystem.Of(GameHost.Require());
+        if (ui.Focused is { } f && !f.CanBeSelected)
+        {
+            focusPending = true;
+        }
+
+        if (!focusPending || AdCardScreen.Current is not null)
+        {
+            return;
+        }
+
+        Button? target = Selectable(doubleUpObj) ?? Selectable(delayedButtonRestart?.GameObject) ?? Selectable(delayedButtonMain?.GameObject);
+        if (target is not null)
+        {
+            ui.SetFocus(target);
+            focusPending = false;
+        }
+    }
+
+    private static Button? Selectable(GameObject? o) => o?.GetComponent<Button>() is { CanBeSelected: true } b ? b : null;
 
     private void ShowReward(int points)
     {

@@ -242,6 +242,9 @@ public abstract class MatchManager : Component
             pc.Match = Match;
             pc.expSlider = levelBar;
         }
+
+        FindObjectOfType<CameraFollow>()?.TakeUp(player.Transform);
+        FindObjectOfType<MinimapCamera>()?.Above(player.Transform.Position);
     }
 
     /// <summary>

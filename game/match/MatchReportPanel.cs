@@ -16,6 +16,9 @@ public sealed class MatchReportPanel : Component
     public const int QuestLines = 3;
     public const int AchievementLines = 2;
 
+    // the UI font's letters are about this wide for their height, on average
+    private const float AverageLetterWidth = 0.62f;
+
     public static readonly Color ActiveTabColor = new(0.98f, 0.74f, 0.2f);
     public static readonly Color IdleTabColor = new(0.3f, 0.34f, 0.42f);
 
@@ -50,7 +53,7 @@ public sealed class MatchReportPanel : Component
         match?.Finish();
         int score = me?.score ?? 0;
         int size = me is null ? 0 : me.scoreLevel + 1;
-        Set(summaryText, (place > 0 ? Placing.Ordinal(place) + " of " + of : "Not ranked") + "   " + NumberText.InvariantGroups(score) + " pts   size " + size);
+        Set(summaryText, (place > 0 ? Placing.Ordinal(place) + " of " + of : "Not ranked") + "   " + NumberText.Grouped(score) + " pts   size " + size);
         Set(outcomeText, Outcome(me, won));
         if (chart is not null)
         {
@@ -60,7 +63,7 @@ public sealed class MatchReportPanel : Component
         Set(chartCaption, match is null ? "Score over the match" : "Score over the match (" + MatchSeconds(match.Duration) + ")");
         Set(propsText, match is null ? "-" : match.PropsEaten(ObjectType.People) + " people, " + match.PropsEaten(ObjectType.Car) + " cars");
         Set(propsMoreText, match is null ? string.Empty : match.PropsEaten(ObjectType.Building) + " buildings, " + match.PropsEaten(ObjectType.CityProp) + " street props");
-        Set(dinosaursText, "Dinosaurs: " + Dinosaurs(match));
+        Set(dinosaursText, "Dinosaurs: " + Dinosaurs(match, dinosaursText is null ? int.MaxValue : LettersFitting(dinosaursText) - "Dinosaurs: ".Length));
         FillQuests();
         achievementsShown = -1;
         FillAchievements();
@@ -93,25 +96,40 @@ public sealed class MatchReportPanel : Component
         return MatchContext.PlayedMode == GameMode.battle ? "Won: the last one standing" : "Won: still standing when the clock ran out";
     }
 
-    private static string Dinosaurs(MatchReportRecorder? match)
+    /// <summary>What was eaten by species, most first, within <paramref name="letters"/>; the rest is counted as "+N more".</summary>
+    public static string Dinosaurs(MatchReportRecorder? match, int letters)
     {
         if (match is null || match.DinosaursEaten == 0)
         {
             return "none";
         }
 
-        var parts = new List<string>();
+        var parts = new List<(int Count, string Text)>();
         for (int k = 0; k < MatchManager.EnemySpecies; k++)
         {
             int n = match.DinosaursEatenOf((DinoType)k);
             if (n > 0)
             {
-                parts.Add(n + " " + SpeciesTitle((DinoType)k));
+                parts.Add((n, n + " " + SpeciesTitle((DinoType)k)));
             }
         }
 
-        return string.Join(", ", parts);
+        // a stable sort: species eaten as often keep their order
+        List<string> sorted = parts.OrderByDescending(p => p.Count).Select(p => p.Text).ToList();
+        for (int shown = sorted.Count; shown > 0; shown--)
+        {
+            string line = string.Join(", ", sorted.Take(shown)) + (shown < sorted.Count ? " +" + (sorted.Count - shown) + " more" : string.Empty);
+            if (line.Length <= letters || shown == 1)
+            {
+                return line;
+            }
+        }
+
+        return string.Empty;
     }
+
+    // how many letters of the UI font fit the line's width at its size (by the font's average letter width)
+    private static int LettersFitting(Text t) => (int)(t.RectTransform.SizeDelta.X / (t.FontSize * AverageLetterWidth));
 
     private static string MatchSeconds(float gameSeconds)
     {
@@ -163,7 +181,7 @@ public sealed class MatchReportPanel : Component
             else if (i < moved.Count)
             {
                 AchievementChange a = moved[i];
-                line = "Achievement: " + a.Name + (a.Unlocked ? "  unlocked!" : "  " + Math.Round(a.Progress) + "%");
+                line = "Achievement: " + Achievements.AchievementListSettings.Current.TitleOf(a.Name) + (a.Unlocked ? "  unlocked!" : "  " + Math.Round(a.Progress) + "%");
             }
 
             Set(achievementTexts[i], line);

@@ -18,6 +18,19 @@ public sealed class MinimapCamera : Component
 
     public Camera? camera;
 
+    /// <summary>Stands above <paramref name="point"/> looking straight down; also before the first late update, so the match's first frame shows the map.</summary>
+    public void Above(Vector3 point)
+    {
+        camera ??= GetComponent<Camera>();
+        if (camera is not null)
+        {
+            camera.OrthographicSize = cameraSize;
+        }
+
+        Transform.Position = point + new Vector3(0f, Height, 0f);
+        Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
+    }
+
     protected override void Awake() => camera ??= GetComponent<Camera>();
 
     protected override void LateUpdate()
@@ -27,8 +40,6 @@ public sealed class MinimapCamera : Component
             return;
         }
 
-        camera.OrthographicSize = cameraSize;
-        Transform.Position = player.Transform.Position + new Vector3(0f, Height, 0f);
-        Transform.LocalRotation = Quat.Euler(90f, 0f, 0f);
+        Above(player.Transform.Position);
     }
 }

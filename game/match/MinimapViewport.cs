@@ -28,6 +28,9 @@ public sealed class MinimapViewport : Component
         camera.Viewport = (r.X / w, 1f - (r.Bottom / h), r.Width / w, r.Height / h);
     }
 
+    // placed as soon as the scene is built: the match's first frame is drawn before any Start
+    protected override void Awake() => Apply();
+
     protected override void Start() => Apply();
 
     protected override void LateUpdate() => Apply();

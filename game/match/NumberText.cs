@@ -29,6 +29,13 @@ public static class NumberText
         return sb.ToString();
     }
 
+    /// <summary>
+    /// The game's one way to write a count on any screen: groups of three digits with a no-break
+    /// space between ("5 355"), as the best score and the species prices show them. Only the
+    /// points label keeps its own comma-grouped pattern.
+    /// </summary>
+    public static string Grouped(long value) => RussianGroups(value);
+
     /// <summary>The invariant grouping: "1,234,567".</summary>
     public static string InvariantGroups(long value) => value.ToString("N0", CultureInfo.InvariantCulture);
 }

@@ -35,6 +35,9 @@ public sealed class gameManage : MatchManager
     protected override GameMode OwnMode => GameMode.normal;
 
     /// <summary>The clock's text for a remaining time: floored minutes, rounded seconds (halves to even).</summary>
+    /// <summary>How long a classic match about to start runs: the set time, plus the minute if one was bought.</summary>
+    public static float MatchSeconds() => (GameSettings.instance?.GameTime ?? 120f) + (60f * PlayerPrefs.GetInt(AdditionalMinuteKey, 0));
+
     public static (string Clock, string Minutes, string Seconds) ClockText(float remaining)
     {
         (double minutes, double seconds) = ClockParts(remaining);
@@ -101,7 +104,7 @@ public sealed class gameManage : MatchManager
         }
 
         timeTemp = Time.Elapsed + createEnemyAgainCD;
-        textTime = (GameSettings.instance?.GameTime ?? 120f) + (60f * PlayerPrefs.GetInt(AdditionalMinuteKey, 0));
+        textTime = MatchSeconds();
     }
 
     protected override void Update()

@@ -29,6 +29,75 @@ public static class PlayerOptions
         (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440),
     };
 
+    // the smallest window the desktop allows
+    private const int MinWidth = 640;
+    private const int MinHeight = 360;
+
+    /// <summary>The monitor's size once the desktop knows it: larger windows are not offered. Null (headless) offers every size.</summary>
+    public static (int Width, int Height)? MonitorSize { get; set; }
+
+    /// <summary>The window's size as it is now, once the desktop says (the player may have dragged its edge); null shows the stored one.</summary>
+    public static (int Width, int Height)? LiveWindowSize { get; set; }
+
+    /// <summary>The size the settings show: the window as it is, else the stored size.</summary>
+    public static (int Width, int Height) ShownWindowSize => LiveWindowSize ?? WindowSize;
+
+    /// <summary>The sizes the settings offer on this monitor: those of <see cref="WindowSizes"/> that fit it, else the largest wide size that does.</summary>
+    public static (int Width, int Height)[] OfferedWindowSizes()
+    {
+        if (MonitorSize is not { } monitor)
+        {
+            return WindowSizes;
+        }
+
+        (int Width, int Height)[] fitting = Array.FindAll(WindowSizes, s => Fits(s, monitor));
+        return fitting.Length > 0 ? fitting : [WideSizeWithin(monitor)];
+    }
+
+    /// <summary><paramref name="size"/> when it fits <paramref name="monitor"/>, else the largest offered size that does.</summary>
+    public static (int Width, int Height) FitTo((int Width, int Height) size, (int Width, int Height) monitor)
+    {
+        if (Fits(size, monitor))
+        {
+            return size;
+        }
+
+        (int Width, int Height)[] fitting = Array.FindAll(WindowSizes, s => Fits(s, monitor));
+        return fitting.Length > 0 ? fitting[^1] : WideSizeWithin(monitor);
+    }
+
+    /// <summary>Once the monitor is known: a stored size too big for it (a window opening off-screen) is reduced and stored so.</summary>
+    public static (int Width, int Height) ReduceStoredSizeTo((int Width, int Height) monitor)
+    {
+        MonitorSize = monitor;
+        (int Width, int Height) stored = WindowSize;
+        (int Width, int Height) fitted = FitTo(stored, monitor);
+        if (fitted != stored)
+        {
+            PlayerPrefs.SetInt(WindowWidthKey, fitted.Width);
+            PlayerPrefs.SetInt(WindowHeightKey, fitted.Height);
+        }
+
+        return fitted;
+    }
+
+    /// <summary>Forgets what the desktop told of the monitor and the window.</summary>
+    public static void ResetForTests()
+    {
+        MonitorSize = null;
+        LiveWindowSize = null;
+    }
+
+    private static bool Fits((int Width, int Height) size, (int Width, int Height) monitor) =>
+        size.Width <= monitor.Width && size.Height <= monitor.Height;
+
+    // a monitor smaller than every listed size still gets a 16:9 window that fits
+    private static (int Width, int Height) WideSizeWithin((int Width, int Height) monitor)
+    {
+        int w = Math.Max(MinWidth, Math.Min(monitor.Width, monitor.Height * 16 / 9));
+        return (w, Math.Max(MinHeight, w * 9 / 16));
+    }
+
     /// <summary>Raised when a window setting changes, so the desktop can follow it at once.</summary>
     public static event Action? DisplayChanged;
 

@@ -39,6 +39,8 @@ public sealed class ReplayControls
     private int shownSeconds = -1;
     private (bool, bool, bool, float, bool, bool) shownState = (false, false, false, -1f, false, false);
 
+    private static readonly Vector2 CountdownAnchor = new(0.5f, 0.55f);
+
     private ReplayControls(ReplayViewer viewer) => this.viewer = viewer;
 
     /// <summary>The button Enter presses (moved with Tab), if any.</summary>
@@ -54,7 +56,10 @@ public sealed class ReplayControls
         Canvas canvas = UiKit.Canvas("ReplayControls", sortOrder: 30);
 
         // the bar is one long row: an upright window shows it whole, only smaller
-        canvas.PortraitReferenceResolution = new Vector2(1250f, 2222f);
+        canvas.PortraitReferenceResolution = new Vector2(1210f, 2151f);
+
+        // the bar is what must fit: a square window shows it as wide as the window, not as a 1280 wide screen would
+        canvas.FitContent = new Vector2(1210f, 720f);
 
         // low on the screen, clear of the dinosaur in the middle and of what comes at it from above
         c.info = UiKit.Panel(canvas, "ReplayInfo", new Vector2(0.5f, 1f), new Vector2(0f, -164f), new Vector2(620f, 92f), BarColor, 14f);
@@ -62,7 +67,7 @@ public sealed class ReplayControls
         string species = Shop.ProductTable.SpeciesTitle(r.Start.Species);
         c.title = UiKit.Label(c.info, "ReplayTitle", $"REPLAY  ·  {r.Start.Map} {mode}  ·  {species}", new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(600f, 30f), 22f, ActiveColor);
         c.where = UiKit.Label(c.info, "ReplayWhere", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(600f, 26f), 20f);
-        c.state = UiKit.Label(c.info, "ReplayState", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(600f, 24f), 18f, HintColor);
+        c.state = UiKit.Label(c.info, "ReplayState", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(600f, 24f), 19f, HintColor);
 
         c.bar = UiKit.Panel(canvas, "ReplayBar", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(1200f, 76f), BarColor, 16f);
         float x = -576f;
@@ -80,12 +85,19 @@ public sealed class ReplayControls
         c.Add("Leave", "Leave  [Esc]", ref x, 150f, viewer.Leave);
         // on a strip of its own, so an arrowhead pushed against the bottom edge never shows through the words
         Panel keys = UiKit.Panel(canvas, "ReplayKeys", new Vector2(0.5f, 1f), new Vector2(0f, -97f), new Vector2(1000f, 24f), BarColor, 8f);
-        UiKit.Label(keys, "ReplayKeysText", "+ / - change the speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 22f), 17f, HintColor);
+        UiKit.Label(keys, "ReplayKeysText", "+ / - speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 22f), 19f, HintColor);
 
         // the off-screen arrows' labels keep clear of the controls as they do of the HUD
         c.info.GameObject.AddComponent<HudObstacle>();
         c.bar.GameObject.AddComponent<HudObstacle>();
         keys.GameObject.AddComponent<HudObstacle>();
+
+        // the match's start countdown stands higher, clear of the replay's line above the bar
+        if (EngineObject.FindObjectOfType<Match.Countdown_timer>()?.coutdownDisplay is { } countdown)
+        {
+            RectTransform place = countdown.RectTransform;
+            place.Set(CountdownAnchor, CountdownAnchor, new Vector2(0.5f, 0.5f), Vector2.Zero, place.SizeDelta);
+        }
 
         // the match's own menu button would do nothing here: the replay's controls stand in for it
         if (EngineObject.FindObjectOfType<QuitGame>() is { } quit && quit.Transform.Find("QuitButton") is { } quitButton)
@@ -164,7 +176,7 @@ public sealed class ReplayControls
             ReplaySummary s = viewer.Replay.Summary;
             now = s.Outcome == GameEndType.Failed
                 ? (s.EatenBy.Length > 0 ? "The end: eaten by " + s.EatenBy : "The end: lost")
-                : "The end: " + s.Score.ToString("N0", CultureInfo.InvariantCulture) + " points";
+                : "The end: " + Match.NumberText.Grouped(s.Score) + " points";
             now += "  ·  Space plays it again";
         }
         else

@@ -39,6 +39,9 @@ public sealed class MenuButtons : Component
     public Text? offerStoreText;
     public Button? offerCancel;
 
+    /// <summary>Asks before points are spent; without one (a bare panel) the points buy at once.</summary>
+    public PointsPurchaseQuestion? pointsQuestion;
+
     /// <summary>Raised after a species was bought with points: (species name, price).</summary>
     public static event Action<string, int>? OnHeroBought;
 
@@ -155,6 +158,25 @@ public sealed class MenuButtons : Component
         }
 
         // a species without a points price (0 or below, from the roster's data) is not for sale for points
+        if (r.price <= 0 || wallet.playerPoints < r.price)
+        {
+            return;
+        }
+
+        if (pointsQuestion is null)
+        {
+            Unlock(r, wallet);
+            return;
+        }
+
+        // the offer, if it asked, gives way to the question; a Cancel leaves the points where they are
+        HideOffer();
+        pointsQuestion.Ask(ProductTable.SpeciesTitle(r.type), r.price, () => Unlock(r, wallet));
+    }
+
+    private void Unlock(CharacterSelector.Dinosaur r, CurrencyController wallet)
+    {
+        // the balance may have changed while the question showed
         int price = r.price;
         if (price <= 0 || r.unlocked || wallet.playerPoints < price)
         {

@@ -7,7 +7,7 @@ namespace Kestova.Game.Roster;
 
 /// <summary>
 /// Esc closes the topmost of the shop's windows: the purchase question (declined) first, then
-/// PLAY's offer, the skin chooser or the shop. It runs after the frame's updates, so the menu's
+/// the question before points are spent, PLAY's offer, the skin chooser or the shop. It runs after the frame's updates, so the menu's
 /// own Esc (the quit question) has already seen the window open and left the key alone.
 /// </summary>
 public sealed class RosterEscape : Component
@@ -22,6 +22,10 @@ public sealed class RosterEscape : Component
         if (PurchaseConfirmation.Current is { Shown: true } question)
         {
             question.Decline();
+        }
+        else if (MenuButtons.Instance is { pointsQuestion.Shown: true } asking)
+        {
+            asking.pointsQuestion!.Decline();
         }
         else if (MenuButtons.Instance is { offerPanel.ActiveSelf: true } buttons)
         {

@@ -10,7 +10,8 @@ public static class RosterScreens
     /// <summary>True while the shop, the skin chooser, the purchase question or PLAY's offer shows (Esc is theirs then).</summary>
     public static bool AnyOpen =>
         PurchaseConfirmation.Current is { Shown: true } || ShopScreen.Current is { Shown: true } || SkinChooser.Current is { Shown: true }
-        || MenuButtons.Instance is { offerPanel.ActiveSelf: true };
+        || MenuButtons.Instance is { offerPanel.ActiveSelf: true }
+        || MenuButtons.Instance is { pointsQuestion.Shown: true };
 
     public static void Build(Canvas canvas)
     {

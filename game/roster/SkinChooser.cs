@@ -21,6 +21,12 @@ public sealed class SkinChooser : Component
 {
     public const int SkinCount = SpeciesSkins.SkinsPerSpecies;
 
+    /// <summary>The chooser's own canvas, under the menu's quit question.</summary>
+    public const int CanvasSortOrder = Ads.BannerStrip.SortOrder + 1;
+
+    // the pictures go on the screen after the chooser's canvas (its cards would cover them) and before the canvases above it
+    private const int PictureDepth = CanvasSortOrder;
+
     // the pictures are taken far below the menu's ground, out of every other camera's reach
     private static readonly Vector3 StageOrigin = new(0f, -3000f, 0f);
     private static readonly Color PictureBackground = new(0.22f, 0.3f, 0.42f);
@@ -55,7 +61,7 @@ public sealed class SkinChooser : Component
     public static SkinChooser Build(Canvas canvas)
     {
         SkinChooser chooser = canvas.GameObject.AddComponent<SkinChooser>();
-        Canvas dialogs = UiKit.DialogCanvas(canvas, "SkinCanvas", sortOrder: Ads.BannerStrip.SortOrder + 1);
+        Canvas dialogs = UiKit.DialogCanvas(canvas, "SkinCanvas", sortOrder: CanvasSortOrder);
 
         // a wide window: upright screens show it whole, scaled down, rather than cut at the sides
         dialogs.PortraitReferenceResolution = null;
@@ -254,7 +260,7 @@ public sealed class SkinChooser : Component
             camera.FieldOfView = 38f;
             camera.Background = PictureBackground;
             camera.FarClip = 30f;
-            camera.Depth = 11;
+            camera.Depth = PictureDepth;
             MinimapViewport place = eye.AddComponent<MinimapViewport>();
             place.camera = camera;
             place.frame = pictures[i];

@@ -21,13 +21,15 @@ public static class SpeciesPanel
     {
         MenuButtons buttons = new GameObject("MenuButtons").AddComponent<MenuButtons>();
 
-        UiKit.Label(parent, "SpeciesLabel", "Species", new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, CaptionColor);
-        buttons.dinoName = UiKit.Label(parent, "SpeciesValue", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(220f, 40f), 28f);
+        UiKit.Label(parent, "SpeciesLabel", "Species", new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), MenuScene.CaptionSize, CaptionColor);
+        // as wide as the arrows leave: "Parasaurolophus" needs nearly all of it
+        buttons.dinoName = UiKit.Label(parent, "SpeciesValue", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(250f, 40f), 28f);
         UiKit.Button(parent, "SpeciesPrev", "<", new Vector2(0.5f, 0f), new Vector2(-150f, y + 10f), new Vector2(48f, 44f), buttons.PreviousDino, UiKit.QuietButtonColor);
         UiKit.Button(parent, "SpeciesNext", ">", new Vector2(0.5f, 0f), new Vector2(150f, y + 10f), new Vector2(48f, 44f), buttons.NextDino, UiKit.QuietButtonColor);
 
         BuildLockPanel(canvas, buttons);
         BuildOffer(canvas, buttons);
+        buttons.pointsQuestion = PointsPurchaseQuestion.Build(canvas);
         return buttons;
     }
 
@@ -43,7 +45,7 @@ public static class SpeciesPanel
         Text price = normal.GetComponentInChildren<Text>(includeInactive: true)!;
         price.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(0f, -18f));
         price.FontSize = 26f;
-        UiKit.Label(normal, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 18f), 15f, UiKit.ButtonTextColor).Outline = false;
+        UiKit.Label(normal, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 18f), MenuScene.CaptionSize, UiKit.ButtonTextColor).Outline = false;
         buttons.buyButtonNormal = normal;
         buttons.dinoPrice = price;
 
@@ -52,7 +54,7 @@ public static class SpeciesPanel
         Button iap = UiKit.Button(locked, "BuyButtonIap", string.Empty, new Vector2(0.5f, 1f), new Vector2(112f, -50f), new Vector2(170f, 64f), buttons.BuyDinoIap, StoreColor);
         Text iapPrice = iap.GetComponentInChildren<Text>(includeInactive: true)!;
         iapPrice.RectTransform.Set(new Vector2(0f, 0f), new Vector2(1f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(0f, -18f));
-        UiKit.Label(iap, "StoreCaption", "store", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 18f), 15f, UiKit.ButtonTextColor).Outline = false;
+        UiKit.Label(iap, "StoreCaption", "store", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(160f, 18f), MenuScene.CaptionSize, UiKit.ButtonTextColor).Outline = false;
         buttons.buyButtonIap = iap;
         buttons.iapPrice = iapPrice;
 

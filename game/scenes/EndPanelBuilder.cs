@@ -24,7 +24,9 @@ public static class EndPanelBuilder
         GameOverPanel panel = canvas.GameObject.AddComponent<GameOverPanel>();
         canvas.GameObject.AddComponent<EndPanelAdHook>();
         panel.rewardedVideoStatement = canvas.GameObject.GetComponent<RewardedVideoStatement>() ?? canvas.GameObject.AddComponent<RewardedVideoStatement>();
-        canvas.GameObject.AddComponent<GameOverCanvasScaler>().canvasScaler = canvas;
+        GameOverCanvasScaler scaler = canvas.GameObject.AddComponent<GameOverCanvasScaler>();
+        scaler.canvasScaler = canvas;
+        scaler.fitSize = BoxSize + new Vector2(2f * UiKit.DialogMargin, 2f * UiKit.DialogMargin);
         Panel dim = UiKit.Fill<Panel>(canvas, "Dim");
         dim.Color = new Color(0f, 0f, 0f, 0.45f);
         Panel box = UiKit.Panel(canvas, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, BoxSize, new Color(0.07f, 0.09f, 0.13f, 0.98f), 24f);
@@ -101,18 +103,21 @@ public static class EndPanelBuilder
         Line(page, "AteCaption", left, new Vector2(rightX, 60f), rightWidth, 15f, new Color(0.7f, 0.75f, 0.85f)).Value = "Eaten";
         report.propsText = Line(page, "Props", left, new Vector2(rightX, 80f), rightWidth, 16f, Color.White);
         report.propsMoreText = Line(page, "PropsMore", left, new Vector2(rightX, 102f), rightWidth, 16f, Color.White);
-        report.dinosaursText = Line(page, "Dinosaurs", left, new Vector2(rightX, 128f), rightWidth, 16f, Color.White);
+        report.dinosaursText = Line(page, "Dinosaurs", left, new Vector2(rightX, 124f), rightWidth, 16f, Color.White);
+
+        // under the chart, the whole width: a list of species is long
+        report.dinosaursText.RectTransform.Set(left, left, Vector2.Zero, new Vector2(12f, 162f), new Vector2(width - 24f, 24f));
         report.dinosaursText.Clip = true;
 
         report.questTexts = new Text[MatchReportPanel.QuestLines];
         report.achievementTexts = new Text[MatchReportPanel.AchievementLines];
-        float y = 170f;
-        for (int i = 0; i < report.questTexts.Length; i++, y += 17f)
+        float y = 186f;
+        for (int i = 0; i < report.questTexts.Length; i++, y += 16f)
         {
             report.questTexts[i] = Line(page, "Quest" + i, left, new Vector2(12f, y), width - 24f, 14f, new Color(0.8f, 0.95f, 0.8f));
         }
 
-        for (int i = 0; i < report.achievementTexts.Length; i++, y += 17f)
+        for (int i = 0; i < report.achievementTexts.Length; i++, y += 16f)
         {
             report.achievementTexts[i] = Line(page, "Achievement" + i, left, new Vector2(12f, y), width - 24f, 14f, new Color(0.95f, 0.88f, 0.7f));
         }

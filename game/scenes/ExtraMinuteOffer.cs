@@ -30,7 +30,7 @@ public sealed class ExtraMinuteOffer : MenuDialog
         ExtraMinuteOffer o = dim.GameObject.AddComponent<ExtraMinuteOffer>();
         o.panel = dim.GameObject;
         UiKit.Label(box, "OfferQuestion", "One more minute?", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(500f, 50f), 36f);
-        UiKit.Label(box, "Detail", "Start the classic match with an extra minute on the clock.", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 30f), 20f, new Color(0.85f, 0.88f, 0.95f));
+        UiKit.Label(box, "Detail", "Your classic match gets an extra minute.", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 30f), 20f, new Color(0.85f, 0.88f, 0.95f));
         o.balanceText = UiKit.Label(box, "Balance", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 136f), new Vector2(520f, 30f), 20f, new Color(1f, 0.86f, 0.3f));
         o.buyButton = UiKit.Button(box, "Buy", "+1:00 for " + Price.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(-125f, -56f), new Vector2(230f, 60f), () => o.Buy());
         o.declineButton = UiKit.Button(box, "Decline", "No, thanks", new Vector2(0.5f, 1f), new Vector2(125f, -56f), new Vector2(230f, 60f), o.Decline, UiKit.QuietButtonColor);
@@ -81,8 +81,8 @@ public sealed class ExtraMinuteOffer : MenuDialog
         if (balanceText is not null)
         {
             balanceText.Value = affordable
-                ? "You have " + NumberText.InvariantGroups(points) + " points."
-                : "You have " + NumberText.InvariantGroups(points) + " points: not enough yet.";
+                ? "You have " + NumberText.Grouped(points) + " points."
+                : "You have " + NumberText.Grouped(points) + " points: not enough yet.";
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class LabelledBars
             float fraction = max <= 0 ? 0f : (float)v / max;
             bars[i].RectTransform.SizeDelta = new Vector2(trackWidth * fraction, 14f);
             bars[i].GameObject.SetActive(v > 0);
-            numbers[i].Value = v.ToString("N0", CultureInfo.InvariantCulture);
+            numbers[i].Value = Match.NumberText.Grouped(v);
         }
     }
 }

@@ -47,17 +47,25 @@ public sealed class LoadingScreen : Component
         Panel back = UiKit.Fill<Panel>(canvas, "LoadingScreen");
         back.Color = new Color(0.05f, 0.07f, 0.1f, 1f);
         Panel frame = UiKit.Panel(back, "PictureFrame", new Vector2(0.5f, 0.5f), new Vector2(-250f, -20f), new Vector2(500f, 500f), new Color(1f, 1f, 1f, 0.12f), 12f);
+
+        // upright, the picture stands above the words instead of beside them
+        UiKit.InPortrait(frame, new Vector2(0.5f, 0.5f), new Vector2(0f, -290f), new Vector2(500f, 500f));
         l.picture = MapPicture.Create(frame, "Picture", new Vector2(484f, 484f));
         l.mapText = UiKit.Label(back, "MapName", string.Empty, new Vector2(0.5f, 0.5f), new Vector2(270f, -200f), new Vector2(480f, 60f), 48f, Color.White, TextAlignment.Left);
-        UiKit.Label(back, "TipCaption", "Tip", new Vector2(0.5f, 0.5f), new Vector2(270f, -110f), new Vector2(480f, 30f), 22f, new Color(1f, 0.86f, 0.3f), TextAlignment.Left);
+        UiKit.InPortrait(l.mapText, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(600f, 60f));
+        Text caption = UiKit.Label(back, "TipCaption", "Tip", new Vector2(0.5f, 0.5f), new Vector2(270f, -110f), new Vector2(480f, 30f), 22f, new Color(1f, 0.86f, 0.3f), TextAlignment.Left);
+        UiKit.InPortrait(caption, new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(600f, 30f));
         l.tipLines = new Text[3];
         for (int i = 0; i < l.tipLines.Length; i++)
         {
-            l.tipLines[i] = UiKit.Label(back, "TipLine" + i, string.Empty, new Vector2(0.5f, 0.5f), new Vector2(270f, -70f + (i * 34f)), new Vector2(480f, 32f), 25f, new Color(0.88f, 0.92f, 1f), TextAlignment.Left);
+            l.tipLines[i] = UiKit.Label(back, "TipLine" + i, string.Empty, new Vector2(0.5f, 0.5f), new Vector2(280f, -70f + (i * 34f)), new Vector2(500f, 32f), 25f, new Color(0.88f, 0.92f, 1f), TextAlignment.Left);
+            UiKit.InPortrait(l.tipLines[i], new Vector2(0.5f, 0.5f), new Vector2(0f, 150f + (i * 34f)), new Vector2(600f, 32f));
         }
         l.progress = UiKit.Add<Slider>(back, "Progress", new Vector2(0.5f, 0.5f), new Vector2(270f, 150f), new Vector2(480f, 16f));
         l.progress.Interactable = false;
-        UiKit.Label(back, "Loading", "Loading the map…", new Vector2(0.5f, 0.5f), new Vector2(270f, 185f), new Vector2(480f, 30f), 20f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Left);
+        UiKit.InPortrait(l.progress, new Vector2(0.5f, 0.5f), new Vector2(0f, 290f), new Vector2(600f, 16f));
+        Text loading = UiKit.Label(back, "Loading", "Loading the map…", new Vector2(0.5f, 0.5f), new Vector2(270f, 185f), new Vector2(480f, 30f), 20f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Left);
+        UiKit.InPortrait(loading, new Vector2(0.5f, 0.5f), new Vector2(0f, 325f), new Vector2(600f, 30f));
         back.GameObject.SetActive(false);
         l.screen = back.GameObject;
         return l;

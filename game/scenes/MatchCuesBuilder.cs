@@ -20,6 +20,10 @@ public static class MatchCuesBuilder
         // beside the clock, so it moves with it wherever the HUD puts the clock
         Component clockPanel = (Component?)clock.Transform.Parent?.GameObject.GetComponent<RectTransform>() ?? hud;
         cues.bonusText = UiKit.Label(clockPanel, "BonusSecondsText", "+0 s", new Vector2(0.5f, 1f), new Vector2(0f, 22f), new Vector2(160f, 36f), 30f, BonusColor);
+
+        // hidden from the first frame on: a cue shows only when it happens
+        cues.levelUpText.GameObject.SetActive(false);
+        cues.bonusText.GameObject.SetActive(false);
         return cues;
     }
 }

@@ -182,7 +182,9 @@ public static class MatchScene
 
         Panel top = UiKit.Panel(canvas, "ClockPanel", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(250f, 72f));
         top.GameObject.AddComponent<HudObstacle>();
-        hud.Clock = UiKit.Label(top, "Clock", "02:00", new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(240f, 44f), 38f, ClockColor);
+        // the first frame is drawn before the managers wake: it shows this match's own clock (battle shows its count once it knows it)
+        string clock = match.Mode == GameMode.battle ? string.Empty : gameManage.ClockText(gameManage.MatchSeconds()).Clock;
+        hud.Clock = UiKit.Label(top, "Clock", clock, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(240f, 44f), 38f, ClockColor);
         Slider bar = UiKit.Add<Slider>(top, "LevelBar", new Vector2(0.5f, 0f), new Vector2(0f, 58f), new Vector2(210f, 10f));
         bar.Interactable = false;
         bar.FillColor = new Color(0.4f, 0.9f, 0.35f);
@@ -223,7 +225,8 @@ public static class MatchScene
         hud.LastSeconds = last.GameObject;
 
         MatchCuesBuilder.Build(canvas, hud.Clock);
-        Text floating = UiKit.Label(canvas, "ScoreAddText", "+1", new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
+        // empty until a bite shows what it gained (the player's dinosaur takes it over once it wakes)
+        Text floating = UiKit.Label(canvas, "ScoreAddText", string.Empty, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
         floating.GameObject.Tag = MatchTags.ScoreAddText;
 
         BuildQuit(canvas, match);

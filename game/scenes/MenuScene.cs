@@ -15,6 +15,9 @@ namespace Kestova.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
+    /// <summary>The menu's small captions ("Species", "best", "points"): still readable where a square window shrinks the menu to its width.</summary>
+    public const float CaptionSize = 20f;
+
     public static void Build(Scene scene)
     {
         new GameObject("GameStateManager").AddComponent<GameStateManager>();
@@ -61,17 +64,19 @@ public static class MenuScene
         choosers.mapPicture = MapPicture.Create(frame, "MapPicture", new Vector2(292f, 120f), band: 120f / 292f);
 
         UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(300f, 66f), play.btnStart);
-        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-56f, -16f), new Vector2(100f, 26f), 18f, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
+        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-56f, -16f), new Vector2(100f, 26f), CaptionSize, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
         Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(56f, -16f), new Vector2(100f, 26f), 20f, new Color(0.95f, 0.95f, 1f), TextAlignment.Left);
         best.bestScoreText = bestText;
         Panel wallet = UiKit.Panel(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-130f, 46f), new Vector2(220f, 64f));
-        UiKit.Label(wallet, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(200f, 20f), 16f, new Color(0.8f, 0.85f, 0.95f));
+        UiKit.Label(wallet, "PointsCaption", "points", new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(200f, 20f), CaptionSize, new Color(0.8f, 0.85f, 0.95f));
         UiKit.Label(wallet, "Points", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(200f, 36f), 30f, new Color(1f, 0.86f, 0.3f)).GameObject.AddComponent<PointsText>();
 
         // two short lines, so the hint fits an upright window as well
         var hintColor = new Color(1f, 1f, 1f, 0.9f);
-        UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
-        UiKit.Label(canvas, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(680f, 26f), 20f, hintColor);
+        Text hint = UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
+
+        // the second line hangs from the first, so the two move together when the banner lifts them
+        UiKit.Label(hint, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(680f, 26f), 20f, hintColor);
 
         MenuDialogs dialogs = MenuDialogs.Build(canvas, play);
         flow.dialogs = dialogs;
@@ -107,7 +112,7 @@ public static class MenuScene
 
     private static Text Chooser(Panel panel, string label, float y, Action<int> step, out Text caption)
     {
-        caption = UiKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), 18f, new Color(0.75f, 0.8f, 0.9f));
+        caption = UiKit.Label(panel, label + "Label", label, new Vector2(0.5f, 0f), new Vector2(0f, y - 18f), new Vector2(380f, 24f), CaptionSize, new Color(0.75f, 0.8f, 0.9f));
         Text value = UiKit.Label(panel, label + "Value", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, y + 10f), new Vector2(220f, 40f), 28f);
         UiKit.Button(panel, label + "Prev", "<", new Vector2(0.5f, 0f), new Vector2(-150f, y + 10f), new Vector2(48f, 44f), () => step(-1), new Color(0.85f, 0.88f, 0.95f));
         UiKit.Button(panel, label + "Next", ">", new Vector2(0.5f, 0f), new Vector2(150f, y + 10f), new Vector2(48f, 44f), () => step(1), new Color(0.85f, 0.88f, 0.95f));

@@ -54,7 +54,7 @@ public sealed class ReplaysDialog : MenuDialog
             int slot = i;
             float y = 148f + (i * 50f);
             Panel back = UiKit.Panel(box, "Row" + i, new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(930f, 44f), new Color(1f, 1f, 1f, 0.05f), 8f);
-            Text text = UiKit.Label(back, "Text", string.Empty, new Vector2(0f, 0.5f), new Vector2(330f, 0f), new Vector2(640f, 40f), 16f, null, TextAlignment.Left);
+            Text text = UiKit.Label(back, "Text", string.Empty, new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(660f, 42f), 16f, null, TextAlignment.Left);
             text.Clip = true;
             Button watch = UiKit.Button(back, "Watch", "Watch", new Vector2(1f, 0.5f), new Vector2(-190f, 0f), new Vector2(110f, 38f), () => d.Watch(slot));
             Button keep = UiKit.Button(back, "Keep", "Keep", new Vector2(1f, 0.5f), new Vector2(-66f, 0f), new Vector2(120f, 38f), () => d.ToggleKeep(slot), UiKit.QuietButtonColor);
@@ -219,9 +219,10 @@ public sealed class ReplaysDialog : MenuDialog
         ReplaySummary s = r.Summary;
         string end = s.Outcome == GameEndType.Completed ? "won" : s.EatenBy.Length > 0 ? "eaten by " + s.EatenBy : "lost";
         int seconds = (int)r.Frames.SecondsBefore(r.Frames.Count);
+        // two lines, so a long species or eater's name never cuts off the end of the row
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{at:MM-dd HH:mm}  ·  {r.Start.Map} {mode}  ·  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {s.Score:N0} pts, size {s.Level + 1}  ·  {end}  ·  {seconds / 60}:{seconds % 60:00}");
+            $"{at:MM-dd HH:mm}  ·  {r.Start.Map} {mode}  ·  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {seconds / 60}:{seconds % 60:00}\n{Match.NumberText.Grouped(s.Score)} pts, size {s.Level + 1}  ·  {end}");
     }
 
     // a refused replay's row: when and where from its file name, and the reason without its details,

@@ -34,6 +34,7 @@ public sealed class SettingsDialog : MenuDialog
     public InputField? nameInput;
 
     private readonly Dictionary<Slider, Text> levelTexts = new();
+    private (int Width, int Height) labelledSize;
 
     /// <summary>Whether the desktop drew with multisampling when it started (shown until a choice is stored).</summary>
     public static bool MultisamplingDefault { get; set; } = true;
@@ -92,6 +93,15 @@ public sealed class SettingsDialog : MenuDialog
         Redraw();
     }
 
+    protected override void Update()
+    {
+        // the player may drag the window's edge while the dialog shows: the size label follows
+        if (Shown && windowSizeText is not null && PlayerOptions.ShownWindowSize != labelledSize)
+        {
+            Redraw();
+        }
+    }
+
     private bool MultisamplingOn => PlayerOptions.Multisampling(MultisamplingDefault);
 
     /// <summary>An object name from a caption: "Master volume" gives "MasterVolume", a note in brackets is left out.</summary>
@@ -119,7 +129,8 @@ public sealed class SettingsDialog : MenuDialog
         SetLabel(joystickButton, PlayerOptions.ShowJoystick);
         if (windowSizeText is not null)
         {
-            (int w, int h) = PlayerOptions.WindowSize;
+            labelledSize = PlayerOptions.ShownWindowSize;
+            (int w, int h) = labelledSize;
             windowSizeText.Value = w.ToString(CultureInfo.InvariantCulture) + " x " + h.ToString(CultureInfo.InvariantCulture);
         }
 
@@ -186,9 +197,23 @@ public sealed class SettingsDialog : MenuDialog
 
     private void StepWindowSize(int step)
     {
-        (int Width, int Height)[] sizes = PlayerOptions.WindowSizes;
-        int at = Array.IndexOf(sizes, PlayerOptions.WindowSize);
-        int next = at < 0 ? 0 : ((at + step) % sizes.Length + sizes.Length) % sizes.Length;
+        // only sizes that fit the monitor: a window larger than it would put the menu off-screen
+        (int Width, int Height)[] sizes = PlayerOptions.OfferedWindowSizes();
+        (int Width, int Height) now = PlayerOptions.ShownWindowSize;
+        int at = Array.IndexOf(sizes, now);
+        int next;
+        if (at >= 0)
+        {
+            next = ((at + step) % sizes.Length + sizes.Length) % sizes.Length;
+        }
+        else
+        {
+            // a dragged or odd size steps to the nearest listed one that way
+            int larger = Array.FindIndex(sizes, s => (long)s.Width * s.Height > (long)now.Width * now.Height);
+            next = step > 0 ? (larger < 0 ? sizes.Length - 1 : larger) : Math.Max(0, (larger < 0 ? sizes.Length : larger) - 1);
+        }
+
+        PlayerOptions.LiveWindowSize = null;
         PlayerOptions.WindowSize = sizes[next];
         Redraw();
     }

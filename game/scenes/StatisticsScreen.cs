@@ -113,17 +113,14 @@ public sealed class StatisticsScreen : MenuDialog
 
         if (summaryText is not null)
         {
-            summaryText.Value = string.Format(CultureInfo.InvariantCulture, "{0:N0} matches finished  ·  {1:N0} dinosaurs and {2:N0} props eaten", d.gamesPlayedOnAnyMapAndAnyMode, d.totalEnemiesKilledByThisHero, d.totalObjectsDestroyed);
+            summaryText.Value = NumberText.Grouped(d.gamesPlayedOnAnyMapAndAnyMode) + " matches finished  ·  " + NumberText.Grouped(d.totalEnemiesKilledByThisHero) + " dinosaurs and " + NumberText.Grouped(d.totalObjectsDestroyed) + " props eaten";
         }
 
         if (recordsText is not null)
         {
-            recordsText.Value = string.Format(
-                CultureInfo.InvariantCulture,
-                "Best score {0:N0}     Total score {1:N0}     Points earned {2:N0}",
-                PlayerPrefs.GetInt(bestScore.BestKey, 0),
-                PlayerPrefs.GetInt(bestScore.TotalKey, 0),
-                PrefsCustom.TotalPlayerEarnedCurrency);
+            recordsText.Value = "Best score " + NumberText.Grouped(PlayerPrefs.GetInt(bestScore.BestKey, 0))
+                + "     Total score " + NumberText.Grouped(PlayerPrefs.GetInt(bestScore.TotalKey, 0))
+                + "     Points earned " + NumberText.Grouped(PrefsCustom.TotalPlayerEarnedCurrency);
         }
     }
 }

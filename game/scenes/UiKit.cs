@@ -17,6 +17,9 @@ public static class UiKit
     public static readonly Color ButtonTextColor = new(0.12f, 0.1f, 0.08f);
 
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>Room kept around a dialog's box, in reference pixels, when a window is scaled to fit it.</summary>
+    public const float DialogMargin = 20f;
     public static readonly Color QuietButtonColor = new(0.85f, 0.88f, 0.95f);
 
     /// <summary>The reference of a layout designed upright, for canvases that carry one.</summary>
@@ -64,7 +67,15 @@ public static class UiKit
     {
         Panel dim = Fill<Panel>(parent, name);
         dim.Color = DimColor;
-        box = Panel(dim, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, new Color(0.07f, 0.09f, 0.13f, 0.94f), 20f);
+        // opaque: a see-through box lets the screen behind read through its words
+        box = Panel(dim, "Box", new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, new Color(0.07f, 0.09f, 0.13f, 1f), 20f);
+
+        // the canvas scales for its largest box, not for the whole reference screen
+        if (parent.GetComponentInParent<Canvas>() is { } canvas)
+        {
+            Vector2 content = boxSize + new Vector2(2f * DialogMargin, 2f * DialogMargin);
+            canvas.FitContent = canvas.FitContent is { } had ? Vector2.Max(had, content) : content;
+        }
         dim.GameObject.SetActive(false);
         return dim;
     }

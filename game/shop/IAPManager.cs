@@ -73,10 +73,17 @@ public static class IAPManager
     }
 
     /// <summary>Hands back every product bought before and redraws what shows them.</summary>
-    public static void RestorePurchases()
+    /// <summary>Hands every product this computer's store holds to the game again; returns how many it held.</summary>
+    public static int RestorePurchases()
     {
-        Store.Restore(Deliver);
+        int restored = 0;
+        Store.Restore(id =>
+        {
+            restored++;
+            Deliver(id);
+        });
         RaisePurchaseChange();
+        return restored;
     }
 
     internal static void RaisePurchaseChange() => OnPurchaseChange?.Invoke();

@@ -36,7 +36,8 @@ public sealed class PurchaseConfirmation : Component
         Panel dialog = UiKit.Dialog(dialogs, "PurchaseConfirmation", new Vector2(540f, 300f), out Panel box);
         c.title = UiKit.Label(box, "PurchaseProduct", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(500f, 44f), 32f);
         c.price = UiKit.Label(box, "PurchasePrice", string.Empty, new Vector2(0.5f, 0f), new Vector2(0f, 92f), new Vector2(500f, 36f), 28f, new Color(1f, 0.86f, 0.3f));
-        Text notice = UiKit.Label(box, "PurchaseNotice", Notice, new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(500f, 48f), 19f, new Color(0.8f, 0.9f, 1f));
+        // two lines: as one it runs past the box's edges
+        Text notice = UiKit.Label(box, "PurchaseNotice", Notice.Replace(". ", ".\n", StringComparison.Ordinal), new Vector2(0.5f, 0f), new Vector2(0f, 146f), new Vector2(500f, 48f), 19f, new Color(0.8f, 0.9f, 1f));
         notice.Clip = false;
         UiKit.Button(box, "PurchaseBuy", "Buy", new Vector2(0.5f, 1f), new Vector2(-110f, -46f), new Vector2(190f, 56f), c.Accept);
         c.cancelButton = UiKit.Button(box, "PurchaseCancel", "Cancel", new Vector2(0.5f, 1f), new Vector2(110f, -46f), new Vector2(190f, 56f), c.Decline, UiKit.QuietButtonColor);

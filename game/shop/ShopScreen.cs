@@ -28,6 +28,9 @@ public sealed class ShopScreen : Component
 
     public GameObject? panel;
     public Text? skinSpeciesText;
+
+    /// <summary>What the last Restore purchases found (empty until pressed).</summary>
+    public Text? restoreText;
     public Button? closeButton;
 
     public static ShopScreen? Current { get; private set; }
@@ -36,6 +39,12 @@ public sealed class ShopScreen : Component
 
     /// <summary>The species whose skins the skin rows show.</summary>
     public DinoType SkinSpecies => SpeciesTemplates.All[skinSpecies];
+
+    private const float RowWidth = 320f;
+    private const float SkinRowWidth = 480f;
+
+    // the price's box (110) and a little air beside it
+    private const float PriceRoom = 120f;
 
     /// <summary>Builds the shop on a dialog canvas above <paramref name="canvas"/> (hidden until opened).</summary>
     public static ShopScreen Build(Canvas canvas)
@@ -68,13 +77,15 @@ public sealed class ShopScreen : Component
         for (int skin = 1; skin < SpeciesSkins.SkinsPerSpecies; skin++)
         {
             int col = (skin - 1) % 2, line = (skin - 1) / 2;
-            Row row = shop.AddRow(box, ProductTable.All[0], new Vector2(-170f + (col * 340f), 406f + (line * 62f)));
+            // wide rows: a skin's name ("Parasaurolophus skin 1") is long
+            Row row = shop.AddRow(box, ProductTable.All[0], new Vector2(-250f + (col * 500f), 406f + (line * 62f)), SkinRowWidth);
             shop.skinRows.Add(row);
             shop.rows.Add(row);
         }
 
         UiKit.Label(box, "OtherCaption", "Other", new Vector2(0f, 0f), new Vector2(90f, 540f), new Vector2(160f, 28f), 22f, CaptionColor, TextAlignment.Left);
         shop.rows.Add(shop.AddRow(box, ProductTable.Find(ProductTable.NoAdsId)!, new Vector2(-170f, 540f)));
+        shop.restoreText = UiKit.Label(box, "ShopRestoreStatus", string.Empty, new Vector2(0.5f, 1f), new Vector2(170f, -106f), new Vector2(320f, 30f), 18f, CaptionColor);
         UiKit.Button(box, "ShopRestore", "Restore purchases", new Vector2(0.5f, 1f), new Vector2(170f, -56f), new Vector2(300f, 54f), shop.Restore, UiKit.QuietButtonColor);
         shop.closeButton = UiKit.Button(box, "ShopClose", "Close", new Vector2(1f, 0f), new Vector2(-80f, 40f), new Vector2(120f, 48f), shop.Close, UiKit.QuietButtonColor);
         shop.panel = dialog.GameObject;
@@ -99,6 +110,11 @@ public sealed class ShopScreen : Component
         }
 
         Redraw();
+        if (restoreText is not null)
+        {
+            restoreText.Value = string.Empty;
+        }
+
         panel?.SetActive(true);
         UISystem.Of(GameHost.Require()).SetFocus(closeButton);
     }
@@ -112,7 +128,20 @@ public sealed class ShopScreen : Component
         ShowSkinSpecies();
     }
 
-    public void Restore() => IAPManager.RestorePurchases();
+    /// <summary>Restores and says what came of it: a press that shows nothing reads as a press that did nothing.</summary>
+    public void Restore()
+    {
+        int restored = IAPManager.RestorePurchases();
+        if (restoreText is not null)
+        {
+            restoreText.Value = restored switch
+            {
+                0 => "No purchases to restore",
+                1 => "Restored 1 purchase",
+                _ => "Restored " + restored + " purchases",
+            };
+        }
+    }
 
     /// <summary>The row showing <paramref name="productId"/>, for tests and tools.</summary>
     public (string Price, bool Interactable)? RowOf(string productId)
@@ -197,14 +226,16 @@ public sealed class ShopScreen : Component
         }
     }
 
-    private Row AddRow(Panel box, StoreProduct product, Vector2 at)
+    private Row AddRow(Panel box, StoreProduct product, Vector2 at, float width = RowWidth)
     {
         var row = new Row(product);
-        row.Button = UiKit.Button(box, "ShopRow", string.Empty, new Vector2(0.5f, 0f), at, new Vector2(320f, 52f), () => IAPManager.BuyProduct(row.Product.Id), RowColor);
+        row.Button = UiKit.Button(box, "ShopRow", string.Empty, new Vector2(0.5f, 0f), at, new Vector2(width, 52f), () => IAPManager.BuyProduct(row.Product.Id), RowColor);
         row.Title = row.Button.GetComponentInChildren<Text>(includeInactive: true)!;
         row.Title.Alignment = TextAlignment.Left;
         row.Title.FontSize = 22f;
-        row.Title.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(8f, 0f), new Vector2(-16f, 0f));
+
+        // the name keeps to the left of the price: 8 pixels in from the left, the price's room on the right
+        row.Title.RectTransform.Set(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2((8f - PriceRoom) / 2f, 0f), new Vector2(-(8f + PriceRoom), 0f));
         row.Price = UiKit.Label(row.Button, "ShopPrice", string.Empty, new Vector2(1f, 0.5f), new Vector2(-60f, 0f), new Vector2(110f, 40f), 22f, UiKit.ButtonTextColor, TextAlignment.Right);
         row.Price.Outline = false;
         return row;

@@ -79,4 +79,25 @@ public sealed class LayoutTests : UITest
         Assert.Equal(new ScreenRect(0f, 0f, 200f, 100f), child.ScreenRect);
         Assert.Equal(2f, child.Scale);
     }
+
+    [Theory]
+    [InlineData(1280f, 720f, 0f, 0f, 720, 1280, 0.5625f)]
+    [InlineData(1280f, 720f, 1050f, 600f, 720, 1280, 0.6857f)]
+    [InlineData(1280f, 720f, 1050f, 600f, 1280, 720, 1f)]
+    [InlineData(1280f, 720f, 1050f, 600f, 2560, 1080, 1.5f)]
+    [InlineData(1280f, 720f, 1050f, 600f, 960, 540, 0.75f)]
+    [InlineData(720f, 1280f, 1040f, 680f, 720, 1280, 0.6923f)]
+    [InlineData(720f, 1280f, 680f, 760f, 720, 1280, 1f)]
+    public void A_canvas_fitted_to_its_box_grows_where_the_window_is_narrow_and_shrinks_where_the_box_is_wider_than_the_reference(
+        float refW, float refH, float boxW, float boxH, int width, int height, float scale)
+    {
+        Vector2? box = boxW > 0f ? new Vector2(boxW, boxH) : null;
+        float got = Canvas.ComputeFittingScaleFactor(new Vector2(refW, refH), box, width, height);
+
+        Assert.Equal(scale, got, 3);
+        if (box is { } b)
+        {
+            Assert.True(b.X * got <= width + 0.01f && b.Y * got <= height + 0.01f, "the box fits the window");
+        }
+    }
 }

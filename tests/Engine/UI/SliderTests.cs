@@ -83,6 +83,28 @@ public sealed class SliderTests : UITest
         Assert.False(slider.ShowsHandle);
     }
 
+    [Theory]
+    [InlineData(1f, 0.6f, 0f)]
+    [InlineData(1f, 0.9f, 0.2f)]
+    [InlineData(0f, -0.8f, -0.3f)]
+    [InlineData(1f, 0.2f, -0.9f)]
+    [InlineData(0.5f, 0.5f, 0.8f)]
+    public void A_drag_that_starts_anywhere_on_the_knob_moves_it(float value, float right, float down)
+    {
+        // a thin track like the settings' volume levels: the knob stands out of it on every side
+        Canvas canvas = NewCanvas();
+        Slider slider = Add<Slider>(canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 14f));
+        slider.Value = value;
+        ScreenRect track = slider.ScreenRect;
+        Vector2 start = slider.HandleCenter + (new Vector2(right, down) * slider.HandleRadius);
+
+        Script.Drag(start, new Vector2(track.X + (track.Width * 0.25f), track.Y + (track.Height / 2f)), 4);
+        Script.Release();
+        PlayScript();
+
+        Assert.Equal(0.25f, slider.Value, 2);
+    }
+
     [Fact]
     public void Focused_slider_takes_left_and_right_for_its_value()
     {

@@ -124,7 +124,7 @@ public sealed class AchievementScreensTests : MatchFixture
         AchievementScreens.ShowLeaderboards();
         LeaderboardsScreen.Column column = AchievementScreens.OpenLeaderboards!.Columns[0];
         Assert.Equal(0, column.OwnBestRow);
-        Assert.Equal(["1,200", "900", "500"], column.Values.Select(t => t.Value));
+        Assert.Equal(["1\u00A0200", "900", "500"], column.Values.Select(t => t.Value));
         Assert.Empty(LeaderboardsScreen.RowsOf("best_battle_score"));
     }
 

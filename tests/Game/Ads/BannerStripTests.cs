@@ -39,8 +39,14 @@ public sealed class BannerStripTests : AdsTest
         AssertClearOfControls(banner);
         ScreenRect hint = GameObject.Find(MenuAdHooks.HintName)!.GetComponent<Text>()!.ScreenRect;
         Assert.False(Overlap(hint, banner.ScreenRect), $"the hint {hint} lies under the banner {banner.ScreenRect}");
+        ScreenRect second = GameObject.Find("HintMore")!.GetComponent<Text>()!.ScreenRect;
+        Assert.False(Overlap(second, banner.ScreenRect), $"the hint's second line {second} lies under the banner {banner.ScreenRect}");
+        Assert.False(Overlap(second, hint), "the hint's two lines lie on each other");
 
+        // the first frame of the next scene, drawn before anything of it has run, has no menu banner
         Host.Scenes.LoadScene("EndPanelOnly");
+        Assert.True(RunUntil(() => SceneManager.GetActiveScene().Name == "EndPanelOnly", 2f));
+        Assert.False(banner.IsVisible, "the menu's banner shows on the first frame after the menu");
         Assert.True(RunUntil(() => !banner.IsShown, 2f), "the menu's banner stayed after the menu");
         end!.Root.SetActive(true);
         banner = WaitForBanner();

@@ -31,6 +31,10 @@ public sealed class EndPanelTests : MatchFixture
         Assert.False(Panel.doubleUpObj!.ActiveSelf);
         Assert.True(IsUsable(Panel.delayedButtonRestart!));
         Assert.True(IsUsable(Panel.delayedButtonMain!));
+
+        // nothing to double: Enter plays again without a Tab first
+        Headless.Step();
+        Assert.Same(Panel.delayedButtonRestart!.GetComponent<Button>(), UISystem.Of(Host).Focused);
     }
 
     [Fact]
@@ -108,13 +112,23 @@ public sealed class EndPanelTests : MatchFixture
         int afterMatch = CurrencyController.Instance!.playerPoints;
         Assert.Equal(score, afterMatch);
 
-        Panel.doubleUpObj!.GetComponent<Button>()!.Click();
+        // the keyboard starts on the offer
+        Headless.Step();
+        Button offer = Panel.doubleUpObj!.GetComponent<Button>()!;
+        Assert.Same(offer, UISystem.Of(Host).Focused);
+
+        offer.Click();
         Headless.Run(5);
+
+        // the video's card held the keyboard; it went with the card
+        UISystem.Of(Host).SetFocus(null);
         EventSystem.CallEvent(AdvertisingEvent.RewardedVideoRewarded, new EventArgs<bool>(watched));
+        Headless.Run(2);
 
         Assert.Equal(paid, CurrencyController.Instance.playerPoints);
         Assert.Equal(label, Panel.rewardLabel!.Value);
         Assert.Equal(!watched, Panel.doubleUpObj.ActiveSelf);
+        Assert.Same(watched ? Panel.delayedButtonRestart!.GetComponent<Button>() : offer, UISystem.Of(Host).Focused);
     }
 
     [Fact]

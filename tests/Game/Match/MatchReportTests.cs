@@ -92,6 +92,41 @@ public sealed class MatchReportTests : MatchFixture
         Headless.Step();
 
         Assert.Equal("Achievement: Ten matches  unlocked!", Report.achievementTexts[0].Value);
+
+        // the platform reports by the achievement's own name: the player reads its title
+        foreach (Kestova.Settings.BaseSettings record in StartupScenes.LoadSettingsRecords(Path.Combine(AppContext.BaseDirectory, "content", "settings")))
+        {
+            if (record is Kestova.Game.Achievements.AchievementListSettings)
+            {
+                record.Init();
+            }
+        }
+
+        EventSystem.CallEvent(MatchReportRecorder.AchievementUpdatedEvent, new EventArgs<string, double>("play_10_matches", 10d));
+        Headless.Step();
+        Assert.Equal("Achievement: Regular  10%", Report.achievementTexts[1].Value);
+    }
+
+    [Fact]
+    public void A_long_list_of_dinosaurs_eaten_keeps_to_its_line_the_most_eaten_first()
+    {
+        Begin();
+        MatchReportRecorder recorder = EngineObject.FindObjectOfType<MatchReportRecorder>()!;
+        DinoType[] eaten = { DinoType.Ankylosaurus, DinoType.Triceratops, DinoType.Triceratops, DinoType.Parasaurolophus, DinoType.Brachiosaurus, DinoType.Spinosaurus, DinoType.Stegosaurus, DinoType.TRex };
+        foreach (DinoType victim in eaten)
+        {
+            Kestova.Game.Meta.GamePlayDataCollector.EnemyKilled(recorder.Species, victim);
+        }
+
+        Classic.gameOver();
+        Headless.Step();
+
+        string line = Report.dinosaursText!.Value;
+        Assert.StartsWith("Dinosaurs: 2 Triceratops, 1 ", line);
+        Assert.Matches(@" \+\d more$", line);
+
+        // a line as long as the box holds, at the font's average letter width
+        Assert.True(line.Length * Report.dinosaursText.FontSize * 0.62f <= Report.dinosaursText.RectTransform.SizeDelta.X, line);
     }
 
     [Fact]

@@ -42,4 +42,20 @@ public sealed class WindowChoiceTests : EngineTest
         PlayerPrefs.SetInt(PlayerOptions.WindowHeightKey, height);
         Assert.Equal((1280, 720), PlayerOptions.WindowSize);
     }
+
+    [Theory]
+    [InlineData(1280, 720, 2560, 1440, 1280, 720)]
+    [InlineData(1920, 1080, 2560, 1440, 1920, 1080)]
+    [InlineData(1366, 768, 1366, 768, 1366, 768)]
+    [InlineData(1600, 1200, 2560, 1440, 1600, 900)]
+    [InlineData(1024, 600, 2560, 1440, 1024, 576)]
+    public void A_stored_size_too_big_for_the_monitor_is_reduced_at_start_and_stored_so(int monitorW, int monitorH, int storedW, int storedH, int openW, int openH)
+    {
+        PlayerOptions.WindowSize = (storedW, storedH);
+
+        Assert.Equal((openW, openH), PlayerOptions.ReduceStoredSizeTo((monitorW, monitorH)));
+        Assert.Equal((openW, openH), PlayerOptions.WindowSize);
+        Assert.All(PlayerOptions.OfferedWindowSizes(), s => Assert.True(s.Width <= monitorW && s.Height <= monitorH, $"{s} offered on a {monitorW}x{monitorH} monitor"));
+        Assert.Contains((openW, openH), PlayerOptions.OfferedWindowSizes());
+    }
 }

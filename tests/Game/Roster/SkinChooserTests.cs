@@ -35,6 +35,21 @@ public sealed class SkinChooserTests : MenuRosterFixture
     }
 
     [Fact]
+    public void The_pictures_go_on_the_screen_over_their_cards_and_under_the_quit_question()
+    {
+        LoadMenu();
+        Chooser.Open();
+        Headless.Step();
+
+        // the renderer puts an overlay camera's picture after every canvas whose sort order is at most its depth
+        int cards = Named<Kestova.Engine.UI.Button>("Skin0").RectTransform.Canvas!.SortOrder;
+        int quit = Named<Kestova.Engine.UI.Canvas>("QuitCanvas").SortOrder;
+        var cameras = Chooser.Stage.Select(o => o.GetComponent<Camera>()).OfType<Camera>().ToList();
+        Assert.Equal(5, cameras.Count);
+        Assert.All(cameras, c => Assert.InRange(c.Depth, cards, quit - 1));
+    }
+
+    [Fact]
     public void A_locked_skin_explains_its_unlock_and_an_unlocked_one_is_worn_on_the_stand()
     {
         LoadMenu();

@@ -86,6 +86,24 @@ public sealed class SpeciesPanelTests : MenuRosterFixture
         Wallet.EarnPoints(1);
         Panel.BuyDino();
 
+        // the points are spent only once the question is answered Buy; Cancel keeps them
+        PointsPurchaseQuestion question = Panel.pointsQuestion!;
+        Assert.True(question.Shown);
+        Assert.Equal("Unlock T-Rex?", question.title!.Value);
+        Assert.Equal("for 250 points", question.priceText!.Value);
+        Assert.Same(question.cancelButton, Kestova.Engine.UI.UISystem.Of(Host).Focused);
+        Assert.False(Roster.SelectedDinosaur()!.unlocked);
+        Assert.Equal(250, Wallet.playerPoints);
+        question.Decline();
+        Assert.False(question.Shown);
+        Assert.False(Roster.SelectedDinosaur()!.unlocked);
+        Assert.Equal(250, Wallet.playerPoints);
+        Assert.Null(bought);
+
+        Panel.BuyDino();
+        question.Accept();
+
+        Assert.False(question.Shown);
         Assert.True(Roster.SelectedDinosaur()!.unlocked);
         Assert.Equal(0, Wallet.playerPoints);
         Assert.Equal(0, PlayerPrefs.GetInt("points", -1));
@@ -137,6 +155,9 @@ public sealed class SpeciesPanelTests : MenuRosterFixture
         Assert.True(Panel.offerPoints.Interactable);
         Panel.offerPoints.Click();
         Assert.False(Panel.offerPanel.ActiveSelf);
+        Assert.True(Panel.pointsQuestion!.Shown);
+        Panel.pointsQuestion.buyButton!.Click();
+        Assert.Equal(0, Wallet.playerPoints);
         EngineObject.FindObjectOfType<gameManageMain>()!.btnStart();
         Assert.Equal(1, loading);
     }

@@ -46,7 +46,7 @@ public sealed class MenuScreensTests : MenuFixture
         Assert.Equal(new[] { "0", "1", "3", "0" }, stats.propsEaten!.Numbers);
         Assert.Equal(new[] { "0", "0", "1", "1", "0", "0" }, stats.matches!.Numbers);
         Assert.Contains("2 matches finished", stats.summaryText!.Value, StringComparison.Ordinal);
-        Assert.Equal("Best score 1,234     Total score 5,678     Points earned 910", stats.recordsText!.Value);
+        Assert.Equal("Best score 1\u00A0234     Total score 5\u00A0678     Points earned 910", stats.recordsText!.Value);
 
         // stepping back shows the raptor's own numbers
         GameObject.Find("StatsSpeciesPrev")!.GetComponent<Kestova.Engine.UI.Button>()!.Click();

@@ -97,6 +97,33 @@ public sealed class SettingsDialogTests : MenuFixture
         Assert.Equal(0f, AudioMixer.Gain(music.Source.Channel));
     }
 
+    [Fact]
+    public void The_window_size_steps_only_through_sizes_the_monitor_holds_and_its_label_follows_a_resize()
+    {
+        OpenMenu();
+        PlayerOptions.ReduceStoredSizeTo((1920, 1080));
+        SettingsDialog settings = Dialogs.Settings;
+        settings.Open();
+        Headless.Step();
+        var prev = GameObject.Find("WindowSizePrev")!.GetComponent<Kestova.Engine.UI.Button>()!;
+        var next = GameObject.Find("WindowSizeNext")!.GetComponent<Kestova.Engine.UI.Button>()!;
+
+        // back from the smallest wraps to the largest that fits, never to 2560 x 1440
+        prev.Click();
+        Assert.Equal((1920, 1080), PlayerOptions.WindowSize);
+        Assert.Equal("1920 x 1080", settings.windowSizeText!.Value);
+        next.Click();
+        Assert.Equal((1280, 720), PlayerOptions.WindowSize);
+
+        // the player drags the window's edge: the label shows the window as it is, and a step goes on from there
+        PlayerOptions.LiveWindowSize = (1500, 850);
+        Headless.Step();
+        Assert.Equal("1500 x 850", settings.windowSizeText.Value);
+        next.Click();
+        Assert.Equal((1600, 900), PlayerOptions.WindowSize);
+        Assert.Equal("1600 x 900", settings.windowSizeText.Value);
+    }
+
     [Theory]
     [InlineData(0f, "0 dB")]
     [InlineData(-12.4f, "-12 dB")]

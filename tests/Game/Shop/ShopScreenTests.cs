@@ -39,12 +39,17 @@ public sealed class ShopScreenTests : MenuRosterFixture
         IAPPurchasingCover.Init();
         Assert.True(Headless.RunUntil(() => IAPManager.IsInitialized, 3f));
         Shop.Open();
+
+        // with nothing bought yet, Restore says so instead of showing nothing at all
+        Assert.Equal(string.Empty, Shop.restoreText!.Value);
+        Named<Button>("ShopRestore").Click();
+        Assert.Equal("No purchases to restore", Shop.restoreText.Value);
         Shop.StepSkinSpecies(-1);
         Assert.Equal(Kestova.Game.Common.DinoType.TRex, Shop.SkinSpecies);
 
         Shop.Press("orvanda.io.trex.skin2");
         Assert.True(PurchaseConfirmation.Current!.Shown);
-        Assert.Equal(PurchaseConfirmation.Notice, Named<Text>("PurchaseNotice").Value);
+        Assert.Equal(PurchaseConfirmation.Notice, Named<Text>("PurchaseNotice").Value.Replace("\n", " ", StringComparison.Ordinal));
         PurchaseConfirmation.Current.Decline();
         Assert.Equal(("$0.99", true), Shop.RowOf("orvanda.io.trex.skin2"));
 
@@ -56,7 +61,9 @@ public sealed class ShopScreenTests : MenuRosterFixture
         Shop.Open();
         Shop.StepSkinSpecies(-1);
         Assert.Equal(("$0.99", true), Shop.RowOf("orvanda.io.trex.skin2"));
+        Assert.Equal(string.Empty, Shop.restoreText.Value);
         Named<Button>("ShopRestore").Click();
+        Assert.Equal("Restored 1 purchase", Shop.restoreText.Value);
         Assert.Equal(("Owned", false), Shop.RowOf("orvanda.io.trex.skin2"));
         Assert.False(CharacterSelector.Instance!.Of(Kestova.Game.Common.DinoType.TRex)!.IsSkinLocked(2));
     }
