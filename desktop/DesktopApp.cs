@@ -88,7 +88,6 @@ public sealed class DesktopApp
         bool storeUnavailable = opened is null;
         PreferenceStore store = opened ?? PreferenceStore.InMemory();
         PlayerPrefs.Use(store);
-        PlayerOptions.ApplySound();
         FileStorage.UseRoot(dataDir);
 
         // this copy holds the folder alone: a temporary file in it is what a kill left mid-write
@@ -102,6 +101,9 @@ public sealed class DesktopApp
         AdsOptions.Apply(options);
         Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline = options.Offline;
         var host = new GameHost(seed);
+
+        // the sound levels belong to the host, so the stored ones go in once it exists
+        PlayerOptions.ApplySound();
         GameScenes.RegisterAll(host.Scenes);
         AutoPlayer? autoplayer = options.Autoplay ? AutoPlayer.Start(AutoOptions()) : null;
         int exitCode = options.Headless

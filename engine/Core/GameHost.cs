@@ -56,6 +56,12 @@ public sealed class GameHost : IDisposable
     /// <summary>This game's random source (what <see cref="GameRandom"/> calls reach).</summary>
     public RandomSource Random { get; }
 
+    /// <summary>The graphics setting this game applied (what <see cref="Rendering.GraphicsSetting"/> reaches).</summary>
+    public Rendering.GraphicsChoice Graphics { get; } = new();
+
+    /// <summary>This game's sound levels (what <see cref="Audio.AudioMixer"/> and <see cref="Audio.AudioListener"/> reach).</summary>
+    public Audio.AudioLevels Audio { get; } = new();
+
     public GameTime Clock { get; }
 
     public SceneRegistry Scenes { get; }

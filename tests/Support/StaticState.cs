@@ -25,14 +25,11 @@ public static class StaticState
         InitializationManager.ResetForTests();
         AdditionalReferencesHolder.ResetForTests();
         MainThreadQueue.ResetForTests();
-        Kestova.Engine.Audio.AudioListener.Reset();
-        Kestova.Engine.Audio.AudioMixer.Reset();
         Kestova.Engine.UI.Screen.Reset();
         GameSettings.instance = null;
         TestSettings.instance = null;
         AdState.Reset();
         Kestova.Game.Meta.MetaClock.Use(null);
-        Kestova.Engine.Rendering.GraphicsSetting.Reset();
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPPurchasingCover.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
