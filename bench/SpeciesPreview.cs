@@ -38,6 +38,11 @@ public static class SpeciesPreview
         List<double> frames = run.FrameMs;
         Figures.Print("species", shown.Count, "models");
         Figures.Print("parts", parts, "renderers");
+        foreach (DinoType species in shown)
+        {
+            SkinnedBody? body = SpeciesTemplates.BuildMenu(species).GetComponent<SkinnedBody>();
+            Figures.Print("body_triangles_" + species, body?.Mesh?.TriangleCount ?? 0, $"triangles (small mesh {body?.CoarseMesh?.TriangleCount ?? 0})");
+        }
         if (frames.Count > 0)
         {
             Figures.Print("fps_median", 1000.0 / Figures.Median(frames), "fps");

@@ -34,6 +34,9 @@ public static class RenderBenchmark
         // uncapped: the figure is what the machine can do, not the display's rate
         Raylib.SetTargetFPS(0);
         var renderer = new SceneRenderer { Quality = RenderQuality.For(quality) };
+
+        // what the game itself reads of the setting (effects) follows the bench's choice too
+        GraphicsSetting.Apply(quality);
         var ui = new UiRenderer(renderer);
         var result = new Result(new List<double>(4096), new List<double>(4096), new List<double>(4096));
         var watch = new Stopwatch();

@@ -9,10 +9,15 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int locLightDirection, locLightColor, locAmbient, locViewPosition, locFogColor, locFogDensity, locUnlit;
     private float lastUnlit = -1f;
 
-    public LitShader(bool instanced, bool puffs = false)
+    public LitShader(bool instanced, bool puffs = false, bool body = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(puffs ? ShaderSource.PuffVertex : instanced ? ShaderSource.InstancedVertex : ShaderSource.Vertex, ShaderSource.Fragment);
-        if (instanced || puffs)
+        string vertex = body ? ShaderSource.BodyVertex : puffs ? ShaderSource.PuffVertex : instanced ? ShaderSource.InstancedVertex : ShaderSource.Vertex;
+        Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSource.Fragment);
+        if (body)
+        {
+            Shader.Locs[(int)ShaderLocationIndex.VertexTexcoord02] = Raylib.GetShaderLocationAttrib(Shader, "vertexTexCoord2");
+        }
+        else if (instanced || puffs)
         {
             // raylib feeds per-copy matrices through the model-matrix slot's attribute
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -38,12 +38,16 @@ internal sealed class SceneRenderer : IDisposable
     private const float MinPixelRadius = 0.9f;
 
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
+    private static readonly IReadOnlyList<ParticlePuff> NoPuffs = Array.Empty<ParticlePuff>();
 
     private readonly MeshLibrary meshes = new();
     private readonly FontLibrary fonts = new();
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
     private readonly LitShader puffShader = new(instanced: true, puffs: true);
+    private readonly BodyPass bodies = new();
+    private readonly ShadowPass shadows = new();
+    private readonly SkyPass sky = new();
     private Matrix4x4[] blobs = new Matrix4x4[64];
     private Matrix4x4[] coarseBlobs = new Matrix4x4[64];
     private readonly Dictionary<GroupKey, InstanceGroup> groups = new();
@@ -91,6 +95,11 @@ internal sealed class SceneRenderer : IDisposable
                 if (cam != main && cam.ClearsBackground)
                 {
                     Raylib.ClearBackground(ToRaylib(cam.Background));
+                }
+
+                if (Quality.Sky && (cam == main || cam.ClearsBackground) && !cam.Orthographic)
+                {
+                    sky.Draw(cam);
                 }
 
                 DrawWorld(host, world, cam);
@@ -169,6 +178,8 @@ internal sealed class SceneRenderer : IDisposable
         single.Dispose();
         instanced.Dispose();
         puffShader.Dispose();
+        bodies.Dispose();
+        shadows.Dispose();
         meshes.Dispose();
         fonts.Dispose();
     }
@@ -267,6 +278,7 @@ internal sealed class SceneRenderer : IDisposable
         single.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
         instanced.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
         puffShader.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
+        bodies.SetScene(lightDirection, lightColor, ambientColor, Mirrored(eye), fog, fogDensity);
 
         foreach (InstanceGroup g in activeGroups)
         {
@@ -283,6 +295,13 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         world.Grid.Query(volume, cam.CullingMask, seen);
+        bool shadowed = IsFullScreen(cam) && !cam.Orthographic;
+        bool castersWanted = shadowed && Quality.BuildingShadows;
+        if (shadowed)
+        {
+            shadows.Begin(sun?.Transform.Forward ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)));
+        }
+
         float viewportPixels = MathF.Max(1f, Raylib.GetScreenHeight() * cam.Viewport.Height);
 
         // pixels a unit of radius covers at unit distance (perspective) or anywhere (orthographic)
@@ -294,6 +313,10 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < seen.Count; i++)
         {
             MeshRenderer r = seen[i];
+            if (r.DrawnElsewhere)
+            {
+                continue;
+            }
 
             // things smaller than a pixel or so cost vertices and add nothing a player could see
             float pixels = PixelRadius(r.BoundsCenter, r.BoundsRadius);
@@ -305,8 +328,14 @@ internal sealed class SceneRenderer : IDisposable
             Kestova.Engine.Rendering.Material m = r.Material;
             if (m.IsTransparent || m.Color.A < 0.999f)
             {
+                // a see-through building casts none: it stands by the player, whose street should stay readable
                 transparent.Add(r);
                 continue;
+            }
+
+            if (castersWanted && !m.IsUnlit)
+            {
+                shadows.ConsiderCaster(r, meshes.Offset(r.Shape) * r.WorldMatrix);
             }
 
             if (!IsFullScreen(cam))
@@ -341,6 +370,12 @@ internal sealed class SceneRenderer : IDisposable
         {
             FaceCulling.Apply(g.Key.Flipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             DrawGroup(g);
+        }
+
+        LastDrawCalls += bodies.Draw(world, cam, volume, eye, pixelScale, coarseOnly: Quality.Setting == GraphicsQuality.Low);
+        if (shadowed)
+        {
+            LastDrawCalls += shadows.Draw(world, cam, volume, castersWanted);
         }
 
         if (IsFullScreen(cam))
@@ -393,7 +428,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawTransparent(RenderWorld world)
     {
-        IReadOnlyList<ParticlePuff> puffs = world.Puffs;
+        IReadOnlyList<ParticlePuff> puffs = Quality.Particles ? world.Puffs : NoPuffs;
         if (transparent.Count == 0 && puffs.Count == 0)
         {
             return;

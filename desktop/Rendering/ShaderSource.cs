@@ -109,6 +109,72 @@ internal static class ShaderSource
         }
         """;
 
+    /// <summary>
+    /// A body bent by its joints: each corner follows two joints' matrices (three rows each in
+    /// <c>bones</c>) blended by its weight, and takes its colour from the skin's palette by slot.
+    /// </summary>
+    public const string BodyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform vec4 bones[96];
+        uniform vec4 palette[4];
+        out vec4 fragColor;
+
+        """ + Uniforms + """
+
+        vec3 bend(int b, vec4 p)
+        {
+            return vec3(dot(bones[b * 3], p), dot(bones[b * 3 + 1], p), dot(bones[b * 3 + 2], p));
+        }
+
+        void main()
+        {
+            int a = int(vertexTexCoord.x + 0.5);
+            int b = int(vertexTexCoord.y + 0.5);
+            float w = vertexTexCoord2.x;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 d = vec4(vertexNormal, 0.0);
+            vec3 worldPosition = mix(bend(b, p), bend(a, p), w);
+            vec3 worldNormal = mix(bend(b, d), bend(a, d), w);
+            vec4 surface = palette[int(vertexTexCoord2.y + 0.5)] * colDiffuse;
+        """ + Shade + """
+
+            gl_Position = mvp * vec4(worldPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Shadows on the ground, many in one draw: black, as dark as the copy's darkness, which rides
+    /// in the spare bottom row of its matrix as the puffs' colour does. A positive darkness fades
+    /// from the middle of the mesh to nothing at its rim (the round patches); a negative one is
+    /// even all over (a building's flattened box).
+    /// </summary>
+    public const string ShadowVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            float darkness = model[3][3];
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            float soft = 1.0 - smoothstep(0.12, 0.5, length(vertexPosition.xz));
+            float alpha = darkness < 0.0 ? -darkness : darkness * soft;
+            fragColor = vec4(0.02, 0.03, 0.06, alpha);
+            gl_Position = mvp * model * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     public const string Fragment = """
         #version 330
         in vec4 fragColor;

@@ -30,6 +30,9 @@ public static class GraphicsSetting
     /// <summary>The setting in force: the one applied this session, else the stored one, else High.</summary>
     public static GraphicsQuality Current => Session.Applied ?? Parse(PlayerPrefs.GetString(PreferenceKey, string.Empty)) ?? GraphicsQuality.High;
 
+    /// <summary>Whether effects (crumbs, smoke, bursts) are drawn with particles: not on the low setting, which keeps weak machines' frames as they were.</summary>
+    public static bool DrawsParticles => Current != GraphicsQuality.Low;
+
     /// <summary>Stores <paramref name="quality"/> and puts it in force (the dialog's call).</summary>
     public static void Set(GraphicsQuality quality)
     {

@@ -43,6 +43,12 @@ public sealed class MeshRenderer : Component
         set => visible = value;
     }
 
+    /// <summary>
+    /// True when another renderer draws what this one stands for (a part melted into a
+    /// <see cref="SkinnedBody"/>): it is skipped when drawing but still counts as seen.
+    /// </summary>
+    public bool DrawnElsewhere { get; set; }
+
     /// <summary>True while at least one camera has it in view (updated after the late updates).</summary>
     public bool IsSeen { get; internal set; }
 

@@ -25,6 +25,12 @@ public sealed class ParticlePuff : Component
 
     public Color StartColor { get; set; } = new(1f, 1f, 1f, 0.9f);
 
+    /// <summary>When set, every other blob takes this colour instead (crumbs of a two-coloured prop).</summary>
+    public Color? SecondColor { get; set; }
+
+    /// <summary>Pull downwards, world units per second squared at scale 1 (crumbs drop, smoke has none).</summary>
+    public float Gravity { get; set; }
+
     public int Count { get; set; } = 12;
 
     public float Lifetime { get; set; } = 0.8f;
@@ -46,11 +52,21 @@ public sealed class ParticlePuff : Component
 
     public bool IsPlaying => playing;
 
-    /// <summary>The blobs, for the renderer.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, playing ? particles.Length : 0);
+    /// <summary>The blobs, for the renderer; none on the weakest setting, where the puff still keeps its time and pool.</summary>
+    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, playing && GraphicsSetting.DrawsParticles ? particles.Length : 0);
 
     /// <summary>How far through its life the puff is, 0 to 1.</summary>
     public float Progress => Lifetime <= 0f ? 1f : Mathf.Clamp01(age / Lifetime);
+
+    /// <summary>
+    /// False for effects that are only looked at (crumbs, bursts): they draw their scatter from a
+    /// stream of their own, so adding or dropping one never changes what happens in the match
+    /// (nor a replay of it). The older effects keep the game's stream they were made with.
+    /// </summary>
+    public bool UsesGameRandom { get; set; } = true;
+
+    // the looks-only stream: seeded, so a run still looks the same each time, and apart from the game's
+    private static Xorshift128 looks = Xorshift128.Spread(0x5EEDF00DUL);
 
     public void Play()
     {
@@ -63,17 +79,18 @@ public sealed class ParticlePuff : Component
         for (int i = 0; i < particles.Length; i++)
         {
             // an even spread around the up axis with a random tilt looks like a puff, not a ring
-            float angle = ((i + GameRandom.Value) / particles.Length) * MathF.PI * 2f;
-            float tilt = GameRandom.Range(0.2f, 1f);
-            var direction = new Vector3(MathF.Cos(angle) * tilt, GameRandom.Range(0.2f, 1f), MathF.Sin(angle) * tilt);
+            float angle = ((i + Next()) / particles.Length) * MathF.PI * 2f;
+            float tilt = Range(0.2f, 1f);
+            var direction = new Vector3(MathF.Cos(angle) * tilt, Range(0.2f, 1f), MathF.Sin(angle) * tilt);
             particles[i] = new Particle
             {
                 Position = Transform.Position,
-                Velocity = (direction * Speed * GameRandom.Range(0.6f, 1f) * scale) + new Vector3(0f, Rise * scale, 0f),
+                Velocity = (direction * Speed * Range(0.6f, 1f) * scale) + new Vector3(0f, Rise * scale, 0f),
                 // the object's scale spreads the puff; its start size alone sets how big a blob is
-                Size = StartSize * GameRandom.Range(0.7f, 1.2f),
-                Color = StartColor,
+                Size = StartSize * Range(0.7f, 1.2f),
+                Color = (i & 1) == 1 && SecondColor is { } second ? second : StartColor,
             };
+            particles[i].Tint = particles[i].Color;
         }
 
         age = 0f;
@@ -107,6 +124,10 @@ public sealed class ParticlePuff : Component
     }
 
     protected override void Awake() => templateStartSize = StartSize;
+
+    private float Next() => UsesGameRandom ? GameRandom.Value : (looks.Next() >> 40) / 16777215f;
+
+    private float Range(float min, float max) => min + ((max - min) * Next());
 
     protected override void OnEnable()
     {
@@ -148,13 +169,22 @@ public sealed class ParticlePuff : Component
         float dt = Time.DeltaTime;
         age += dt;
         float t = Progress;
+        float fall = Gravity * MathF.Max(Transform.LossyScale.X, 0.01f) * dt;
         for (int i = 0; i < particles.Length; i++)
         {
             ref Particle p = ref particles[i];
             p.Position += p.Velocity * dt;
             p.Velocity *= MathF.Max(0f, 1f - (2.5f * dt));
+            p.Velocity.Y -= fall;
+            if (Gravity > 0f && p.Position.Y < p.Diameter * 0.5f)
+            {
+                // crumbs come to rest on the street rather than sink through it
+                p.Position.Y = p.Diameter * 0.5f;
+                p.Velocity = new Vector3(p.Velocity.X * 0.5f, MathF.Abs(p.Velocity.Y) * 0.3f, p.Velocity.Z * 0.5f);
+            }
+
             p.Scale = Mathf.Lerp(1f, GrowFactor, t);
-            p.Color = StartColor with { A = StartColor.A * (1f - (t * t)) };
+            p.Color = p.Tint with { A = p.Tint.A * (1f - (t * t)) };
         }
 
         if (age >= Lifetime)
@@ -182,6 +212,9 @@ public sealed class ParticlePuff : Component
         public float Size;
         public float Scale;
         public Color Color;
+
+        /// <summary>The colour the blob was born with, before it fades.</summary>
+        public Color Tint;
 
         /// <summary>Current diameter.</summary>
         public readonly float Diameter => Size * (Scale <= 0f ? 1f : Scale);

@@ -15,6 +15,8 @@ public sealed class RenderWorld : IEngineSystem
     private readonly List<Component> listeners = new();
     private readonly List<TextMesh> texts = new();
     private readonly List<ParticlePuff> puffs = new();
+    private readonly List<SkinnedBody> bodies = new();
+    private readonly List<BlobShadow> shadows = new();
     private readonly List<UI.ScreenText> screenTexts = new();
     private readonly List<Component> watchers = new();
     private int frame;
@@ -35,6 +37,12 @@ public sealed class RenderWorld : IEngineSystem
 
     /// <summary>Live particle puffs.</summary>
     public IReadOnlyList<ParticlePuff> Puffs => puffs;
+
+    /// <summary>Live bent bodies (the dinosaurs).</summary>
+    public IReadOnlyList<SkinnedBody> Bodies => bodies;
+
+    /// <summary>Live ground shadows.</summary>
+    public IReadOnlyList<BlobShadow> Shadows => shadows;
 
     /// <summary>The render world of <paramref name="host"/>, made on first use.</summary>
     public static RenderWorld Of(GameHost host)
@@ -134,6 +142,14 @@ public sealed class RenderWorld : IEngineSystem
     internal void Remove(UI.ScreenText t) => screenTexts.Remove(t);
 
     internal void Remove(ParticlePuff p) => puffs.Remove(p);
+
+    internal void Add(SkinnedBody b) => bodies.Add(b);
+
+    internal void Remove(SkinnedBody b) => bodies.Remove(b);
+
+    internal void Add(BlobShadow s) => shadows.Add(s);
+
+    internal void Remove(BlobShadow s) => shadows.Remove(s);
 
     private bool SeenByAny(MeshRenderer r)
     {

@@ -48,12 +48,21 @@ public static class CityModels
     {
         float head = p.L * 0.62f;
         float body = p.H - head;
-        p.Pill("Body", 0f, 0f, 0f, p.L, body, p.Main);
+        GameObject figure = p.Pill("Body", 0f, 0f, 0f, p.L, body, p.Main);
+        StandsOnShadow(p, figure, p.L * 2.2f, p.L * 2.2f);
         p.Ball("Head", new Vector3(0f, body + (head / 2f), 0f), new Vector3(head), skin);
         if (hat)
         {
             p.Ball("Hat", new Vector3(0f, body + (head * 0.8f), 0f), new Vector3(head * 1.1f, head * 0.5f, head * 1.1f), p.Accent);
         }
+    }
+
+    /// <summary>A soft shadow under a prop that moves or stands about, gone while <paramref name="part"/> is hidden (eaten).</summary>
+    public static void StandsOnShadow(PropPen p, GameObject part, float alongX, float alongZ)
+    {
+        BlobShadow shadow = p.Root.AddComponent<BlobShadow>();
+        shadow.Size = new Vector2(alongX, alongZ);
+        shadow.Follows = part.GetComponent<MeshRenderer>();
     }
 
     private static void Hydrant(PropPen p)
@@ -102,7 +111,7 @@ public static class CityModels
     {
         float wheel = p.H * 0.42f;
         float body = p.H * 0.5f;
-        p.Block("Body", 0f, wheel * 0.45f, 0f, p.L, body, p.W, p.Main);
+        StandsOnShadow(p, p.Block("Body", 0f, wheel * 0.45f, 0f, p.L, body, p.W, p.Main), p.L * 1.2f, p.W * 1.45f);
         p.Block("Cabin", -p.L * 0.05f, (wheel * 0.45f) + body, 0f, p.L * 0.55f, p.H - (wheel * 0.45f) - body, p.W * 0.88f, Glass);
         p.BarAcross("FrontAxle", new Vector3(p.L * 0.3f, wheel / 2f, 0f), wheel, p.W * 1.02f, Tyre);
         p.BarAcross("RearAxle", new Vector3(-p.L * 0.3f, wheel / 2f, 0f), wheel, p.W * 1.02f, Tyre);
@@ -111,7 +120,7 @@ public static class CityModels
     private static void Van(PropPen p)
     {
         float wheel = p.H * 0.3f;
-        p.Block("Body", -p.L * 0.08f, wheel * 0.5f, 0f, p.L * 0.84f, p.H - (wheel * 0.5f), p.W, p.Main);
+        StandsOnShadow(p, p.Block("Body", -p.L * 0.08f, wheel * 0.5f, 0f, p.L * 0.84f, p.H - (wheel * 0.5f), p.W, p.Main), p.L * 1.2f, p.W * 1.45f);
         p.Block("Nose", p.L * 0.38f, wheel * 0.5f, 0f, p.L * 0.24f, p.H * 0.55f, p.W * 0.96f, p.Main);
         p.Block("Windscreen", p.L * 0.31f, p.H * 0.55f, 0f, 0.06f, p.H * 0.3f, p.W * 0.9f, Glass);
         p.BarAcross("FrontAxle", new Vector3(p.L * 0.32f, wheel / 2f, 0f), wheel, p.W * 1.02f, Tyre);

@@ -69,7 +69,7 @@ public static class DesertModels
     {
         float wheel = p.H * 0.4f;
         float body = p.H * 0.38f;
-        p.Block("Body", 0f, wheel * 0.45f, 0f, p.L, body, p.W, p.Main);
+        CityModels.StandsOnShadow(p, p.Block("Body", 0f, wheel * 0.45f, 0f, p.L, body, p.W, p.Main), p.L * 1.2f, p.W * 1.45f);
         p.Block("Frame", -p.L * 0.15f, (wheel * 0.45f) + body, 0f, p.L * 0.45f, p.H - (wheel * 0.45f) - body, p.W * 0.92f, p.Accent);
         p.BarAcross("FrontAxle", new Vector3(p.L * 0.3f, wheel / 2f, 0f), wheel, p.W * 1.04f, Tyre);
         p.BarAcross("RearAxle", new Vector3(-p.L * 0.3f, wheel / 2f, 0f), wheel, p.W * 1.04f, Tyre);

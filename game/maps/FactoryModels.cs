@@ -59,7 +59,7 @@ public static class FactoryModels
     {
         float wheel = p.H * 0.25f;
         float bodyL = p.L * 0.7f;
-        p.Block("Body", -p.L * 0.15f, wheel * 0.4f, 0f, bodyL, p.H * 0.35f, p.W, p.Main);
+        CityModels.StandsOnShadow(p, p.Block("Body", -p.L * 0.15f, wheel * 0.4f, 0f, bodyL, p.H * 0.35f, p.W, p.Main), p.L * 1.2f, p.W * 1.5f);
         p.Block("Guard", -p.L * 0.1f, (wheel * 0.4f) + (p.H * 0.35f), 0f, bodyL * 0.55f, 0.06f, p.W * 0.9f, Steel);
         p.Block("GuardTop", -p.L * 0.1f, p.H - 0.06f, 0f, bodyL * 0.55f, 0.06f, p.W * 0.9f, Steel);
         p.Block("Mast", p.L * 0.26f, 0f, 0f, 0.08f, p.H, p.W * 0.7f, Steel);
@@ -72,7 +72,7 @@ public static class FactoryModels
     {
         float wheel = p.H * 0.26f;
         float cabL = p.L * 0.26f;
-        p.Block("Cargo", -cabL / 2f, wheel * 0.5f, 0f, p.L - cabL - 0.08f, p.H - (wheel * 0.5f), p.W, p.Main);
+        CityModels.StandsOnShadow(p, p.Block("Cargo", -cabL / 2f, wheel * 0.5f, 0f, p.L - cabL - 0.08f, p.H - (wheel * 0.5f), p.W, p.Main), p.L * 1.15f, p.W * 1.45f);
         p.Block("Cab", (p.L - cabL) / 2f, wheel * 0.5f, 0f, cabL, p.H * 0.7f, p.W * 0.96f, p.Accent);
         p.Block("Windscreen", (p.L / 2f) - 0.02f, p.H * 0.45f, 0f, 0.05f, p.H * 0.2f, p.W * 0.85f, Glass);
         p.BarAcross("FrontAxle", new Vector3(p.L * 0.34f, wheel / 2f, 0f), wheel, p.W * 1.02f, Tyre);

@@ -497,6 +497,7 @@ public sealed class enemy : Player
         if (bite == Bite.Eats)
         {
             DinosaurRules.MarkEaten(them);
+            EatEffects.Swallow(other.GameObject, Transform);
             Destroy(other.GameObject);
             DinosaurRules.SpawnEffect(DinosaurRules.EatFxTemplate, Transform.Position, Transform);
             score += FlatEnemyScore;

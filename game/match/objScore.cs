@@ -99,6 +99,7 @@ public sealed class objScore : Component
         }
 
         SetShown(false);
+        EatEffects.Crumbs(Transform, renderers);
         CancelInvoke(nameof(ComeBackIfLeft));
 
         // delayed calls instead of a routine: props are eaten all the time and these reuse their entries

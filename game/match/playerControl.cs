@@ -202,7 +202,11 @@ public sealed class playerControl : Player
     }
 
     /// <summary>Plays the species' own roar once.</summary>
-    public void Roar() => audioSource?.PlayOneShot(audioSource.Clip);
+    public void Roar()
+    {
+        audioSource?.PlayOneShot(audioSource.Clip);
+        model?.GetComponent<Kestova.Game.Species.DinoRig>()?.Roar();
+    }
 
     protected override void Awake()
     {
@@ -330,6 +334,7 @@ public sealed class playerControl : Player
             scoreLevelEnemy = SL;
             scoreAddEnemy();
             other.GameObject.SendMessage("YouAreEaten");
+            EatEffects.Swallow(other.GameObject, Transform);
             Destroy(other.GameObject);
             DinosaurRules.SpawnEffect(DinosaurRules.EatFxTemplate, Transform.Position, Transform);
             sr?.play("kill");
@@ -339,6 +344,11 @@ public sealed class playerControl : Player
             eatenByName = e.playerName;
             eatenByLevel = e.scoreLevel;
             eatenBySpecies = e.GetComponent<EnemyData>()?.dinoType ?? DinoType.None;
+            if (model is not null)
+            {
+                EatEffects.Swallow(model, e.Transform);
+            }
+
             Eaten();
         }
     }

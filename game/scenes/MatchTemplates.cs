@@ -55,8 +55,7 @@ public static class MatchTemplates
         }
 
         Resources.Register(DinosaurRules.NameTemplate, BuildNameTag);
-        Resources.Register(DinosaurRules.EatFxTemplate, () => Puff("eat_fx", new Color(1f, 0.82f, 0.45f, 0.95f), 14, 0.35f, 0.7f, 3f, -0.5f), pooled: true);
-        Resources.Register(DinosaurRules.DeadFxTemplate, () => Puff("dead_fx", new Color(0.85f, 0.15f, 0.1f, 0.9f), 18, 0.7f, 1.1f, 4f, 1.2f), pooled: true);
+        EffectTemplates.RegisterAll();
         Resources.Register("smoke", () => SightClearing(Puff("smoke", new Color(0.86f, 0.86f, 0.84f, 0.5f), 9, 0.45f, 0.9f, 1.4f, 1.6f)), pooled: true);
         Resources.Register("arrow", BuildArrow);
         Resources.Register(SizeCueTemplate, () => BuildBadge("sizeCue", new Vector2(0.5f, 1f)));
@@ -71,7 +70,7 @@ public static class MatchTemplates
         placeholder.Transform.SetParent(root.Transform, false);
 
         AddBody(root);
-        root.AddComponent<playerControl>();
+        root.AddComponent<playerControl>().levelUpParticles = EffectTemplates.BuildLevelUpBurst(root.Transform);
         root.AddComponent<JoystickMover>();
         return root;
     }

@@ -45,5 +45,9 @@ public sealed class CharacterInMainMenu : Component
     public void SetSkin(int idx) => CharacterInGame.Wear(skins, mRenderer, applySkin, idx);
 
     /// <summary>Plays the species' own roar once.</summary>
-    public void Roar() => audioSource?.PlayOneShot(audioSource.Clip);
+    public void Roar()
+    {
+        audioSource?.PlayOneShot(audioSource.Clip);
+        GetComponent<DinoRig>()?.Roar();
+    }
 }

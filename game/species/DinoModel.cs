@@ -41,12 +41,25 @@ public sealed class DinoModel : Component
             skinRenderers[i].Material = SpeciesSkins.Material(Species, index, roles[i]);
         }
 
+        if (Body is not null)
+        {
+            SkinPalette palette = SpeciesSkins.Palette(Species, index);
+            for (int r = 0; r < SkinnedBody.PaletteSize; r++)
+            {
+                Body.Palette[r] = palette[(SkinRole)r];
+            }
+        }
+
         CurrentSkin = index;
     }
 
-    internal void Setup(DinoType species, MeshRenderer[] renderers, SkinRole[] partRoles)
+    /// <summary>The one smooth surface most of the parts are drawn as (null for a model without one).</summary>
+    public SkinnedBody? Body { get; private set; }
+
+    internal void Setup(DinoType species, MeshRenderer[] renderers, SkinRole[] partRoles, SkinnedBody? body = null)
     {
         Species = species;
+        Body = body;
         skinRenderers = renderers;
         roles = partRoles;
     }

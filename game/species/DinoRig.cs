@@ -38,6 +38,23 @@ public sealed class DinoRig : Component
     // share of the bite spent opening; the snap shut takes the rest
     private const float BiteOpenShare = 0.4f;
 
+    /// <summary>Length of the roar pose (head up, jaw wide) and of the squash-and-grow pop, seconds.</summary>
+    public const float RoarSeconds = 0.9f;
+    public const float PopSeconds = 0.45f;
+
+    // the roar throws the head up and the body back by these, degrees; the jaw opens this much wider than a bite
+    private const float RoarLift = 28f;
+    private const float RoarLean = 6f;
+    private const float RoarJawShare = 1.4f;
+
+    // the pop first squashes the model by this share of its height, then springs past its size
+    private const float PopSquash = 0.16f;
+    private const float PopSpread = 0.09f;
+
+    // a dinosaur whose size grows by more than this share starts a pop; it settles once it holds still this long
+    private const float GrowthShare = 0.01f;
+    private const float SettleSeconds = 0.3f;
+
     private Transform[] legs = Array.Empty<Transform>();
     private Quaternion[] legRest = Array.Empty<Quaternion>();
     private float[] legPhases = Array.Empty<float>();
@@ -62,6 +79,13 @@ public sealed class DinoRig : Component
     private float idleClock;
     private float walkWeight;
     private float biteClock = -1f;
+    private float roarClock = -1f;
+    private float popClock = -1f;
+    private Vector3 restScale = Vector3.One;
+    private bool popping;
+    private float settledSize = -1f;
+    private float lastSize;
+    private float stillFor;
 
     public RigTuning Tuning { get; private set; } = new();
 
@@ -76,6 +100,18 @@ public sealed class DinoRig : Component
 
     /// <summary>True while a bite is playing.</summary>
     public bool IsBiting => biteClock >= 0f;
+
+    /// <summary>True while the roar pose is playing.</summary>
+    public bool IsRoaring => roarClock >= 0f;
+
+    /// <summary>True while the squash-and-grow pop is playing.</summary>
+    public bool IsPopping => popClock >= 0f;
+
+    /// <summary>Where the stride is, radians in [0, 2π): how far the legs have walked.</summary>
+    public float StridePhase => phase;
+
+    /// <summary>Throws the head up with the jaw wide for a moment (a level-up, the menu's roar button).</summary>
+    public void Roar() => roarClock = 0f;
 
     /// <summary>0 standing, 1 in full stride.</summary>
     public float WalkWeight => walkWeight;
@@ -136,6 +172,10 @@ public sealed class DinoRig : Component
         }
 
         float bite = AdvanceBite(dt);
+        WatchSize(dt);
+        float roar = Advance(ref roarClock, RoarSeconds, dt);
+        float pop = Advance(ref popClock, PopSeconds, dt);
+        float roarPose = roar <= 0f ? 0f : MathF.Sin(MathF.Min(1f, roar * 4f) * MathF.PI * 0.5f) * MathF.Min(1f, (1f - roar) * 3f);
         if (!InView())
         {
             // nobody sees it: the clocks go on, the joints can wait
@@ -146,10 +186,88 @@ public sealed class DinoRig : Component
         float breath = MathF.Sin(idleClock * Tau * BreathHz);
 
         PoseLegs();
-        PoseBody(breath, idle, bite);
+        PoseBody(breath, idle, bite, roarPose);
         PoseTail(idle);
-        PoseHead(breath, idle, bite);
+        PoseHead(breath, idle, bite, roarPose);
         PoseArms(breath, idle);
+        PosePop(pop);
+    }
+
+    /// <summary>
+    /// A growing dinosaur (its level went up and the match scales it) pops and roars: the size is
+    /// read from above the model, so the pop's own squash never counts as growth.
+    /// </summary>
+    private void WatchSize(float dt)
+    {
+        Transform? holder = Transform.Parent;
+        float size = holder is null ? 1f : holder.LossyScale.X;
+        if (settledSize < 0f)
+        {
+            settledSize = size;
+            lastSize = size;
+            return;
+        }
+
+        stillFor = MathF.Abs(size - lastSize) < 1e-5f ? stillFor + dt : 0f;
+        lastSize = size;
+        if (size > settledSize * (1f + GrowthShare))
+        {
+            if (popClock < 0f && roarClock < 0f)
+            {
+                popClock = 0f;
+                roarClock = 0f;
+            }
+
+            settledSize = float.MaxValue;
+        }
+
+        if (stillFor >= SettleSeconds || size < settledSize)
+        {
+            settledSize = size;
+        }
+    }
+
+    /// <summary>Moves a one-shot clock on; its progress 0 to 1 while it plays, 0 when it is not playing.</summary>
+    private static float Advance(ref float clock, float length, float dt)
+    {
+        if (clock < 0f)
+        {
+            return 0f;
+        }
+
+        clock += dt;
+        if (clock >= length)
+        {
+            clock = -1f;
+            return 0f;
+        }
+
+        return MathF.Max(1e-4f, clock / length);
+    }
+
+    private void PosePop(float pop)
+    {
+        if (pop <= 0f)
+        {
+            if (popping)
+            {
+                // back to the size it had when the pop began
+                Transform.LocalScale = restScale;
+                popping = false;
+            }
+
+            return;
+        }
+
+        if (!popping)
+        {
+            restScale = Transform.LocalScale;
+            popping = true;
+        }
+
+        // down first, then up past the size, fading out: a spring let go
+        float wave = MathF.Sin(pop * MathF.PI * 2f) * (1f - pop);
+        Transform.LocalScale = new Vector3(restScale.X * (1f + (PopSpread * wave)), restScale.Y * (1f - (PopSquash * wave)), restScale.Z * (1f + (PopSpread * wave)));
     }
 
     /// <summary>Whether the main camera (if there is one) could see this dinosaur.</summary>
@@ -216,13 +334,13 @@ public sealed class DinoRig : Component
         }
     }
 
-    private void PoseBody(float breath, float idle, float bite)
+    private void PoseBody(float breath, float idle, float bite, float roar)
     {
         if (body is not null)
         {
             float lift = (Tuning.BodyBob * walkWeight * (0.5f - (0.5f * MathF.Cos(2f * phase)))) + (breath * 0.004f * idle);
             body.LocalPosition = bodyRestPosition + new Vector3(0f, lift, 0f);
-            body.LocalRotation = Quat.Euler(bite * 4f, 0f, MathF.Sin(phase) * Tuning.BodyRoll * walkWeight);
+            body.LocalRotation = Quat.Euler((bite * 4f) - (roar * RoarLean), 0f, MathF.Sin(phase) * Tuning.BodyRoll * walkWeight);
         }
 
         if (chest is not null)
@@ -242,11 +360,11 @@ public sealed class DinoRig : Component
         }
     }
 
-    private void PoseHead(float breath, float idle, float bite)
+    private void PoseHead(float breath, float idle, float bite, float roar)
     {
         if (neck is not null)
         {
-            float pitch = (MathF.Sin((2f * phase) + 0.8f) * Tuning.HeadBob * walkWeight) + (breath * 1.5f * idle) + (bite * Tuning.BitePitch);
+            float pitch = (MathF.Sin((2f * phase) + 0.8f) * Tuning.HeadBob * walkWeight) + (breath * 1.5f * idle) + (bite * Tuning.BitePitch) - (roar * RoarLift);
             float yaw = MathF.Sin(idleClock * Tau * LookHz) * Tuning.LookAround * idle;
             neck.LocalRotation = neckRest * Quat.Euler(pitch, yaw, 0f);
         }
@@ -258,7 +376,7 @@ public sealed class DinoRig : Component
 
         if (jaw is not null)
         {
-            jaw.LocalRotation = jawRest * Quat.Euler(bite * Tuning.JawOpen, 0f, 0f);
+            jaw.LocalRotation = jawRest * Quat.Euler(MathF.Max(bite, roar * RoarJawShare) * Tuning.JawOpen, 0f, 0f);
         }
     }
 

@@ -16,6 +16,7 @@ internal sealed class ModelBuilder
 {
     private readonly List<MeshRenderer> skinned = new();
     private readonly List<SkinRole> roles = new();
+    private readonly HashSet<MeshRenderer> patterns = new();
 
     public ModelBuilder(DinoType species)
     {
@@ -126,7 +127,11 @@ internal sealed class ModelBuilder
         float u = 2f * along / size.Z;
         float f = MathF.Sqrt(MathF.Max(0.05f, 1f - (u * u))) * 1.05f;
         Vector3 at = centre + Vector3.Transform(new Vector3(0f, 0f, along), Quat.Euler(euler));
-        return Piece(parent, name, PrimitiveShape.Sphere, role, at, new Vector3(size.X * f, size.Y * f, width), euler);
+        MeshRenderer band = Piece(parent, name, PrimitiveShape.Sphere, role, at, new Vector3(size.X * f, size.Y * f, width), euler);
+
+        // on the smooth body a stripe is paint, not a ridge
+        patterns.Add(band);
+        return band;
     }
 
     /// <summary>The point on top of an ellipsoid part above its local (<paramref name="x"/>, <paramref name="z"/>).</summary>
@@ -177,7 +182,8 @@ internal sealed class ModelBuilder
     public GameObject Finish(RigTuning tuning)
     {
         DinoModel model = Root.AddComponent<DinoModel>();
-        model.Setup(Species, skinned.ToArray(), roles.ToArray());
+        SkinnedBody body = BodyMelter.Melt(Root, Species, skinned, roles, patterns);
+        model.Setup(Species, skinned.ToArray(), roles.ToArray(), body);
         model.ApplySkin(0);
         Root.AddComponent<DinoRig>().Setup(Joints, tuning);
         return Root;
