@@ -31,6 +31,9 @@ public sealed partial class GameHost : IDisposable
     private readonly List<(EngineObject Target, double At)> timedDestroys = new();
     private readonly List<GameObject> destroyOrder = new();
     private readonly List<IEngineSystem> systems = new();
+
+    // services of the layers above the engine, one of each type per host (see Own)
+    private readonly Dictionary<Type, object> owned = new();
     private int wakeDeferral;
     private double accumulator;
     private bool disposed;
@@ -96,6 +99,26 @@ public sealed partial class GameHost : IDisposable
         if (!systems.Contains(system))
         {
             systems.Add(system);
+        }
+    }
+
+    /// <summary>
+    /// This host's one <typeparamref name="T"/>, made on first use: how the layers above the engine
+    /// keep their services per running game without the engine knowing them. One that is
+    /// <see cref="IDisposable"/> is disposed with the host.
+    /// </summary>
+    public T Own<T>()
+        where T : class, new()
+    {
+        lock (owned)
+        {
+            if (!owned.TryGetValue(typeof(T), out object? service))
+            {
+                service = new T();
+                owned.Add(typeof(T), service);
+            }
+
+            return (T)service;
         }
     }
 
@@ -224,10 +247,32 @@ public sealed partial class GameHost : IDisposable
             }
         }
 
+        DisposeOwned();
         disposed = true;
         if (current == this)
         {
             current = null;
+        }
+    }
+
+    private void DisposeOwned()
+    {
+        List<object> services;
+        lock (owned)
+        {
+            services = new List<object>(owned.Values);
+        }
+
+        foreach (object service in services)
+        {
+            try
+            {
+                (service as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Error(LogTag, $"{service.GetType().Name} failed to close: {e}");
+            }
         }
     }
 
