@@ -13,6 +13,7 @@ public static class BenchRegistry
         ["map"] = (MapPreview.Run, ["--map", "--view", "--seconds", "--dino", "--write-json", "--screenshot", "--at"]),
         ["fairness"] = (FairnessBench.Run, ["--mode", "--map", "--starts", "--seed"]),
         ["newcomer"] = (NewcomerBench.Run, ["--matches", "--seed", "--mode", "--verbose", "--policy"]),
+        ["feel"] = (FeelBench.Run, ["--matches", "--seed", "--policy", "--verbose"]),
         ["camera"] = (CameraBench.Run, ["--map", "--matches", "--seed", "--species", "--verbose"]),
         ["ads"] = (AdsPreview.Run, ["--show", "--size", "--seconds", "--screenshot"]),
         ["endgame"] = (EndgamePreview.Run, ["--show", "--place", "--page", "--size", "--seconds", "--max-matches", "--screenshot", "--seed"]),

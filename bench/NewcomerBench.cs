@@ -113,24 +113,31 @@ public static class NewcomerBench
             }
 
             playerControl? pc = manager.player?.GetComponent<playerControl>();
-            LeaderBoard? board = mode == GameMode.battle ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
-            var ranking = board is null ? new List<Player>() : board.players.FindAll(p => p && !p.IsDestroyRequested);
-            LeaderBoard.StableSortByScore(ranking);
-            int place = pc is null ? ranking.Count : ranking.IndexOf(pc) + 1;
-            int entrants = ranking.Count;
-            bool completed = GameState.gameEndType == GameEndType.Completed;
-            if (manager is battleManage battle)
-            {
-                // a battle places a dinosaur by how many were still in play when it went out
-                entrants = startedWith;
-                place = completed ? 1 : pc is not null && pc.eatenByLevel >= 0 ? battle.enemyLeft + 1 : place;
-            }
-
-            float alive = goAt < 0f ? 0f : Time.UnscaledElapsed - goAt;
-            return new Result(mode, completed, completed || alive >= SurviveSeconds, place, entrants, pc?.scoreLevel ?? 0, pc?.score ?? 0, alive);
+            MatchOutcome o = Outcome(manager, pc, mode, startedWith, goAt);
+            return new Result(mode, o.Completed, o.Completed || o.SecondsAlive >= SurviveSeconds, o.Place, o.Entrants, o.Level, o.Score, o.SecondsAlive);
         }
 
         return null;
+    }
+
+    /// <summary>Where a match that just ended left the player: place among how many, level, score, seconds from "GO!".</summary>
+    public static MatchOutcome Outcome(MatchManager manager, playerControl? pc, GameMode mode, int startedWith, float goAt)
+    {
+        LeaderBoard? board = mode == GameMode.battle ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
+        var ranking = board is null ? new List<Player>() : board.players.FindAll(p => p && !p.IsDestroyRequested);
+        LeaderBoard.StableSortByScore(ranking);
+        int place = pc is null ? ranking.Count : ranking.IndexOf(pc) + 1;
+        int entrants = ranking.Count;
+        bool completed = GameState.gameEndType == GameEndType.Completed;
+        if (manager is battleManage battle)
+        {
+            // a battle places a dinosaur by how many were still in play when it went out
+            entrants = startedWith;
+            place = completed ? 1 : pc is not null && pc.eatenByLevel >= 0 ? battle.enemyLeft + 1 : place;
+        }
+
+        float alive = goAt < 0f ? 0f : Time.UnscaledElapsed - goAt;
+        return new MatchOutcome(completed, place, entrants, pc?.scoreLevel ?? 0, pc?.score ?? 0, alive);
     }
 
     private sealed record Result(GameMode Mode, bool Completed, bool Survived60, int Place, int Entrants, int Level, int Score, float SecondsAlive);

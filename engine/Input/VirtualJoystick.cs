@@ -26,6 +26,7 @@ public sealed class VirtualJoystick : Component
     private Vector2 ringCenter;
     private Vector2 knobPosition;
     private float radiusPixels;
+    private Vector2 keyDirection;
 
     /// <summary>How far the knob travels from the centre, in reference pixels.</summary>
     public float Radius { get; set; } = 90f;
@@ -40,6 +41,15 @@ public sealed class VirtualJoystick : Component
     public float GamepadDeadZone { get; set; } = 0.15f;
 
     public bool KeyboardEnabled { get; set; } = true;
+
+    /// <summary>
+    /// Seconds the keys take to bring the axes from rest to full, and from full back to rest: keys
+    /// steer like a thumb on the stick, so a short tap nudges and a held key walks. Turning from one
+    /// key to another eases through the directions between.
+    /// </summary>
+    public float KeyEaseInSeconds { get; set; } = 0.25f;
+
+    public float KeyEaseOutSeconds { get; set; } = 0.1f;
 
     /// <summary>While set, the axes are this instead of the pointer, keys and gamepad: a replay feeds back what its match read.</summary>
     public Vector2? Replayed { get; set; }
@@ -142,11 +152,16 @@ public sealed class VirtualJoystick : Component
         {
             Vector2 offset = input.PointerPosition - ringCenter;
             direction = ClampLength(new Vector2(offset.X, -offset.Y) / radiusPixels);
+
+            // the pointer took over; keys held meanwhile start again from rest
+            keyDirection = Vector2.Zero;
         }
         else
         {
             ringCenter = area.Min + (RestPosition * area.Size);
-            direction = KeyboardDirection(input) ?? StickDirection(input.GamepadLeftStick);
+
+            Vector2? keys = EaseKeys(KeyboardDirection(input));
+            direction = keys ?? StickDirection(input.GamepadLeftStick);
         }
 
         knobPosition = ringCenter + (new Vector2(direction.X, -direction.Y) * radiusPixels);
@@ -184,6 +199,22 @@ public sealed class VirtualJoystick : Component
         float x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
         float y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
         return x == 0f && y == 0f ? null : ClampLength(new Vector2(x, y));
+    }
+
+    /// <summary>Moves the eased key axes towards what the keys hold this frame; null once they are at rest with no key held.</summary>
+    private Vector2? EaseKeys(Vector2? held)
+    {
+        Vector2 target = held ?? Vector2.Zero;
+        bool towardsRest = target.LengthSquared() < keyDirection.LengthSquared() - 1e-6f || held is null;
+        float seconds = towardsRest ? KeyEaseOutSeconds : KeyEaseInSeconds;
+
+        // a frame longer than a tenth of a second (a hitch, the first frame) eases no further than one that long
+        float dt = MathF.Min(Host.Clock.UnscaledDeltaTime, 0.1f);
+        float step = seconds <= 0f ? float.PositiveInfinity : dt / seconds;
+        Vector2 gap = target - keyDirection;
+        float length = gap.Length();
+        keyDirection = length <= step ? target : keyDirection + (gap / length * step);
+        return held is null && keyDirection == Vector2.Zero ? null : ClampLength(keyDirection);
     }
 
     private Vector2 StickDirection(Vector2 stick)

@@ -98,6 +98,9 @@ public static class MapLayout
         Landmarks(d, plan, rng, taken, props, site);
         Lots(d, plan, rng, taken, props, site);
         Scatter(d, plan, rng, taken, props, site);
+
+        // last and with a random source of its own, so the rest of the map is laid out as it always was
+        StartSnacks.Place(d, new LayoutRandom(d.seed ^ StartSnacks.SeedMix), taken, props, site);
         BorderBuilder.Build(d, kit, rng);
         site.Renderers = kit.Renderers + props.Renderers;
         Log.Info(LogTag, $"map laid out: {site.Props.Count} props, {site.SpawnPoints.Count} spawn points, {site.Renderers} renderers, {materials.Count} materials");

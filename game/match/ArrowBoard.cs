@@ -18,6 +18,9 @@ public sealed class ArrowBoard : Component
     // least free space around labels and arrowheads, reference pixels
     private const float Gap = 4f;
 
+    // arrows this close, in arrowhead sizes, point the same way for the player: one arrow with a count
+    private const float GroupReach = 1.25f;
+
     private readonly List<ArrowLabel> labels = new();
     private readonly List<HudObstacle> obstacles = new();
     private readonly ArrowLayout layout = new();
@@ -32,6 +35,12 @@ public sealed class ArrowBoard : Component
         canvasObject.GetComponent<ArrowBoard>() ?? canvasObject.AddComponent<ArrowBoard>();
 
     public ArrowLayout Layout => layout;
+
+    /// <summary>The HUD pieces the arrows keep clear of.</summary>
+    public IReadOnlyList<HudObstacle> Obstacles => obstacles;
+
+    /// <summary>Every arrow label of the canvas, shown or not.</summary>
+    public IReadOnlyList<ArrowLabel> Labels => labels;
 
     public void Add(ArrowLabel label)
     {
@@ -76,7 +85,7 @@ public sealed class ArrowBoard : Component
 
             Grow(n + 1);
             float priority = l.Distance * (l.Kind == SizeCueKind.Danger ? DangerWeight : 1f);
-            wishes[n] = new ArrowWish(l.WishPoint, priority, l.FullSize * scale, l.ShortSize * scale);
+            wishes[n] = new ArrowWish(l.WishPoint, priority, l.FullSize * scale, l.ShortSize * scale, l.Kind == SizeCueKind.Danger);
             shown[n] = l;
             n++;
         }
@@ -102,6 +111,7 @@ public sealed class ArrowBoard : Component
 
         layout.GlyphSize = GlyphSide(shown[0]) * scale;
         layout.Gap = Gap * scale;
+        layout.GroupRadius = GroupReach * layout.GlyphSize;
         layout.Run(wishes.AsSpan(0, n), rects.AsSpan(0, m), Screen.Width, Screen.Height, placements.AsSpan(0, n));
         for (int i = 0; i < n; i++)
         {

@@ -34,6 +34,9 @@ public sealed class ArrowLabel : Component
     private bool nameShown = true;
     private Vector2? badgeSize;
     private ArrowLabelForm form = ArrowLabelForm.Full;
+    private string shownName = string.Empty;
+    private int shownCount = 1;
+    private bool glyphShown = true;
 
     /// <summary>Where the arrowhead would sit this frame, real pixels (y down).</summary>
     public Vector2 WishPoint { get; private set; }
@@ -45,6 +48,9 @@ public sealed class ArrowLabel : Component
 
     /// <summary>What the board showed last.</summary>
     public ArrowLabelForm Form => form;
+
+    /// <summary>How many arrows this one stood for last (more when it leads a group, 0 when drawn as part of another's).</summary>
+    public int GroupCount { get; private set; } = 1;
 
     /// <summary>Label size with the name, reference pixels.</summary>
     public Vector2 FullSize { get; private set; }
@@ -58,6 +64,8 @@ public sealed class ArrowLabel : Component
     public void SetName(string? shownName, Color color)
     {
         string value = shownName ?? string.Empty;
+        this.shownName = value;
+        shownCount = 1;
         if (nameText is not null)
         {
             nameText.Value = value;
@@ -101,12 +109,14 @@ public sealed class ArrowLabel : Component
         }
 
         form = placement.Form;
+        GroupCount = placement.Count;
+        ShowGlyph(form != ArrowLabelForm.Grouped);
         if (tag is null)
         {
             return;
         }
 
-        bool any = form != ArrowLabelForm.Hidden;
+        bool any = form is ArrowLabelForm.Full or ArrowLabelForm.Short;
         if (tag.GameObject.ActiveSelf != any)
         {
             tag.GameObject.SetActive(any);
@@ -120,7 +130,36 @@ public sealed class ArrowLabel : Component
         ScreenRect r = placement.Label;
         tag.AnchoredPosition = (r.Center - placement.Glyph) / scale;
         tag.SizeDelta = r.Size / scale;
-        ShowName(form == ArrowLabelForm.Full);
+        ShowCount(placement.Count);
+        ShowName(form == ArrowLabelForm.Full || placement.Count > 1);
+    }
+
+    private void ShowGlyph(bool show)
+    {
+        if (glyph is null || show == glyphShown)
+        {
+            return;
+        }
+
+        glyphShown = show;
+        glyph.GameObject.SetActive(show);
+    }
+
+    // a group's label says how many point the same way: "Rex +2" (and two more), or "x3" beside the
+    // badge alone, where a "+" would read as points
+    private void ShowCount(int count)
+    {
+        count = Math.Max(count, 1);
+        bool named = form == ArrowLabelForm.Full;
+        int key = named ? count : -count;
+        if (nameText is null || key == shownCount)
+        {
+            return;
+        }
+
+        shownCount = key;
+        string more = count <= 1 ? string.Empty : named ? "+" + (count - 1) : "x" + count;
+        nameText.Value = !named ? more : more.Length == 0 ? shownName : shownName + " " + more;
     }
 
     private void ShowName(bool show)

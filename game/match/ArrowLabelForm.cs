@@ -11,4 +11,7 @@ public enum ArrowLabelForm
 
     /// <summary>The cue badge and the name.</summary>
     Full = 2,
+
+    /// <summary>Points the same way as a more urgent arrow and is counted on it: not drawn at all.</summary>
+    Grouped = 3,
 }

@@ -18,6 +18,9 @@ public sealed class ArrowLayout
     /// <summary>Labels with names at most; more would crowd the border.</summary>
     public const int MaxFullLabels = 6;
 
+    /// <summary>The most urgent dangers that always keep an arrow of their own, however close they point.</summary>
+    public const int NamedDangers = 3;
+
     // the arrows' border, as in OffscreenArrow.Place: 90 % of the half-size around the centre
     private const float BorderFraction = 0.9f;
 
@@ -39,6 +42,8 @@ public sealed class ArrowLayout
     private static readonly (int Row, int Shift)[] Candidates = BuildCandidates();
 
     private int[] order = new int[16];
+    private int[] leader = new int[16];
+    private int[] members = new int[16];
     private ScreenRect[] taken = new ScreenRect[32];
     private int takenCount;
     private float left, top, right, bottom, borderWidth, borderHeight;
@@ -48,6 +53,12 @@ public sealed class ArrowLayout
 
     /// <summary>Least free space between labels, arrowheads and HUD rectangles, in real pixels.</summary>
     public float Gap { get; set; } = 4f;
+
+    /// <summary>
+    /// Arrows whose places lie this close (real pixels) to a more urgent one's are drawn as one
+    /// arrow with a count; 0 draws every arrow on its own.
+    /// </summary>
+    public float GroupRadius { get; set; }
 
     /// <summary>
     /// Places every arrow of <paramref name="wishes"/> into the same index of <paramref name="results"/>,
@@ -69,39 +80,97 @@ public sealed class ArrowLayout
         borderHeight = bottom - top;
         Grow(n);
         SortByPriority(wishes);
+        Group(wishes);
 
         takenCount = 0;
         for (int rank = 0; rank < n; rank++)
         {
             int i = order[rank];
+            if (leader[i] >= 0)
+            {
+                continue;
+            }
+
             Vector2 glyph = SlideGlyph(wishes[i].Point, obstacles);
-            results[i] = new ArrowPlacement(glyph, default, ArrowLabelForm.Hidden);
+            results[i] = new ArrowPlacement(glyph, default, ArrowLabelForm.Hidden, members[i]);
             taken[takenCount++] = Square(glyph, GlyphSize);
         }
 
+        // the labels, in order of urgency; a group's label is wider by its count
+        int named = 0;
         for (int rank = 0; rank < n; rank++)
         {
             int i = order[rank];
+            if (leader[i] >= 0)
+            {
+                continue;
+            }
+
             ArrowWish wish = wishes[i];
             Vector2 glyph = results[i].Glyph;
+            var extra = new Vector2(members[i] > 1 ? GlyphSize : 0f, 0f);
             int edge = EdgeAt(ParamOf(glyph));
             ArrowLabelForm form = ArrowLabelForm.Hidden;
             ScreenRect label = default;
-            if (rank < MaxFullLabels && TryLabel(glyph, edge, wish.FullSize, FullReach, obstacles, width, height, out label))
+            if (named < MaxFullLabels && TryLabel(glyph, edge, wish.FullSize + extra, FullReach, obstacles, width, height, out label))
             {
                 form = ArrowLabelForm.Full;
             }
-            else if (TryLabel(glyph, edge, wish.ShortSize, ShortReach, obstacles, width, height, out label))
+            else if (TryLabel(glyph, edge, wish.ShortSize + extra, ShortReach, obstacles, width, height, out label))
             {
                 form = ArrowLabelForm.Short;
             }
 
+            named++;
             if (form != ArrowLabelForm.Hidden)
             {
                 taken[takenCount++] = label;
             }
 
-            results[i] = new ArrowPlacement(glyph, form == ArrowLabelForm.Hidden ? default : label, form);
+            results[i] = new ArrowPlacement(glyph, form == ArrowLabelForm.Hidden ? default : label, form, members[i]);
+        }
+
+        // the members of a group are drawn as their leader
+        for (int i = 0; i < n; i++)
+        {
+            if (leader[i] >= 0)
+            {
+                results[i] = new ArrowPlacement(results[leader[i]].Glyph, default, ArrowLabelForm.Grouped, 0);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Joins each arrow to the most urgent earlier one that points the same way (within
+    /// <see cref="GroupRadius"/>); the most urgent dangers stay on their own, and a danger joins
+    /// only a danger, so what can eat the player is never hidden behind food.
+    /// </summary>
+    private void Group(ReadOnlySpan<ArrowWish> wishes)
+    {
+        int dangers = 0;
+        float r2 = GroupRadius * GroupRadius;
+        for (int rank = 0; rank < wishes.Length; rank++)
+        {
+            int i = order[rank];
+            ArrowWish w = wishes[i];
+            leader[i] = -1;
+            members[i] = 1;
+            bool ownArrow = w.Danger && dangers++ < NamedDangers;
+            if (ownArrow || GroupRadius <= 0f || !float.IsFinite(w.Point.X) || !float.IsFinite(w.Point.Y))
+            {
+                continue;
+            }
+
+            for (int before = 0; before < rank; before++)
+            {
+                int j = order[before];
+                if (leader[j] < 0 && (wishes[j].Danger || !w.Danger) && Vector2.DistanceSquared(wishes[j].Point, w.Point) <= r2)
+                {
+                    leader[i] = j;
+                    members[j]++;
+                    break;
+                }
+            }
         }
     }
 
@@ -140,6 +209,8 @@ public sealed class ArrowLayout
         if (order.Length < n)
         {
             order = new int[Math.Max(n, order.Length * 2)];
+            leader = new int[order.Length];
+            members = new int[order.Length];
         }
 
         if (taken.Length < 2 * n)

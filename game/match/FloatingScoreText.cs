@@ -17,10 +17,19 @@ public sealed class FloatingScoreText : Component
     /// <summary>A gain this soon after the newest copy appeared joins it.</summary>
     public const float MergeSeconds = 0.5f;
 
+    /// <summary>How far an older copy moves up when a new one starts under it, reference pixels: one line of the text.</summary>
+    public const float LinePixels = 48f;
+
+    // reference pixels a second at which an older copy makes room
+    private const float MakeRoomSpeed = 400f;
+
     private Text? text;
     private RectTransform? rect;
     private Vector2 start;
     private float age;
+    private float lift;
+    private float liftTarget;
+    private FloatingScoreText? older;
 
     /// <summary>The sum this copy shows.</summary>
     public int Amount { get; private set; }
@@ -28,8 +37,12 @@ public sealed class FloatingScoreText : Component
     /// <summary>Whether a new gain should join this copy rather than start its own.</summary>
     public bool TakesMore => !IsDestroyRequested && age < MergeSeconds;
 
-    /// <summary>Shows <paramref name="gain"/>: added to <paramref name="newest"/> while it is young, else in a new copy of <paramref name="template"/>.</summary>
-    public static FloatingScoreText Show(GameObject template, FloatingScoreText? newest, int gain)
+    /// <summary>
+    /// Shows <paramref name="gain"/>: added to <paramref name="newest"/> while it is young, else in a
+    /// new copy of <paramref name="template"/>, moved by <paramref name="follow"/> (real pixels, y
+    /// down): where the dinosaur stands on screen away from the middle, so the number keeps beside it.
+    /// </summary>
+    public static FloatingScoreText Show(GameObject template, FloatingScoreText? newest, int gain, Vector2 follow = default)
     {
         if (newest is not null && newest && newest.TakesMore)
         {
@@ -39,6 +52,20 @@ public sealed class FloatingScoreText : Component
 
         FloatingScoreText copy = Copy(template, "+" + gain);
         copy.Amount = gain;
+        if (follow != Vector2.Zero && copy.rect is not null)
+        {
+            float scale = MathF.Max(copy.rect.Scale, 0.01f);
+            copy.start += follow / scale;
+            copy.rect.AnchoredPosition = copy.start;
+        }
+
+        // the ones still fading move up a line each, so the new number never lands on them
+        if (newest is not null && newest && !newest.IsDestroyRequested)
+        {
+            copy.older = newest;
+            newest.MakeRoom();
+        }
+
         return copy;
     }
 
@@ -73,6 +100,18 @@ public sealed class FloatingScoreText : Component
         return floating;
     }
 
+    /// <summary>How far this copy stands above where it would be, to make room for newer ones (reference pixels).</summary>
+    public float RoomMade => liftTarget;
+
+    private void MakeRoom()
+    {
+        liftTarget += LinePixels;
+        if (older is not null && older && !older.IsDestroyRequested)
+        {
+            older.MakeRoom();
+        }
+    }
+
     /// <summary>Adds a gain to the shown sum and holds the copy in place a little longer.</summary>
     public void Add(int gain)
     {
@@ -90,9 +129,10 @@ public sealed class FloatingScoreText : Component
         age += Time.UnscaledDeltaTime;
         float t = Math.Clamp(age / Seconds, 0f, 1f);
         float eased = 1f - ((1f - t) * (1f - t));
+        lift = MathF.Min(liftTarget, lift + (MakeRoomSpeed * Time.UnscaledDeltaTime));
         if (rect is not null)
         {
-            rect.AnchoredPosition = start - new Vector2(0f, RisePixels * eased);
+            rect.AnchoredPosition = start - new Vector2(0f, (RisePixels * eased) + lift);
         }
 
         if (text is not null)

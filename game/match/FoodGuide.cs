@@ -28,6 +28,9 @@ public sealed class FoodGuide : Component
     /// <summary>Food nearer than this (per unit of scale) needs no pointer: it is in plain sight.</summary>
     public const float PointerFrom = 9f;
 
+    /// <summary>Food this close (per unit of scale) is under the dinosaur already: a marker there would be drawn on the dinosaur itself.</summary>
+    public const float UnderFoot = 1.6f;
+
     public static readonly Color MarkerColor = new(0.62f, 1f, 0.12f);
 
     private const float RethinkSeconds = 0.2f;
@@ -148,6 +151,7 @@ public sealed class FoodGuide : Component
         float scale = MathF.Max(1f, pc.Transform.LocalScale.X);
         float reach2 = Reach * scale * Reach * scale;
         float nearest2 = PointerReach * scale * PointerReach * scale;
+        float underFoot2 = UnderFoot * pc.Transform.LocalScale.X * UnderFoot * pc.Transform.LocalScale.X;
         nearest = null;
         for (int i = holder.ChildCount - 1; i >= 0; i--)
         {
@@ -166,7 +170,7 @@ public sealed class FoodGuide : Component
 
             nearest = prop;
             nearest2 = d2;
-            if (d2 <= reach2 && d2 < distances[MarkerCount - 1])
+            if (d2 <= reach2 && d2 < distances[MarkerCount - 1] && d2 > underFoot2)
             {
                 Insert(prop, d2);
             }
@@ -196,6 +200,29 @@ public sealed class FoodGuide : Component
         }
     }
 
+    /// <summary>Whether <paramref name="world"/> is drawn within the circle round the player's dinosaur on the main camera's screen.</summary>
+    private bool OnThePlayer(Vector3 world)
+    {
+        Camera? cam = Camera.Main;
+        if (cam is null || player is null || !player)
+        {
+            return false;
+        }
+
+        Vector3 feet = player.Transform.Position;
+        float r = UnderFoot * player.Transform.LocalScale.X;
+        Vector3 a = cam.WorldToScreenPoint(world);
+        Vector3 c = cam.WorldToScreenPoint(feet + new Vector3(0f, 0.5f * player.Transform.LocalScale.X, 0f));
+        Vector3 edge = cam.WorldToScreenPoint(feet + (cam.Transform.Right * r));
+        if (a.Z <= cam.NearClip || c.Z <= cam.NearClip)
+        {
+            return false;
+        }
+
+        float radius = new Vector2(edge.X - c.X, edge.Y - c.Y).Length();
+        return new Vector2(a.X - c.X, a.Y - c.Y).LengthSquared() < radius * radius;
+    }
+
     private void Place()
     {
         float bob = 0.25f * MathF.Sin(Time.UnscaledElapsed * 5f);
@@ -209,17 +236,20 @@ public sealed class FoodGuide : Component
 
             objScore? prop = targets[i];
             bool show = prop is not null && prop && !prop.IsEaten;
-            if (marker.Visible != show)
-            {
-                marker.Visible = show;
-            }
-
             if (show)
             {
                 // hang just above the prop's top, whatever its size
                 float top = prop!.col is not null ? prop.col.Bounds.Max.Y : prop.Transform.Position.Y + 1f;
                 Vector3 p = prop.Transform.Position;
                 marker.Transform.Position = new Vector3(p.X, top + 1f + bob, p.Z);
+
+                // a low camera draws a marker behind the dinosaur right on it: there it would only hide the dinosaur
+                show = !OnThePlayer(marker.Transform.Position);
+            }
+
+            if (marker.Visible != show)
+            {
+                marker.Visible = show;
             }
         }
     }

@@ -113,7 +113,7 @@ public sealed class GameOverPanel : Component
         if (placeLabel is not null)
         {
             placeLabel.Value = place > 0
-                ? Placing.Summary(place, players.Count, me?.eatenByName ?? string.Empty, me?.eatenByLevel ?? -1)
+                ? Placing.Summary(place, players.Count, EndOf(me))
                 : string.Empty;
         }
 
@@ -140,10 +140,22 @@ public sealed class GameOverPanel : Component
             titleLabel.Color = won ? textColorCompleted : textColorDefeated;
         }
 
-        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won);
+        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won, EndOf(me));
 
         // Enter works at once: the keyboard starts on the offer, else on Play again
         focusPending = true;
+    }
+
+    /// <summary>Why the match ended; a match ended without a reason given reads it from the player (eaten or not).</summary>
+    private static MatchEnd EndOf(playerControl? me)
+    {
+        MatchEnd end = MatchManager.Current?.End ?? default;
+        if (end.Kind == MatchEndKind.None && me is not null && me.eatenByLevel >= 0)
+        {
+            end = MatchEnd.EatenBy(me.eatenByName, me.eatenByLevel);
+        }
+
+        return end;
     }
 
     protected override void Update()

@@ -32,6 +32,7 @@ public sealed class LeaderBoardControllerBattle : LeaderBoard
             GameState.gameEndType = leader.isPlayer ? GameEndType.Completed : GameEndType.Failed;
             GameStateManager.Raise(GameStateManager.OnLevelCompleted);
             QuitGame.Hide();
+            m.Explain(MatchEnd.ReachedTop(leader.isPlayer, leader.playerName, m.scoreLevelCount[^1]));
             m.gameOver();
         }
     }

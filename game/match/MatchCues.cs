@@ -14,12 +14,16 @@ public sealed class MatchCues : Component
     public const float LevelUpSeconds = 1.6f;
     public const float BonusSeconds = 1.6f;
 
+    /// <summary>How far left "Level up!" steps while the last seconds show where it would be, reference pixels.</summary>
+    public const float AsideOfLastSeconds = 250f;
+
     public Text? levelUpText;
     public Text? bonusText;
 
     private float levelUpAge = float.MaxValue;
     private float bonusAge = float.MaxValue;
     private int bonusShown;
+    private System.Numerics.Vector2? levelUpHome;
 
     /// <summary>Announces that the player reached <paramref name="level"/> (counted from 0).</summary>
     public void LevelUp(int level, bool top)
@@ -30,6 +34,13 @@ public sealed class MatchCues : Component
         }
 
         levelUpText.Value = top ? "Top size!" : "Level up! " + (level + 1);
+        if (levelUpText.GetComponent<RectTransform>() is { } rect)
+        {
+            levelUpHome ??= rect.AnchoredPosition;
+            bool lastSeconds = MatchManager.Current?.timeLastUI is { ActiveInHierarchy: true };
+            rect.AnchoredPosition = levelUpHome.Value - new System.Numerics.Vector2(lastSeconds ? AsideOfLastSeconds : 0f, 0f);
+        }
+
         levelUpAge = 0f;
         levelUpText.GameObject.SetActive(true);
     }

@@ -48,6 +48,8 @@ public abstract class MatchManager : Component
     public GameObject? timeLastUI;
     public GameObject? gameOverUI;
 
+    private readonly HashSet<string> namesInUse = new(StringComparer.Ordinal);
+
     /// <summary>The HUD's level bar, handed to the player's dinosaur when it is spawned.</summary>
     public Slider? levelBar;
 
@@ -165,6 +167,18 @@ public abstract class MatchManager : Component
         return (d.X * d.X) + (d.Z * d.Z) >= SafeSpawnDistance * SafeSpawnDistance;
     }
 
+    /// <summary>Why the match ended; None while it runs.</summary>
+    public MatchEnd End { get; private set; }
+
+    /// <summary>Notes why the match is ending; the first reason given before the game over stands.</summary>
+    public void Explain(MatchEnd reason)
+    {
+        if (!gameOverDO && End.Kind == MatchEndKind.None)
+        {
+            End = reason;
+        }
+    }
+
     /// <summary>Ends the match once: the player stops, the end panel shows, the score is banked.</summary>
     public void gameOver()
     {
@@ -199,6 +213,9 @@ public abstract class MatchManager : Component
 
         // the last-seconds count would otherwise stand at "00" behind the end panel
         timeLastUI?.SetActive(false);
+
+        // the arrows and size badges of enemies still roaming would stay drawn behind the end panel
+        GameObject.FindWithTag(MatchTags.ArrowCanvas)?.SetActive(false);
         AfterHidingClock();
         UpdateGPG();
         Log.Info("Match", $"game over: {GameState.gameEndType}, score {pc?.score ?? 0}, kills {eatenEnemies}, props {eatenObjects}");
@@ -217,7 +234,9 @@ public abstract class MatchManager : Component
         enemy? e = o.GetComponent<enemy>();
         if (e is not null)
         {
-            e.speed *= 1f - (beginnerEnemySpeedCut * BeginnerEase(Handicap));
+            float ease = BeginnerEase(Handicap);
+            e.speed *= 1f - (beginnerEnemySpeedCut * ease);
+            e.chewSeconds = enemy.BeginnerChewSeconds * ease;
             e.Match = Match;
             e.playerName = nickname;
         }
@@ -282,7 +301,62 @@ public abstract class MatchManager : Component
         }
 
         int c = blocks <= 0 ? 0 : enemyName.Length / blocks;
-        return c == 0 ? enemyName[0] : enemyName[GameRandom.Range(i * c, (i + 1) * c)];
+        string picked = c == 0 ? enemyName[0] : enemyName[GameRandom.Range(i * c, (i + 1) * c)];
+        return InUse(picked) ? FreeNickname() : picked;
+    }
+
+    /// <summary>
+    /// A nickname no live enemy of the match goes by, drawn uniformly among those left; any
+    /// nickname once the list has none to spare. Two rows of one name on the board read as one rival.
+    /// </summary>
+    public string FreeNickname()
+    {
+        if (enemyName.Length == 0)
+        {
+            return string.Empty;
+        }
+
+        CollectNamesInUse();
+        int free = 0;
+        for (int i = 0; i < enemyName.Length; i++)
+        {
+            free += namesInUse.Contains(enemyName[i]) ? 0 : 1;
+        }
+
+        if (free == 0)
+        {
+            return enemyName[GameRandom.Range(0, enemyName.Length)];
+        }
+
+        int pick = GameRandom.Range(0, free);
+        for (int i = 0; i < enemyName.Length; i++)
+        {
+            if (!namesInUse.Contains(enemyName[i]) && pick-- == 0)
+            {
+                return enemyName[i];
+            }
+        }
+
+        return enemyName[0];
+    }
+
+    private bool InUse(string nickname)
+    {
+        CollectNamesInUse();
+        return nickname.Length > 0 && namesInUse.Contains(nickname);
+    }
+
+    // the enemies spawned this frame have not joined the board yet, so the live ones are found by their tag
+    private void CollectNamesInUse()
+    {
+        namesInUse.Clear();
+        foreach (GameObject o in GameObject.FindGameObjectsWithTag(MatchTags.Enemy))
+        {
+            if (!o.IsDestroyRequested && o.GetComponent<enemy>() is { } e && e.playerName.Length > 0)
+            {
+                namesInUse.Add(e.playerName);
+            }
+        }
     }
 
     protected override void OnDestroy() => Match?.Leave(this);

@@ -47,14 +47,14 @@ public sealed class MatchReportPanel : Component
     public void ShowReport() => ShowPage(report: true);
 
     /// <summary>Fills the page for the match just ended; the ranking shows first.</summary>
-    public void Fill(MatchReportRecorder? match, int place, int of, playerControl? me, bool won)
+    public void Fill(MatchReportRecorder? match, int place, int of, playerControl? me, bool won, MatchEnd end = default)
     {
         recorder = match;
         match?.Finish();
         int score = me?.score ?? 0;
         int size = me is null ? 0 : me.scoreLevel + 1;
         Set(summaryText, (place > 0 ? Placing.Ordinal(place) + " of " + of : "Not ranked") + "   " + NumberText.Grouped(score) + " pts   size " + size);
-        Set(outcomeText, Outcome(me, won));
+        Set(outcomeText, Outcome(me, won, end));
         if (chart is not null)
         {
             chart.SetValues(match is null ? ReadOnlySpan<int>.Empty : match.Timeline.Samples);
@@ -79,12 +79,18 @@ public sealed class MatchReportPanel : Component
         }
     }
 
-    private static string Outcome(playerControl? me, bool won)
+    private static string Outcome(playerControl? me, bool won, MatchEnd end)
     {
         if (me is not null && me.eatenByLevel >= 0)
         {
             string who = me.eatenByName.Trim().Length == 0 ? "a bigger dinosaur" : me.eatenByName.Trim();
-            return me.eatenBySpecies == DinoType.None ? "Eaten by " + who : "Eaten by " + who + " (" + SpeciesTitle(me.eatenBySpecies) + ")";
+            string size = "size " + (me.eatenByLevel + 1);
+            return me.eatenBySpecies == DinoType.None ? "Eaten by " + who + " (" + size + ")" : "Eaten by " + who + ", a " + size + " " + SpeciesTitle(me.eatenBySpecies);
+        }
+
+        if (end.Kind != MatchEndKind.None)
+        {
+            return end.Reason;
         }
 
         if (!won)

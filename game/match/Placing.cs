@@ -17,16 +17,11 @@ public static class Placing
         return place + suffix;
     }
 
-    /// <summary>The line under the end panel's title: the place, and who ate the player if one did.</summary>
-    public static string Summary(int place, int of, string eatenBy, int eatenByLevel)
+    /// <summary>The line under the end panel's title: the place first, then why the match ended.</summary>
+    public static string Summary(int place, int of, MatchEnd end)
     {
         string line = "You placed " + Ordinal(place) + " of " + of;
-        if (eatenByLevel >= 0)
-        {
-            string who = eatenBy.Trim().Length == 0 ? "a bigger dinosaur" : eatenBy.Trim();
-            line += " - eaten by " + who + " (size " + (eatenByLevel + 1) + ")";
-        }
-
-        return line;
+        string reason = end.Reason;
+        return reason.Length == 0 ? line : line + " - " + reason;
     }
 }

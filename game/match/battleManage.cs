@@ -89,6 +89,7 @@ public sealed class battleManage : MatchManager
             GameStateManager.Raise(GameStateManager.OnLevelCompleted);
             GameState.gameEndType = GameEndType.Completed;
             QuitGame.Hide();
+            Explain(MatchEnd.LastStanding);
             gameOver();
             Log.Info("battleManage", "Game ended result: win, no enemies left.");
             return;

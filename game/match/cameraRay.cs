@@ -16,7 +16,17 @@ public sealed class cameraRay : Component
 {
     public const string SeeThroughShader = Material.TransparentDiffuseShader;
     public const string SolidShader = Material.DiffuseShader;
-    public const float SeeThroughAlpha = 0.2f;
+    /// <summary>
+    /// How much of what stands in the way still shows: enough to read as a solid block the
+    /// dinosaur cannot walk through, little enough to see the dinosaur behind it.
+    /// </summary>
+    public const float SeeThroughAlpha = 0.45f;
+
+    /// <summary>
+    /// What stands close to the camera, or round it, fills much of the view: it fades further,
+    /// down to this, so that a block the camera looks through is a veil and not a wall.
+    /// </summary>
+    public const float NearCameraAlpha = 0.2f;
 
     /// <summary>Capsules that cover the cone of sight from the camera to the dinosaur.</summary>
     public const int ConePieces = 4;
@@ -142,11 +152,27 @@ public sealed class cameraRay : Component
             GameObject o = inWay[i];
             if (!seeThrough.Contains(o))
             {
-                SetLook(o, SeeThroughShader, SeeThroughAlpha);
+                SetLook(o, SeeThroughShader, AlphaFor(o));
                 seeThrough.Add(o);
                 hitObj = o;
             }
         }
+    }
+
+    // half-way to the dinosaur and beyond: the full see-through alpha; nearer the camera, less, down to the near alpha
+    private float AlphaFor(GameObject o)
+    {
+        if (target is null || o.GetComponent<Collider>() is not { } col)
+        {
+            return SeeThroughAlpha;
+        }
+
+        Vector3 eye = Transform.Position;
+        Bounds b = col.Bounds;
+        Vector3 nearest = Vector3.Clamp(eye, b.Min, b.Max);
+        float toPlayer = MathF.Max(Vector3.Distance(eye, target.Position), 1e-3f);
+        float t = Math.Clamp(2f * Vector3.Distance(eye, nearest) / toPlayer, 0f, 1f);
+        return NearCameraAlpha + ((SeeThroughAlpha - NearCameraAlpha) * t);
     }
 
     private void ClearSmoke(Vector3 eye, Vector3 center, float clearance)

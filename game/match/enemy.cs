@@ -23,6 +23,16 @@ public sealed class enemy : Player
     public const int FlatEnemyScore = 5;
     public const float StandBySeconds = 0.02f;
 
+    /// <summary>
+    /// Game seconds a computer dinosaur stops to chew after each prop in a profile's very first
+    /// match, fading to none over the next few: it walks from bite to bite without a pause, which
+    /// no newcomer's hand can match, and the first minute decided their match.
+    /// </summary>
+    public const float BeginnerChewSeconds = 0.7f;
+
+    /// <summary>Game seconds this one chews after a prop (set by the manager that spawns it).</summary>
+    public float chewSeconds;
+
     public int scoreLevel;
     public int objLevel;
     public float speed = 3f;
@@ -85,6 +95,12 @@ public sealed class enemy : Player
     {
         score += DinosaurRules.ForLevel(scoreAddCount, objLevel);
         DinosaurRules.ScoreChanged(isBattleMode);
+        if (chewSeconds > 0f)
+        {
+            standByDO = true;
+            standByUntil = MathF.Max(standByUntil, Time.Elapsed + chewSeconds);
+        }
+
         if (DinosaurRules.Climbs(scoreLevelCount, scoreLevel, score))
         {
             // a computer dinosaur stops at the top rung

@@ -18,6 +18,10 @@ public sealed class gameManage : MatchManager
 {
     public const string AdditionalMinuteKey = "AdditionalMinute";
     public const int MaxEnemiesForRespawn = 16;
+    public const string TickSound = "tick";
+
+    /// <summary>The last seconds of the clock each sound a tick.</summary>
+    public const int LastSecondsTicked = 5;
 
     public float timeTemp;
 
@@ -114,10 +118,11 @@ public sealed class gameManage : MatchManager
             return;
         }
 
-        // the clock counts real time once the countdown is over, and stands still while the game is paused
+        // the clock counts real time once the countdown is over, and stands still while the game is
+        // paused; a stalled frame counts no longer than the world moved in it
         if (Countdown_timer.pause && Time.TimeScale > 0f)
         {
-            textTime -= Time.UnscaledDeltaTime;
+            textTime -= MathF.Min(Time.UnscaledDeltaTime, GameTime.MaximumDeltaTime);
         }
 
         (double minutes, double seconds) = ClockParts(textTime);
@@ -126,6 +131,7 @@ public sealed class gameManage : MatchManager
             GameStateManager.Raise(GameStateManager.OnLevelCompleted);
             GameState.gameEndType = GameEndType.Completed;
             QuitGame.Hide();
+            Explain(MatchEnd.TimeUp);
             gameOver();
             return;
         }
@@ -139,6 +145,11 @@ public sealed class gameManage : MatchManager
             if (timeShowText is not null)
             {
                 timeShowText.Value = clock;
+            }
+
+            if (minutes <= 0 && seconds is >= 1 and <= LastSecondsTicked)
+            {
+                GetComponent<soundResources>()?.play(TickSound);
             }
         }
 
@@ -169,8 +180,7 @@ public sealed class gameManage : MatchManager
             GameObject? point = PickRespawnPoint();
             if (point is not null)
             {
-                string nickname = enemyName.Length > 0 ? enemyName[GameRandom.Range(0, enemyName.Length)] : string.Empty;
-                enemy? e = SpawnEnemy(point.Transform.Position, GameRandom.Range(0, EnemySpecies), nickname);
+                enemy? e = SpawnEnemy(point.Transform.Position, GameRandom.Range(0, EnemySpecies), FreeNickname());
                 if (e is not null)
                 {
                     DinosaurRules.SpawnEffect(DinosaurRules.DeadFxTemplate, e.Transform.Position, null);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Rendering;
+using Kestova.Engine.UI;
 
 namespace Kestova.Game.Match;
 
@@ -22,7 +23,12 @@ public sealed class name : Component
     public List<Color> colorList = new();
     public Color nameColor = Color.White;
 
+    // a letter of the tag's font is about this wide for its height
+    private const float LetterAspect = 0.6f;
+
     private TextMesh? text;
+    private ArrowBoard? hud;
+    private bool lookedForHud;
 
     /// <summary>The next colour of the list, wrapping to the first.</summary>
     public Color GetColor()
@@ -60,6 +66,44 @@ public sealed class name : Component
     /// <summary>The 3D text of the child "nameText", if the template has one.</summary>
     public TextMesh? NameText() => Transform.Find(TextChildName)?.GameObject.GetComponent<TextMesh>();
 
+    /// <summary>Whether the tag's letters, where the main camera draws them, lie on a piece of the HUD.</summary>
+    private bool UnderHud(TextMesh tag)
+    {
+        if (!lookedForHud)
+        {
+            lookedForHud = true;
+            GameObject? arrows = GameObject.FindWithTag(MatchTags.ArrowCanvas);
+            hud = arrows is null ? null : ArrowBoard.For(arrows);
+        }
+
+        Camera? cam = Camera.Main;
+        if (hud is null || !hud || cam is null || hud.Obstacles.Count == 0 || tag.Text.Length == 0)
+        {
+            return false;
+        }
+
+        Vector3 p = cam.WorldToScreenPoint(tag.Transform.Position);
+        if (p.Z <= cam.NearClip)
+        {
+            return false;
+        }
+
+        float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        float height = cam.Orthographic ? tag.WorldHeight / (2f * cam.OrthographicSize) * Screen.Height : tag.WorldHeight / (2f * p.Z * tanY) * Screen.Height;
+        float width = tag.Text.Length * height * LetterAspect;
+        var box = new ScreenRect(p.X - (width / 2f), Screen.Height - p.Y - (height / 2f), width, height);
+        IReadOnlyList<HudObstacle> pieces = hud.Obstacles;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (!pieces[i].IsDestroyed && pieces[i].TryGetScreenRect(out ScreenRect r) && ArrowLayout.Overlap(box, r))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     protected override void Update()
     {
         if (parentObj is null || !parentObj.GameObject || parentObj.GameObject.IsDestroyRequested)
@@ -68,12 +112,17 @@ public sealed class name : Component
             return;
         }
 
-        // a dinosaur switched off (the end of a battle) takes its name off the screen with it
+        // a dinosaur switched off (the end of a battle) takes its name off the screen with it, and a
+        // name that would be drawn on a HUD piece gives way to it
         bool shown = parentObj.GameObject.ActiveInHierarchy;
         text ??= NameText();
-        if (text is not null && text.GameObject.ActiveSelf != shown)
+        if (text is not null)
         {
-            text.GameObject.SetActive(shown);
+            shown = shown && !UnderHud(text);
+            if (text.GameObject.ActiveSelf != shown)
+            {
+                text.GameObject.SetActive(shown);
+            }
         }
 
         // the letters grow as the camera backs off, so the name keeps its size on screen, and the

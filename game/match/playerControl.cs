@@ -21,6 +21,14 @@ namespace Kestova.Game.Match;
 public sealed class playerControl : Player
 {
     public const string NameKey = "yourName";
+    public const string LevelUpSound = "levelup";
+    public const string DangerSound = "danger";
+
+    /// <summary>A bigger dinosaur this close (beyond its own half size) sounds the warning.</summary>
+    public const float DangerRange = 9f;
+
+    /// <summary>Game seconds between two warnings, so a chase is not one long alarm.</summary>
+    public const float DangerRepeatSeconds = 8f;
 
     public int scoreLevel;
     public bool maxLvl;
@@ -56,6 +64,9 @@ public sealed class playerControl : Player
     /// <summary>The species of the dinosaur that ate the player, for the post-match report; None while alive.</summary>
     public DinoType eatenBySpecies = DinoType.None;
 
+    private readonly List<RaycastHit> pullHits = new();
+    private bool dangerWasNear;
+    private float nextDangerSound;
     private MatchCues? cues;
     private FloatingScoreText? newestFloating;
 
@@ -199,12 +210,13 @@ public sealed class playerControl : Player
         cameraChangeDO = true;
         scaleChangeDO = true;
         cues?.LevelUp(scoreLevel, top: scoreLevel >= n);
+        sr?.play(LevelUpSound);
     }
 
     /// <summary>Plays the species' own roar once.</summary>
     public void Roar()
     {
-        audioSource?.PlayOneShot(audioSource.Clip);
+        audioSource?.PlayOneShot(audioSource.Clip, SoundLevels.Effects);
         model?.GetComponent<Kestova.Game.Species.DinoRig>()?.Roar();
     }
 
@@ -308,6 +320,61 @@ public sealed class playerControl : Player
         {
             Transform.Position = new Vector3(p.X, 0f, p.Z);
         }
+
+        PullInSmallerOnes();
+    }
+
+    /// <summary>
+    /// Draws what the player can eat and has within reach towards its middle (see <see cref="MouthPull"/>),
+    /// and sounds the warning when a bigger one comes close.
+    /// </summary>
+    private void PullInSmallerOnes()
+    {
+        if (gameOverDO || playerDead || Match is not { } match || match.IsOver || match.Board is not { } board)
+        {
+            return;
+        }
+
+        Vector3 at = Transform.Position;
+        float mine = Transform.LocalScale.X;
+        float dt = Time.FixedDeltaTime;
+        bool dangerNear = false;
+        List<Player> all = board.players;
+        for (int i = 0; i < all.Count; i++)
+        {
+            if (all[i] is not enemy e || !e || e.consumed)
+            {
+                continue;
+            }
+
+            if (!MouthPull.Pulls(scoreLevel, e.scoreLevel))
+            {
+                dangerNear |= e.scoreLevel > scoreLevel && e.GameObject.ActiveInHierarchy && FlatDistance(at, e.Transform.Position) < DangerRange + (0.5f * e.Transform.LocalScale.X);
+                continue;
+            }
+
+            Transform prey = e.Transform;
+            Vector3 step = MouthPull.Step(at, scoreLevel, mine, prey.Position, e.scoreLevel, prey.LocalScale.X, dt);
+            if (step != Vector3.Zero && !MouthPull.Blocked(at, prey.Position, e.scoreLevel, pullHits))
+            {
+                prey.Position += step;
+            }
+        }
+
+        // the warning sounds when a bigger one comes close, not all the while it stays
+        if (dangerNear && !dangerWasNear && Time.Elapsed >= nextDangerSound)
+        {
+            sr?.play(DangerSound);
+            nextDangerSound = Time.Elapsed + DangerRepeatSeconds;
+        }
+
+        dangerWasNear = dangerNear;
+    }
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt((dx * dx) + (dz * dz));
     }
 
     protected override void OnTriggerStay(Collider other)
@@ -363,6 +430,7 @@ public sealed class playerControl : Player
         GameState.gameEndType = GameEndType.Failed;
         GameStateManager.Raise(GameStateManager.OnLevelFailed);
         QuitGame.Hide();
+        Manager?.Explain(MatchEnd.EatenBy(eatenByName, eatenByLevel));
         Manager?.gameOver();
     }
 
@@ -370,8 +438,21 @@ public sealed class playerControl : Player
     {
         if (scoreAddText is not null)
         {
-            newestFloating = FloatingScoreText.Show(scoreAddText.GameObject, newestFloating, gain);
+            newestFloating = FloatingScoreText.Show(scoreAddText.GameObject, newestFloating, gain, OffCentre());
         }
+    }
+
+    // where the dinosaur stands on screen away from the middle (real pixels, y down); the camera
+    // does not always frame it in the middle
+    private Vector2 OffCentre()
+    {
+        if (playerCamera is null || !playerCamera)
+        {
+            return Vector2.Zero;
+        }
+
+        Vector3 p = playerCamera.WorldToScreenPoint(Transform.Position);
+        return p.Z <= playerCamera.NearClip ? Vector2.Zero : new Vector2(p.X - (Screen.Width / 2f), (Screen.Height - p.Y) - (Screen.Height / 2f));
     }
 
     private IEnumerator RoarNowAndThen(float every)

@@ -26,6 +26,6 @@ public sealed class soundResources : Component
     private void PlayAudioClip(AudioClip c)
     {
         AudioSource source = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
-        source.PlayOneShot(c);
+        source.PlayOneShot(c, SoundLevels.Effects);
     }
 }

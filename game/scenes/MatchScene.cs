@@ -225,8 +225,9 @@ public static class MatchScene
         hud.LastSeconds = last.GameObject;
 
         MatchCuesBuilder.Build(canvas, hud.Clock);
-        // empty until a bite shows what it gained (the player's dinosaur takes it over once it wakes)
-        Text floating = UiKit.Label(canvas, "ScoreAddText", string.Empty, new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
+        // empty until a bite shows what it gained (the player's dinosaur takes it over once it wakes);
+        // beside the player's dinosaur rather than over it, where its name tag is
+        Text floating = UiKit.Label(canvas, "ScoreAddText", string.Empty, new Vector2(0.5f, 0.42f), new Vector2(150f, 0f), new Vector2(200f, 60f), 40f, new Color(1f, 0.9f, 0.35f));
         floating.GameObject.Tag = MatchTags.ScoreAddText;
 
         BuildQuit(canvas, match);

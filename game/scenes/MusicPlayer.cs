@@ -1,6 +1,8 @@
 using Kestova.Engine.Audio;
 using Kestova.Engine.Core;
 
+using Kestova.Game.Match;
+
 namespace Kestova.Game.Scenes;
 
 /// <summary>Loops one music track on the mixer's music channel while its scene runs.</summary>
@@ -22,7 +24,7 @@ public sealed class MusicPlayer : Component
         Source = GameObject.AddComponent<AudioSource>();
         Source.Channel = AudioChannel.Music;
         Source.Loop = true;
-        Source.Volume = 0.7f;
+        Source.Volume = SoundLevels.Music;
         Source.Clip = clip;
         Source.Play();
     }

@@ -96,6 +96,56 @@ public static class SpeciesSounds
         return new AudioClip("kill", Finish(samples), Rate);
     }
 
+    /// <summary>A level gained: four bright notes climbing an arpeggio, the last one left to ring.</summary>
+    public static AudioClip LevelUp()
+    {
+        var samples = new float[(int)(0.62f * Rate)];
+        float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
+        for (int k = 0; k < notes.Length; k++)
+        {
+            bool last = k == notes.Length - 1;
+            Bell(samples, (int)(k * 0.075f * Rate), last ? 0.38f : 0.12f, notes[k], last ? 1f : 0.75f);
+        }
+
+        return new AudioClip("levelup", Finish(samples), Rate);
+    }
+
+    /// <summary>A bigger dinosaur close by: two low, rough beats, like a heart that jumps.</summary>
+    public static AudioClip Danger()
+    {
+        var samples = new float[(int)(0.5f * Rate)];
+        var noise = new NoiseSource(59);
+        for (int b = 0; b < 2; b++)
+        {
+            int start = (int)(b * 0.2f * Rate);
+            Thump(samples, start, 0.18f, b == 0 ? 120f : 100f, 55f, 1f);
+            Crack(samples, start, 0.05f, 420f, 0.5f, ref noise);
+        }
+
+        return new AudioClip("danger", Finish(samples), Rate);
+    }
+
+    /// <summary>One of the last seconds of a classic match: a short, clear tick.</summary>
+    public static AudioClip Tick()
+    {
+        var samples = new float[(int)(0.09f * Rate)];
+        Bell(samples, 0, 0.09f, 1318.5f, 1f);
+        return new AudioClip("tick", Finish(samples), Rate);
+    }
+
+    // a sine with a touch of its octave, struck and dying away
+    private static void Bell(float[] into, int start, float seconds, float hz, float volume)
+    {
+        int n = (int)(seconds * Rate);
+        for (int i = 0; i < n && start + i < into.Length; i++)
+        {
+            float t = (float)i / Rate;
+            float env = MathF.Min(1f, i / (0.004f * Rate)) * MathF.Exp(-t / (seconds * 0.45f));
+            float s = MathF.Sin(2f * MathF.PI * hz * t) + (0.3f * MathF.Sin(4f * MathF.PI * hz * t));
+            into[start + i] += s * env * volume;
+        }
+    }
+
     private static float[] Voice(RoarVoice v)
     {
         int n = (int)(v.Seconds * Rate);

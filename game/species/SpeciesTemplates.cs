@@ -9,7 +9,7 @@ namespace Kestova.Game.Species;
 /// <summary>
 /// Registers every species' templates and the match's sounds: "Game/&lt;species&gt;" (model, rig,
 /// animator, roar, and the ring the match colours, on a dark rim), "Menu/&lt;species&gt;Menu" (the same without
-/// the ring, for the menu's turntable), "sounds/roar_&lt;species&gt;", "sounds/Crunch", "sounds/kill".
+/// the ring, for the menu's turntable), "sounds/roar_&lt;species&gt;", "sounds/Crunch", "sounds/kill", and the cues "sounds/levelup", "sounds/danger" and "sounds/tick".
 /// </summary>
 public static class SpeciesTemplates
 {
@@ -18,6 +18,9 @@ public static class SpeciesTemplates
     public const string RingEdgeName = "Edge";
     public const string CrunchPath = "sounds/Crunch";
     public const string KillPath = "sounds/kill";
+    public const string LevelUpPath = "sounds/levelup";
+    public const string DangerPath = "sounds/danger";
+    public const string TickPath = "sounds/tick";
 
     // a flat disc a little wider than the body, just above the maps' highest ground layer (painted
     // lines) so pavements and yards never cover it and it never flickers into them
@@ -54,6 +57,9 @@ public static class SpeciesTemplates
 
         Resources.RegisterClip(CrunchPath, SpeciesSounds.Crunch);
         Resources.RegisterClip(KillPath, SpeciesSounds.Kill);
+        Resources.RegisterClip(LevelUpPath, SpeciesSounds.LevelUp);
+        Resources.RegisterClip(DangerPath, SpeciesSounds.Danger);
+        Resources.RegisterClip(TickPath, SpeciesSounds.Tick);
     }
 
     /// <summary>The match's model: the menu model plus the ring, whose material is this copy's own.</summary>

@@ -97,6 +97,7 @@ public sealed class VirtualJoystickTests : UITest
         }
 
         PlayScript();
+        Headless.RunSeconds(stick.KeyEaseInSeconds);
         Assert.Equal(horizontal, stick.Horizontal, 4);
         Assert.Equal(vertical, stick.Vertical, 4);
         Assert.False(stick.IsPressed);
@@ -121,6 +122,7 @@ public sealed class VirtualJoystickTests : UITest
 
         Script.HoldKey(Key.A);
         PlayScript();
+        Headless.RunSeconds(stick.KeyEaseInSeconds);
         Assert.Equal(new Vector2(-1f, 0f), stick.Direction);
 
         Script.Drag(new Vector2(400f, 400f), new Vector2(400f, 310f), 2);
@@ -143,7 +145,38 @@ public sealed class VirtualJoystickTests : UITest
 
         Script.PressKey(Key.Escape);
         PlayScript();
+        Headless.RunSeconds(stick.KeyEaseInSeconds);
         Assert.Equal(1f, stick.Vertical, 4);
+    }
+
+    [Fact]
+    public void Keys_ease_the_axes_in_and_out_like_a_thumb_on_the_stick_and_turn_through_the_directions_between()
+    {
+        Script.HoldKey(Key.W);
+        PlayScript();
+        Assert.InRange(stick.Vertical, 0.01f, 0.2f);
+
+        // a short tap never gets near full speed
+        Headless.RunSeconds(0.1f);
+        Assert.InRange(stick.Vertical, 0.3f, 0.7f);
+        Headless.RunSeconds(stick.KeyEaseInSeconds);
+        Assert.Equal(1f, stick.Vertical, 4);
+
+        // turning to another key passes the diagonal instead of jumping
+        Script.ReleaseKey(Key.W);
+        Script.HoldKey(Key.D);
+        PlayScript();
+        Headless.RunSeconds(0.1f);
+        Assert.True(stick.Horizontal > 0.2f && stick.Vertical > 0.2f, $"{stick.Direction}");
+        Headless.RunSeconds(stick.KeyEaseInSeconds * 2f);
+        Assert.Equal(new Vector2(1f, 0f), stick.Direction);
+
+        // letting go slows to a stop quickly, and then the stick is at rest
+        Script.ReleaseKey(Key.D);
+        PlayScript();
+        Assert.InRange(stick.Horizontal, 0.3f, 0.99f);
+        Headless.RunSeconds(stick.KeyEaseOutSeconds);
+        Assert.Equal(Vector2.Zero, stick.Direction);
     }
 
     [Fact]

@@ -30,7 +30,11 @@ public sealed class CameraSightTests : MatchFixture
         GameObject beside = Building("Building_beside", player + new Vector3(9f, 0f, -3f), new Vector3(4f, 12f, 4f));
         Headless.Run(2);
 
-        Assert.All(inWay, b => AssertLook(b, cameraRay.SeeThroughShader, cameraRay.SeeThroughAlpha));
+        Assert.All(inWay, AssertSeeThrough);
+
+        // the one near the player reads as the solid block it is; the one near the camera fades more
+        Assert.Equal(cameraRay.SeeThroughAlpha, inWay[2].GetComponentInChildren<MeshRenderer>()!.Material.Color.A, 3);
+        Assert.True(inWay[0].GetComponentInChildren<MeshRenderer>()!.Material.Color.A < cameraRay.SeeThroughAlpha - 0.05f);
         AssertLook(beside, cameraRay.SolidShader, 1f);
         Assert.Contains(sight.hitObj, inWay);
         Assert.Equal(cameraRay.SolidShader, shared.ShaderName);
@@ -41,8 +45,8 @@ public sealed class CameraSightTests : MatchFixture
         PhysicsApi.SyncTransforms();
         Headless.Run(2);
         AssertLook(inWay[1], cameraRay.SolidShader, 1f);
-        AssertLook(inWay[0], cameraRay.SeeThroughShader, cameraRay.SeeThroughAlpha);
-        AssertLook(inWay[2], cameraRay.SeeThroughShader, cameraRay.SeeThroughAlpha);
+        AssertSeeThrough(inWay[0]);
+        AssertSeeThrough(inWay[2]);
 
         // the player walks off (the camera follows): everything is solid again
         PlayerDino.Transform.Position = player + new Vector3(30f, 0f, 0f);
@@ -62,7 +66,8 @@ public sealed class CameraSightTests : MatchFixture
         Assert.True(eye.Y < 30f && MathF.Abs(eye.Z - around.Transform.Position.Z) < 1f, "the camera should stand inside the building");
         bool rayHits = PhysicsApi.Raycast(eye, camera.Transform.Forward, out RaycastHit hit) && hit.Collider.GameObject == around;
         Assert.False(rayHits);
-        AssertLook(around, cameraRay.SeeThroughShader, cameraRay.SeeThroughAlpha);
+        // the camera stands in it: it fills the view, so it fades the most
+        AssertLook(around, cameraRay.SeeThroughShader, cameraRay.NearCameraAlpha);
     }
 
     [Fact]
@@ -81,7 +86,7 @@ public sealed class CameraSightTests : MatchFixture
         Headless.Run(2);
 
         AssertLook(tower, cameraRay.SolidShader, 1f);
-        AssertLook(front, cameraRay.SeeThroughShader, cameraRay.SeeThroughAlpha);
+        AssertSeeThrough(front);
     }
 
     [Fact]
@@ -95,7 +100,7 @@ public sealed class CameraSightTests : MatchFixture
         GameObject far = Piece("FarTower", player + new Vector3(0f, 6f, 30f), new Vector3(8f, 12f, 8f));
         AddCamera();
 
-        AssertLook(wall, cameraRay.SeeThroughShader, cameraRay.SeeThroughAlpha);
+        AssertSeeThrough(wall);
         AssertLook(far, cameraRay.SolidShader, 1f);
     }
 
@@ -183,6 +188,16 @@ public sealed class CameraSightTests : MatchFixture
 
     private static ParticlePuff Spawn(string template, Vector3 at) =>
         EngineObject.Instantiate(Resources.Load(template)!, at, Quaternion.Identity).GetComponent<ParticlePuff>()!;
+
+    /// <summary>See-through, from the near alpha (close to the camera) to the full one (half-way to the dinosaur and beyond).</summary>
+    private static void AssertSeeThrough(GameObject o)
+    {
+        foreach (MeshRenderer r in o.GetComponentsInChildren<MeshRenderer>())
+        {
+            Assert.Equal(cameraRay.SeeThroughShader, r.Material.ShaderName);
+            Assert.InRange(r.Material.Color.A, cameraRay.NearCameraAlpha - 1e-3f, cameraRay.SeeThroughAlpha + 1e-3f);
+        }
+    }
 
     private static void AssertLook(GameObject o, string shader, float alpha)
     {

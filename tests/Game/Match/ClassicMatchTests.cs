@@ -30,6 +30,21 @@ public sealed class ClassicMatchTests : MatchFixture
     }
 
     [Fact]
+    public void A_stalled_frame_takes_no_more_off_the_clock_than_the_frame_time_limit()
+    {
+        StartMatch(With(coutdown: 0f));
+        Assert.True(Headless.RunUntil(() => Countdown_timer.pause && Time.TimeScale > 0f, 10f));
+        float clockBefore = Classic.textTime, gameBefore = Time.Elapsed;
+
+        // a suspended process: eight seconds pass in one frame
+        Host.Step(8f);
+
+        Assert.Equal(GameTime.MaximumDeltaTime, clockBefore - Classic.textTime, 3);
+        Assert.Equal(GameTime.MaximumDeltaTime * Time.TimeScale, Time.Elapsed - gameBefore, 3);
+        Assert.False(Classic.gameOverDO);
+    }
+
+    [Fact]
     public void A_match_that_runs_out_of_time_ends_completed_and_banks_the_score()
     {
         GameSettings.instance!.GameTime = 3f;
@@ -83,6 +98,26 @@ public sealed class ClassicMatchTests : MatchFixture
         {
             Assert.Contains(Classic.BlockNickname(2, 8), new[] { "n6", "n7", "n8" });
         }
+    }
+
+    [Fact]
+    public void A_new_enemy_takes_a_name_nobody_alive_goes_by_while_the_list_has_names_to_spare()
+    {
+        StartMatch(With(), spawnPoints: 1);
+        Classic.enemyName = new[] { "Ranger", "Sprocket", "Ember" };
+        Enemy(1, new Vector3(80f, 0f, 0f), nickname: "Ranger");
+        Enemy(2, new Vector3(-80f, 0f, 0f), nickname: "Sprocket");
+        for (int draw = 0; draw < 30; draw++)
+        {
+            Assert.Equal("Ember", Classic.FreeNickname());
+        }
+
+        // a block's pick that is taken gives way to a free name
+        Assert.Equal("Ember", Classic.BlockNickname(0, 3));
+
+        // with every name taken, a taken one is better than none
+        Enemy(3, new Vector3(0f, 0f, 80f), nickname: "Ember");
+        Assert.Contains(Classic.FreeNickname(), Classic.enemyName);
     }
 
     [Fact]

@@ -12,6 +12,24 @@ namespace Orvanda.Tests.Game.Match;
 public sealed class EnemyTests : MatchFixture
 {
     [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(3f, 0f)]
+    public void In_a_profiles_first_match_an_enemy_stops_to_chew_after_each_prop_and_later_it_does_not(float handicapBefore, float chewShare)
+    {
+        PlayerPrefs.SetFloat(MatchManager.HandicapKey, handicapBefore);
+        objScore near = null!;
+        StartMatch(Ladder, spawnPoints: 1, extra: () => near = Prop(new Vector3(0f, 0f, 64f), level: 0));
+        enemy e = Enemy(0, new Vector3(0f, 0f, 60f));
+        Headless.Step();
+        Assert.Equal(enemy.BeginnerChewSeconds * chewShare, e.chewSeconds, 3);
+
+        Assert.True(Headless.RunUntil(() => near.IsEaten, maxRealSeconds: 3f));
+        float ateAt = Time.Elapsed;
+        Assert.True(Headless.RunUntil(() => !e.standByDO, maxRealSeconds: 2f));
+        Assert.InRange(Time.Elapsed - ateAt, (enemy.BeginnerChewSeconds * chewShare) - 0.05f, (enemy.BeginnerChewSeconds * chewShare) + 0.1f);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void A_level_zero_enemy_eats_only_level_zero_food_and_never_goes_for_another_enemy(int propLevel, bool eaten)
@@ -42,6 +60,8 @@ public sealed class EnemyTests : MatchFixture
     [Fact]
     public void An_enemy_walks_to_the_nearest_food_it_may_eat_eats_it_and_goes_on_to_the_next()
     {
+        // a player with a few matches behind them: no beginner's ease
+        PlayerPrefs.SetFloat(MatchManager.HandicapKey, 3f);
         objScore near = null!, far = null!, big = null!;
         StartMatch(Ladder, spawnPoints: 1, extra: () =>
         {

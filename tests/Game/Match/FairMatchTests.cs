@@ -198,7 +198,7 @@ public sealed class FairMatchTests : MatchFixture
 
         Assert.True(Headless.RunUntil(() => Classic.gameOverDO, maxRealSeconds: 2f));
         Assert.Equal("Defeated...", panel.titleLabel!.Value);
-        Assert.Equal("You placed 1st of 2 - eaten by Gnasher (size 2)", panel.placeLabel!.Value);
+        Assert.Equal("You placed 1st of 2 - Eaten by Gnasher (size 2)", panel.placeLabel!.Value);
     }
 
     [Theory]
@@ -285,7 +285,7 @@ public sealed class FairMatchTests : MatchFixture
         return e;
     }
 
-    private GameOverPanel EndPanel(MatchManager manager)
+    internal static GameOverPanel EndPanel(MatchManager manager)
     {
         GameObject end = new("End");
         GameOverPanel panel = end.AddComponent<GameOverPanel>();

@@ -11,11 +11,14 @@ public sealed class FoodGuideTests : MatchFixture
     [Fact]
     public void A_newcomer_sees_the_nearest_props_it_can_eat_marked_and_the_marks_go_once_it_has_grown()
     {
-        objScore near = null!, second = null!, third = null!, farther = null!, tooBig = null!, outOfReach = null!;
+        objScore near = null!, second = null!, third = null!, farther = null!, tooBig = null!, outOfReach = null!, underFoot = null!;
         FoodGuide guide = null!;
         StartMatch(Ladder, spawnPoints: 1, extra: () =>
         {
             tooBig = Prop(new Vector3(2f, 0f, 2f), level: 3);
+
+            // right under the dinosaur: a cone there would be drawn on the dinosaur
+            underFoot = Prop(new Vector3(0.5f, 0f, -0.9f), level: 0);
             near = Prop(new Vector3(4f, 0f, 0f), level: 0);
             farther = Prop(new Vector3(0f, 0f, 12f), level: 0);
             second = Prop(new Vector3(-5f, 0f, 0f), level: 0);
@@ -27,6 +30,8 @@ public sealed class FoodGuideTests : MatchFixture
 
         Assert.True(guide.ForThisProfile);
         Assert.Equal(new[] { near, second, third }, guide.Targets.ToArray());
+        Assert.False(underFoot.IsEaten);
+        Assert.DoesNotContain(underFoot, guide.Targets.ToArray());
         List<MeshRenderer> marks = guide.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name.StartsWith("FoodMarker", StringComparison.Ordinal)).ToList();
         Assert.Equal(FoodGuide.MarkerCount, marks.Count);
         Assert.All(marks, m => Assert.True(m.Visible));

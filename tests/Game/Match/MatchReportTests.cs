@@ -38,7 +38,7 @@ public sealed class MatchReportTests : MatchFixture
         Headless.Step();
 
         Assert.Equal("1st of 1   4 pts   size 1", Report.summaryText!.Value);
-        Assert.Equal("Won: still standing when the clock ran out", Report.outcomeText!.Value);
+        Assert.Equal("Time's up", Report.outcomeText!.Value);
         Assert.Equal("3 people, 1 cars", Report.propsText!.Value);
         Assert.Equal("0 buildings, 0 street props", Report.propsMoreText!.Value);
         Assert.Equal("Score over the match (0:03)", Report.chartCaption!.Value);
@@ -69,7 +69,7 @@ public sealed class MatchReportTests : MatchFixture
         Assert.True(Headless.RunUntil(() => Classic.gameOverDO, maxRealSeconds: 3f));
         Headless.Step();
 
-        Assert.Equal("Eaten by Rex (T-Rex)", Report.outcomeText!.Value);
+        Assert.Equal("Eaten by Rex, a size 2 T-Rex", Report.outcomeText!.Value);
         Assert.StartsWith("2nd of 2", Report.summaryText!.Value);
         Assert.False(Report.ShowingReport);
         Assert.True(Report.rankingPage!.ActiveSelf);

@@ -183,6 +183,51 @@ public sealed class OffscreenArrowTests : MatchFixture
     }
 
     [Fact]
+    public void Arrows_pointing_the_same_way_become_one_with_a_count_but_the_nearest_dangers_keep_their_own()
+    {
+        const float w = 1280f, h = 720f;
+        var joystick = new ScreenRect(90f, 457f, 180f, 180f);
+        var wishes = new ArrowWish[18];
+        for (int i = 0; i < wishes.Length; i++)
+        {
+            // eighteen enemies off the bottom-left, their arrows bunched beside the joystick; every third a danger
+            var point = new Vector2(64f, 560f + (i * 2f));
+            wishes[i] = new ArrowWish(point, Priority: i, FullSize: new Vector2(150f, 24f), ShortSize: new Vector2(40f, 24f), Danger: i % 3 == 0);
+        }
+
+        var layout = new ArrowLayout { GlyphSize = 30f, Gap = 4f, GroupRadius = 40f };
+        var placed = new ArrowPlacement[wishes.Length];
+        layout.Run(wishes, new[] { joystick }, w, h, placed);
+
+        Assert.Equal(wishes.Length, placed.Sum(p => p.Count));
+        int drawn = placed.Count(p => p.Form != ArrowLabelForm.Grouped);
+        Assert.InRange(drawn, 2, 6);
+
+        // the three nearest dangers (priorities 0, 3 and 6) each keep an arrow; later dangers join dangers only
+        Assert.All(new[] { 0, 3, 6 }, i => Assert.NotEqual(ArrowLabelForm.Grouped, placed[i].Form));
+        for (int i = 0; i < wishes.Length; i++)
+        {
+            var glyph = new ScreenRect(placed[i].Glyph.X - 15f, placed[i].Glyph.Y - 15f, 30f, 30f);
+            Assert.False(ArrowLayout.Overlap(glyph, joystick), $"arrowhead {i} at {placed[i].Glyph} lies on the joystick");
+            if (placed[i].Form != ArrowLabelForm.Grouped && placed[i].Form != ArrowLabelForm.Hidden)
+            {
+                Assert.False(ArrowLayout.Overlap(placed[i].Label, joystick), $"label {i} lies on the joystick");
+            }
+
+            if (wishes[i].Danger && placed[i].Form == ArrowLabelForm.Grouped)
+            {
+                int lead = Enumerable.Range(0, wishes.Length).Single(j => placed[j].Count > 1 && placed[j].Glyph == placed[i].Glyph && placed[j].Form != ArrowLabelForm.Grouped);
+                Assert.True(wishes[lead].Danger, $"danger {i} is counted on food {lead}");
+            }
+        }
+
+        // without a radius every arrow stands alone, as before
+        layout.GroupRadius = 0f;
+        layout.Run(wishes, new[] { joystick }, w, h, placed);
+        Assert.All(placed, p => Assert.Equal(1, p.Count));
+    }
+
+    [Fact]
     public void In_a_match_arrow_labels_avoid_a_marked_hud_panel_and_one_another()
     {
         Panel panel = null!;
@@ -225,7 +270,11 @@ public sealed class OffscreenArrowTests : MatchFixture
             }
         }
 
-        Assert.True(labels.Count >= 6, $"only {labels.Count} labels were shown");
-        Assert.InRange(enemies.Count(e => e.arrow!.GetComponent<ArrowLabel>()!.Form == ArrowLabelForm.Full), 1, ArrowLayout.MaxFullLabels);
+        // pointing much the same way, they are drawn as a few arrows that count the rest
+        ArrowLabel[] all = enemies.Select(e => e.arrow!.GetComponent<ArrowLabel>()!).ToArray();
+        Assert.True(labels.Count >= 1, "no label was shown");
+        Assert.Equal(enemies.Count, all.Sum(a => a.GroupCount));
+        Assert.All(all.Where(a => a.Form == ArrowLabelForm.Grouped), a => Assert.False(a.glyph!.GameObject.ActiveSelf));
+        Assert.InRange(all.Count(a => a.Form == ArrowLabelForm.Full), 1, ArrowLayout.MaxFullLabels);
     }
 }
