@@ -31,7 +31,6 @@ public static class StaticState
         AdState.Reset();
         Kestova.Game.Meta.MetaClock.Use(null);
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
-        Kestova.Game.Shop.IAPPurchasingCover.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
         Kestova.Game.Quests.QuestsManager.ResetForTests();
