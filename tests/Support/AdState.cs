@@ -9,12 +9,10 @@ public static class AdState
 {
     public static void Reset()
     {
-        AdvertisingClock.Use(null, null);
         IronSourceAdvertisingProvider.Sdk?.Dispose();
         IronSourceAdvertisingProvider.ResetForTests();
         AdvertisingSystem.ResetForTests();
         Advertising.ResetForTests();
-        DisableSoundOnAd.ResetForTests();
         AdInterstitial.ResetForTests();
         AdRewardedVideo.ResetForTests();
         AdBanner.ResetForTests();
