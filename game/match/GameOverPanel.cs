@@ -119,14 +119,17 @@ public sealed class GameOverPanel : Component
 
         Reward = reward;
         ShowReward(reward);
-        rewardObj?.SetActive(reward > 0);
-        doubleUpObj?.SetActive(reward > 0);
+
+        // a replay's end banks nothing, so it shows no points gained and offers no multiplier
+        bool banked = reward > 0 && !Kestova.Game.Meta.MatchCredit.Withheld;
+        rewardObj?.SetActive(banked);
+        doubleUpObj?.SetActive(banked);
         if (doubleUpText is not null)
         {
             doubleUpText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, DoubleUpFormat, GameAdvertisingSettings.Current.game_reward_multipler);
         }
 
-        if (reward > 0)
+        if (banked)
         {
             delayedButtonMain?.DelayButtons();
             delayedButtonRestart?.DelayButtons();

@@ -81,6 +81,11 @@ public sealed class WatchingLeavesRecordsTests : ReplayTest
             });
             Assert.False(again);
             Assert.Equal(viewer.Replay.Summary, viewer.Playback.Result);
+
+            // the replay's end panel promises no points and offers no multiplier: nothing is banked
+            Headless.Run(5);
+            Assert.False(UiLookup.Named<Panel>("Reward").GameObject.ActiveInHierarchy);
+            Assert.False(UiLookup.Named<Button>("DoubleUp").GameObject.ActiveInHierarchy);
         }
         else
         {
