@@ -23,7 +23,6 @@ public static class AdState
         IronSourceRuntimeSettings.instance = null;
         HouseAdsSettings.instance = null;
         Kestova.Game.Ads.AdActivity.ResetForTests();
-        Kestova.Game.Ads.InterstitialTrigger.ResetForTests();
         Kestova.Game.Ads.HouseAdScreens.ResetForTests();
         Kestova.Game.Ads.GameAdvertisingSettings.instance = null;
     }
