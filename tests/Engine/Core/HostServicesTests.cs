@@ -64,6 +64,25 @@ public sealed class HostServicesTests : EngineTest
         Assert.True(Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline);
     }
 
+    [Fact]
+    public void A_slot_holds_one_value_per_host_and_none_while_no_game_runs()
+    {
+        var mine = new Closable();
+        HostSlot.Set(mine);
+        using (var other = new HeadlessHost())
+        {
+            Assert.Null(HostSlot.Get<Closable>());
+            HostSlot.Set(new Closable());
+        }
+
+        Assert.Null(HostSlot.Get<Closable>());
+        HostSlot.Set<Closable>(null);
+        Assert.Throws<InvalidOperationException>(() => HostSlot.Set(new Closable()));
+
+        Headless.Step();
+        Assert.Same(mine, HostSlot.Get<Closable>());
+    }
+
     private sealed class Closable : IDisposable
     {
         public int Closed { get; private set; }
