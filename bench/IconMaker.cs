@@ -28,6 +28,9 @@ public static class IconMaker
     private const float Lower = 0.05f;
     private const float FieldOfView = 30f;
 
+    // how many times finer than a match's the head's surface is melted
+    private const int HeadDetail = 6;
+
     // a bite opens the jaw for its first 40 %
     private const float BiteOpenSeconds = DinoRig.BiteSeconds * 0.4f;
 
@@ -84,11 +87,18 @@ public static class IconMaker
             host.Step(1f / 60f);
         }
 
-        // the head alone, on its neck
+        // the head alone, on its neck: its own surface, melted with the jaw open and finer than in a match
         Transform neck = rig.Head!.Parent!;
+        dino.GetComponent<DinoModel>()!.MeltOnly(neck, HeadDetail);
         foreach (MeshRenderer part in dino.GetComponentsInChildren<MeshRenderer>())
         {
-            part.Enabled = part.Transform == neck || part.Transform.IsChildOf(neck);
+            part.Enabled = part.Transform.IsChildOf(neck);
+        }
+
+        // no patch of shadow on a ground the icon does not have
+        foreach (BlobShadow shadow in dino.GetComponentsInChildren<BlobShadow>())
+        {
+            shadow.Enabled = false;
         }
 
         Transform head = rig.Head!;

@@ -43,7 +43,13 @@ internal sealed class SkyPass
             return;
         }
 
+        // a see-through background (a picture to lay over others, such as the icon) stays see-through
         EngineColor bg = cam.Background;
+        if (bg.A < 1f)
+        {
+            return;
+        }
+
         var ground = new Vector3(bg.R, bg.G, bg.B);
         Vector3 haze = Vector3.Lerp(ground, Vector3.One, HazeWhite);
         Vector3 top = (ground * ZenithShade) + ZenithBlue;

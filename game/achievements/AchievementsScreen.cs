@@ -16,10 +16,13 @@ namespace Kestova.Game.Achievements;
 public sealed class AchievementsScreen : FramedScreen
 {
     public const int Columns = 2;
-    public const float RowHeight = 70f;
-    public const float RowGap = 6f;
-    public const float RowsTop = 92f;
+    public const float RowHeight = 74f;
+    public const float RowGap = 5f;
+    public const float RowsTop = 88f;
     public const float Inset = 14f;
+
+    /// <summary>Room at the right of the bar for "not confirmed yet", so the bars of a column end together.</summary>
+    public const float NoteWidth = 176f;
 
     /// <summary>Upright, the rows stand in one column.</summary>
     public static readonly Vector2 PortraitBoxSize = new(680f, 1120f);
@@ -77,16 +80,17 @@ public sealed class AchievementsScreen : FramedScreen
         float half = (size.X / 2f) - Inset;
         Color titleColor = isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted;
 
-        // line 1: title and state; line 2: what to do and the confirmation; line 3: the bar
-        UiKit.Label(row, "Title", info.title, new Vector2(0f, 0f), new Vector2(Inset + (half / 2f), 16f), new Vector2(half, 26f), 22f, titleColor, TextAlignment.Left);
+        // line 1: title and state; line 2: what to do, the whole width; line 3: the bar and the confirmation
+        UiKit.Label(row, "Title", info.title, new Vector2(0f, 0f), new Vector2(Inset + (half / 2f), 15f), new Vector2(half, 26f), 22f, titleColor, TextAlignment.Left);
         string state = isUnlocked ? "Unlocked" : started ? string.Create(CultureInfo.InvariantCulture, $"{Math.Floor(progress)}%") : "Locked";
-        Text stateText = UiKit.Label(row, "State", state, new Vector2(1f, 0f), new Vector2(-Inset - (half / 2f), 16f), new Vector2(half, 26f), 20f, isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted, TextAlignment.Right);
-        UiKit.Label(row, "What", info.description, new Vector2(0f, 0f), new Vector2(Inset + 190f, 39f), new Vector2(380f, 20f), 16f, ScreenFrame.Muted, TextAlignment.Left);
+        Text stateText = UiKit.Label(row, "State", state, new Vector2(1f, 0f), new Vector2(-Inset - (half / 2f), 15f), new Vector2(half, 26f), 20f, isUnlocked ? ScreenFrame.Gold : started ? Color.White : ScreenFrame.Muted, TextAlignment.Right);
+        Text what = UiKit.Label(row, "What", info.description, new Vector2(0f, 0f), Vector2.Zero, Vector2.Zero, ScreenFrame.SmallText, ScreenFrame.Muted, TextAlignment.Left);
+        what.GetComponent<RectTransform>()!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 38f), new Vector2(-2f * Inset, 22f));
         string confirmation = !started ? string.Empty : confirmed ? "confirmed" : "not confirmed yet";
-        Text confirmText = UiKit.Label(row, "Confirmed", confirmation, new Vector2(1f, 0f), new Vector2(-Inset - 70f, 39f), new Vector2(140f, 20f), 14f, confirmed ? new Color(0.55f, 0.9f, 0.55f) : ScreenFrame.Muted, TextAlignment.Right);
-        // the bar spans the row whatever its width; its fill is a share of the bar
+        Text confirmText = UiKit.Label(row, "Confirmed", confirmation, new Vector2(1f, 0f), new Vector2(-Inset - (NoteWidth / 2f), 60f), new Vector2(NoteWidth, 22f), ScreenFrame.SmallText, confirmed ? new Color(0.55f, 0.9f, 0.55f) : ScreenFrame.Muted, TextAlignment.Right);
+        // the bar spans the row but for the note's room, whatever the row's width; its fill is a share of the bar
         Panel track = UiKit.Panel(row, "Bar", Vector2.Zero, Vector2.Zero, Vector2.Zero, ScreenFrame.Track, 3.5f);
-        track.GetComponent<RectTransform>()!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 58f), new Vector2(-2f * Inset, 7f));
+        track.GetComponent<RectTransform>()!.Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-NoteWidth / 2f, 60f), new Vector2((-2f * Inset) - NoteWidth, 7f));
         float fill = (float)Math.Clamp(progress / 100.0, 0.0, 1.0);
         Panel bar = UiKit.Fill<Panel>(track, "Fill");
         bar.GetComponent<RectTransform>()!.Set(Vector2.Zero, new Vector2(fill, 1f), new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);

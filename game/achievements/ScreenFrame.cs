@@ -40,5 +40,5 @@ internal static class ScreenFrame
     public static string SignInText() =>
         Kestova.AchievementsAndLeaderboards.Gpg.GameServices.IsSignedIn
             ? "Game services: signed in"
-            : "Game services: signed out (offline); progress is kept here and sent at a later start";
+            : "Game services: signed out; progress is sent later";
 }

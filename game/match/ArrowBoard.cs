@@ -85,7 +85,7 @@ public sealed class ArrowBoard : Component
 
             Grow(n + 1);
             float priority = l.Distance * (l.Kind == SizeCueKind.Danger ? DangerWeight : 1f);
-            wishes[n] = new ArrowWish(l.WishPoint, priority, l.FullSize * scale, l.ShortSize * scale, l.Kind == SizeCueKind.Danger);
+            wishes[n] = new ArrowWish(l.WishPoint, priority, l.FullSize * scale, l.ShortSize * scale, l.Kind == SizeCueKind.Danger, l.LetterAdvance * scale);
             shown[n] = l;
             n++;
         }

@@ -58,6 +58,9 @@ public sealed class ArrowLabel : Component
     /// <summary>Label size with the badge alone, reference pixels.</summary>
     public Vector2 ShortSize => BadgeSize;
 
+    /// <summary>Advance of one letter of the name's font, reference pixels.</summary>
+    public float LetterAdvance => (nameText?.FontSize ?? 18f) * LetterWidth;
+
     private Vector2 BadgeSize => badgeSize ??= badge?.GetComponent<RectTransform>()?.SizeDelta ?? new Vector2(40f, 24f);
 
     /// <summary>Writes the enemy's name in its colour and works out how wide the full label is.</summary>

@@ -108,7 +108,7 @@ public sealed class ArrowLayout
 
             ArrowWish wish = wishes[i];
             Vector2 glyph = results[i].Glyph;
-            var extra = new Vector2(members[i] > 1 ? GlyphSize : 0f, 0f);
+            var extra = new Vector2(members[i] > 1 ? MathF.Max(GlyphSize, CountLetters(members[i]) * wish.LetterWidth) : 0f, 0f);
             int edge = EdgeAt(ParamOf(glyph));
             ArrowLabelForm form = ArrowLabelForm.Hidden;
             ScreenRect label = default;
@@ -421,5 +421,17 @@ public sealed class ArrowLayout
         }
 
         return s < (2f * borderWidth) + borderHeight ? 2 : 3;
+    }
+
+    // the letters a group's count adds to its label: a space or gap, the "+" or "x", and the digits
+    private static int CountLetters(int members)
+    {
+        int digits = 1;
+        for (int v = members; v >= 10; v /= 10)
+        {
+            digits++;
+        }
+
+        return 2 + digits;
     }
 }

@@ -169,6 +169,10 @@ public static class MatchScene
         arrows.GameObject.Tag = MatchTags.ArrowCanvas;
         arrows.PortraitReferenceResolution = UiKit.PortraitReference;
 
+        // a narrower reference than the HUD's: wide windows scale the same, while a square or 4:3
+        // window no longer shrinks the arrows' names and badges below a readable size for width it has
+        arrows.ReferenceResolution = new Vector2(1000f, 720f);
+
         // designed for 1280 x 720, with an upright layout of 720 x 1280 for portrait windows
         Canvas canvas = UiKit.Canvas("HUD", sortOrder: 2);
         canvas.PortraitReferenceResolution = UiKit.PortraitReference;

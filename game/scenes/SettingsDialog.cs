@@ -70,7 +70,7 @@ public sealed class SettingsDialog : MenuDialog
         UiKit.Button(box, "Done", "Done", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(200f, 54f), d.Close);
 
         // small print beside Done: which build this is, for a report of a fault
-        UiKit.Label(box, "Version", Kestova.Engine.Diagnostics.BuildVersion.SmallPrint, new Vector2(1f, 1f), new Vector2(-112f, -20f), new Vector2(200f, 20f), 13f, CaptionColor, TextAlignment.Right);
+        UiKit.Label(box, "Version", Kestova.Engine.Diagnostics.BuildVersion.SmallPrint, new Vector2(1f, 1f), new Vector2(-112f, -22f), new Vector2(200f, 22f), 16f, CaptionColor, TextAlignment.Right);
         d.firstControl = d.soundButton;
         return d;
     }

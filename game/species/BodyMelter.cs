@@ -37,29 +37,7 @@ internal static class BodyMelter
     public static SkinnedBody Melt(GameObject root, DinoType species, IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinRole> roles, IReadOnlySet<MeshRenderer> patterns)
     {
         float longest = LongestSide(renderers);
-        float cell = longest / FineCells;
-        var bones = new List<Transform>();
-        var melted = new List<(MeshRenderer Renderer, SkinRole Role, int Bone, bool Paint)>();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            MeshRenderer r = renderers[i];
-            // stripes are paint on the body however thin they are; other thin accents keep their own shape
-            if (!patterns.Contains(r) && !Melts(r, roles[i], cell))
-            {
-                continue;
-            }
-
-            Transform joint = r.Transform.Parent ?? root.Transform;
-            int bone = bones.IndexOf(joint);
-            if (bone < 0)
-            {
-                bone = bones.Count;
-                bones.Add(joint);
-            }
-
-            melted.Add((r, roles[i], bone, patterns.Contains(r)));
-        }
-
+        (List<Transform> bones, List<(MeshRenderer Renderer, SkinRole Role, int Bone, bool Paint)> melted) = Pick(root, renderers, roles, patterns, longest, _ => true);
         (BodyMesh fine, BodyMesh coarse) = MeshesFor(species, melted, longest);
         SkinnedBody body = root.AddComponent<SkinnedBody>();
         body.Setup(fine, coarse, bones.ToArray());
@@ -76,6 +54,55 @@ internal static class BodyMelter
         shadow.Lift = ShadowLift;
 
         return body;
+    }
+
+    /// <summary>
+    /// Melts the parts <paramref name="keep"/> picks once more, where they stand now, into a body
+    /// of their own on a grid <paramref name="detail"/> times finer than the game's (a close-up:
+    /// the game's icon is the head alone). Same softness and thickness as in the game, so it is
+    /// the same surface, only sharper; the species' shared meshes are left as they were. The
+    /// model must stand as built: at the origin, unturned, unscaled.
+    /// </summary>
+    public static void Remelt(SkinnedBody body, IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinRole> roles, IReadOnlySet<MeshRenderer> patterns, Func<MeshRenderer, bool> keep, int detail)
+    {
+        float longest = LongestSide(renderers);
+        (List<Transform> bones, List<(MeshRenderer Renderer, SkinRole Role, int Bone, bool Paint)> melted) = Pick(body.GameObject, renderers, roles, patterns, longest, keep);
+        if (melted.Count == 0)
+        {
+            throw new ArgumentException("none of the model's parts was picked", nameof(keep));
+        }
+
+        BodyMesh mesh = Surface(melted, longest, FineCells * Math.Max(1, detail));
+        body.Setup(mesh, null, bones.ToArray());
+    }
+
+    /// <summary>The parts that melt (of those <paramref name="keep"/> picks) and the joints they follow.</summary>
+    private static (List<Transform> Bones, List<(MeshRenderer Renderer, SkinRole Role, int Bone, bool Paint)> Melted) Pick(GameObject root, IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SkinRole> roles, IReadOnlySet<MeshRenderer> patterns, float longest, Func<MeshRenderer, bool> keep)
+    {
+        float cell = longest / FineCells;
+        var bones = new List<Transform>();
+        var melted = new List<(MeshRenderer Renderer, SkinRole Role, int Bone, bool Paint)>();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            MeshRenderer r = renderers[i];
+            // stripes are paint on the body however thin they are; other thin accents keep their own shape
+            if ((!patterns.Contains(r) && !Melts(r, roles[i], cell)) || !keep(r))
+            {
+                continue;
+            }
+
+            Transform joint = r.Transform.Parent ?? root.Transform;
+            int bone = bones.IndexOf(joint);
+            if (bone < 0)
+            {
+                bone = bones.Count;
+                bones.Add(joint);
+            }
+
+            melted.Add((r, roles[i], bone, patterns.Contains(r)));
+        }
+
+        return (bones, melted);
     }
 
     /// <summary>The two meshes of a species, worked out on first use.</summary>

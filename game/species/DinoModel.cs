@@ -13,6 +13,7 @@ public sealed class DinoModel : Component
 {
     private MeshRenderer[] skinRenderers = Array.Empty<MeshRenderer>();
     private SkinRole[] roles = Array.Empty<SkinRole>();
+    private IReadOnlySet<MeshRenderer> patterns = new HashSet<MeshRenderer>();
 
     public DinoType Species { get; private set; } = DinoType.None;
 
@@ -56,9 +57,26 @@ public sealed class DinoModel : Component
     /// <summary>The one smooth surface most of the parts are drawn as (null for a model without one).</summary>
     public SkinnedBody? Body { get; private set; }
 
-    internal void Setup(DinoType species, MeshRenderer[] renderers, SkinRole[] partRoles, SkinnedBody? body = null)
+    /// <summary>
+    /// Melts the body again from the parts on <paramref name="joint"/> and the joints under it
+    /// alone, in the pose they stand in now, on a grid <paramref name="detail"/> times finer than
+    /// the game's: a close-up of that piece (the game's icon is the head on its neck). The rest of
+    /// the body is no longer drawn. Only for a model standing as built, at the origin.
+    /// </summary>
+    public void MeltOnly(Transform joint, int detail)
+    {
+        if (Body is null)
+        {
+            throw new InvalidOperationException($"{Species} has no smooth body to melt");
+        }
+
+        BodyMelter.Remelt(Body, skinRenderers, roles, patterns, r => r.Transform.IsChildOf(joint), detail);
+    }
+
+    internal void Setup(DinoType species, MeshRenderer[] renderers, SkinRole[] partRoles, SkinnedBody? body = null, IReadOnlySet<MeshRenderer>? paintedOn = null)
     {
         Species = species;
+        patterns = paintedOn ?? new HashSet<MeshRenderer>();
         Body = body;
         skinRenderers = renderers;
         roles = partRoles;

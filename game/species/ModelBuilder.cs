@@ -183,7 +183,7 @@ internal sealed class ModelBuilder
     {
         DinoModel model = Root.AddComponent<DinoModel>();
         SkinnedBody body = BodyMelter.Melt(Root, Species, skinned, roles, patterns);
-        model.Setup(Species, skinned.ToArray(), roles.ToArray(), body);
+        model.Setup(Species, skinned.ToArray(), roles.ToArray(), body, patterns);
         model.ApplySkin(0);
         Root.AddComponent<DinoRig>().Setup(Joints, tuning);
         return Root;

@@ -5,6 +5,7 @@ using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
 using Kestova.Game.Achievements;
 using Kestova.Game.Scenes;
+using Orvanda.Bench.Layout;
 using Orvanda.Tests.Game.Match;
 using Orvanda.Tests.Support;
 using static Orvanda.Tests.Game.Achievements.AchievementsWorld;
@@ -95,6 +96,28 @@ public sealed class AchievementScreensTests : MatchFixture
         Assert.Equal(("33%", 0.333f, "not confirmed yet"), Of(GameplayAchievementNames.WinEveryMap));
         Assert.Contains("1 of 12 unlocked", Named<Text>("Status").Value);
         Assert.Contains("signed out", Named<Text>("Status").Value);
+    }
+
+    [Theory]
+    [InlineData(800, 800)]
+    [InlineData(720, 1280)]
+    [InlineData(1280, 720)]
+    public void Rows_waiting_for_the_game_services_stay_readable_and_fit_at_every_shape_of_window(int width, int height)
+    {
+        LoadMenu();
+        GameServices.SignIn(false);
+
+        // the longest description with the longest note, and a short one beside it
+        PlayerPrefs.SetFloat(GameplayAchievementRecord.ProgressKeyPrefix + GameplayAchievementNames.WinEveryMap, 100f / 3f);
+        Table.UpdateProgress("eat_1000_props", 23.1);
+        Screen.Set(width, height);
+        AchievementScreens.ShowAchievements();
+        Headless.Step();
+        Assert.Equal("not confirmed yet", AchievementScreens.OpenAchievements!.Rows.Single(r => r.Name == GameplayAchievementNames.WinEveryMap).Confirmation.Value);
+
+        var checks = new LayoutChecks(TextWidths.ForUi(), []);
+        List<LayoutFault> faults = checks.Check(Host, "achievements", width, height).Where(f => f.Element.StartsWith(nameof(AchievementsScreen), StringComparison.Ordinal)).ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]

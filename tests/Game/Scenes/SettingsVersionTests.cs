@@ -18,6 +18,7 @@ public sealed class SettingsVersionTests : MenuFixture
 
         Text version = settings.GameObject.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Version");
         ProjectVersion.AssertSmallPrint(version.Value);
-        Assert.True(version.FontSize < 16f, "the version is small print, smaller than the settings' captions");
+        Text caption = settings.GameObject.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "NameCaption");
+        Assert.True(version.FontSize < caption.FontSize * 0.8f, $"the version is small print, smaller than the settings' captions ({version.FontSize} against {caption.FontSize})");
     }
 }

@@ -55,6 +55,30 @@ public sealed class BodySurfaceTests : EngineTest
     }
 
     [Fact]
+    public void The_head_melted_alone_is_a_closed_surface_of_the_head_and_neck_and_leaves_the_species_body_alone()
+    {
+        GameObject model = SpeciesTemplates.BuildMenu(DinoType.TRex);
+        DinoModel look = model.GetComponent<DinoModel>()!;
+        SkinnedBody body = look.Body!;
+        BodyMesh whole = body.Mesh!;
+        Transform neck = model.GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "NeckSeg").Transform.Parent!;
+
+        look.MeltOnly(neck, 3);
+
+        BodyMesh head = body.Mesh!;
+        Assert.NotSame(whole, head);
+        AssertClosedAndOutward(head, "T-Rex head");
+
+        // nothing of the legs, tail or belly: the surface starts at the neck's base and stays in front of the hips
+        Assert.All(head.Positions, p => Assert.True(p.Y > 0.55f && p.Z > 0f, $"corner at {p}"));
+        Assert.True(head.BoundsMax.Y > 1f, $"the skull's top is missing ({head.BoundsMax.Y})");
+        Assert.True(head.Positions.Length > whole.Positions.Length / 2, "the close-up is no finer than the match's body");
+
+        // every other T-Rex still wears the whole body
+        Assert.Same(whole, SpeciesTemplates.BuildMenu(DinoType.TRex).GetComponent<SkinnedBody>()!.Mesh);
+    }
+
+    [Fact]
     public void Two_touching_balls_melt_into_one_closed_surface_without_a_crease()
     {
         var parts = new List<BodyPart>
