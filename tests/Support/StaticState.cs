@@ -37,6 +37,5 @@ public static class StaticState
         Kestova.Game.Replay.ReplayViewer.ResetForTests();
         Kestova.Game.Meta.PlayerOptions.ResetForTests();
         Kestova.Game.Replay.ReplayRecorder.ResetForTests();
-        Kestova.Game.Meta.MatchCredit.Withheld = false;
     }
 }
