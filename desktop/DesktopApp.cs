@@ -159,10 +159,10 @@ public sealed class DesktopApp
             return ExitCodes.Failed;
         }
 
-        graphics.Measure(plan.Width, plan.Height);
         Raylib.SetWindowMinSize(640, 360);
-        FitWindowToMonitor(plan);
-        Log.Info(LogTag, $"window {plan.Width}x{plan.Height}{(plan.Fullscreen ? ", full screen" : string.Empty)}, multisampling {(multisample ? "on" : "off")}");
+        (int Width, int Height) opened = FitWindowToMonitor(plan);
+        graphics.Measure(opened.Width, opened.Height);
+        Log.Info(LogTag, $"window {opened.Width}x{opened.Height}{(plan.Fullscreen ? ", full screen" : string.Empty)}, multisampling {(multisample ? "on" : "off")}");
 
         // Esc belongs to the game (pause, the quit question), never an instant exit
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -332,15 +332,16 @@ public sealed class DesktopApp
 
     /// <summary>
     /// Only sizes that fit the monitor are offered, and a stored one that does not (another
-    /// monitor, an old choice) is reduced now, so the menu never opens partly off-screen.
+    /// monitor, an old choice) is reduced now, so the menu never opens partly off-screen. Gives the
+    /// size the window opens at.
     /// </summary>
-    private void FitWindowToMonitor(WindowChoice plan)
+    private (int Width, int Height) FitWindowToMonitor(WindowChoice plan)
     {
         int monitor = Raylib.GetCurrentMonitor();
         (int Width, int Height) screen = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         if (screen.Width <= 0 || screen.Height <= 0)
         {
-            return;
+            return (plan.Width, plan.Height);
         }
 
         (int Width, int Height) fitted = PlayerOptions.ReduceStoredSizeTo(screen);
@@ -349,7 +350,10 @@ public sealed class DesktopApp
             Log.Info(LogTag, $"the stored window size {plan.Width}x{plan.Height} does not fit the {screen.Width}x{screen.Height} monitor; opening at {fitted.Width}x{fitted.Height}");
             Raylib.SetWindowSize(fitted.Width, fitted.Height);
             Raylib.SetWindowPosition((int)Raylib.GetMonitorPosition(monitor).X + ((screen.Width - fitted.Width) / 2), (int)Raylib.GetMonitorPosition(monitor).Y + ((screen.Height - fitted.Height) / 2));
+            return fitted;
         }
+
+        return (plan.Width, plan.Height);
     }
 
     private static void EnterFullscreen()
