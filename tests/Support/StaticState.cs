@@ -29,7 +29,6 @@ public static class StaticState
         GameSettings.instance = null;
         TestSettings.instance = null;
         AdState.Reset();
-        Kestova.Game.Meta.MetaClock.Use(null);
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
