@@ -56,7 +56,8 @@ public static class EffectTemplates
         return root;
     }
 
-    private static GameObject Puff(string name, Color color, int count, float size, float lifetime, float speed, float rise, Color? second)
+    /// <summary>A pooled puff of particles; <paramref name="second"/> mixes a second colour in.</summary>
+    internal static GameObject Puff(string name, Color color, int count, float size, float lifetime, float speed, float rise, Color? second = null)
     {
         var root = new GameObject(name);
         ParticlePuff puff = root.AddComponent<ParticlePuff>();

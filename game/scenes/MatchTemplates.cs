@@ -56,7 +56,7 @@ public static class MatchTemplates
 
         Resources.Register(DinosaurRules.NameTemplate, BuildNameTag);
         EffectTemplates.RegisterAll();
-        Resources.Register("smoke", () => SightClearing(Puff("smoke", new Color(0.86f, 0.86f, 0.84f, 0.5f), 9, 0.45f, 0.9f, 1.4f, 1.6f)), pooled: true);
+        Resources.Register("smoke", () => SightClearing(EffectTemplates.Puff("smoke", new Color(0.86f, 0.86f, 0.84f, 0.5f), 9, 0.45f, 0.9f, 1.4f, 1.6f)), pooled: true);
         Resources.Register("arrow", BuildArrow);
         Resources.Register(SizeCueTemplate, () => BuildBadge("sizeCue", new Vector2(0.5f, 1f)));
     }
@@ -142,19 +142,6 @@ public static class MatchTemplates
         text.Transform.LocalPosition = new Vector3(0f, NameHeight, 0f);
         TextMesh mesh = text.AddComponent<TextMesh>();
         mesh.CharacterSize = NameLetterSize;
-        return root;
-    }
-
-    private static GameObject Puff(string name, Color color, int count, float size, float lifetime, float speed, float rise)
-    {
-        var root = new GameObject(name);
-        ParticlePuff puff = root.AddComponent<ParticlePuff>();
-        puff.StartColor = color;
-        puff.Count = count;
-        puff.StartSize = size;
-        puff.Lifetime = lifetime;
-        puff.Speed = speed;
-        puff.Rise = rise;
         return root;
     }
 
