@@ -22,7 +22,7 @@ public static class BenchRegistry
         ["replay"] = (ReplayBench.Run, ["--matches", "--seed", "--verbose"]),
         ["icon"] = (IconMaker.Run, ["--out", "--distance", "--ahead"]),
         ["statics"] = (StaticsCount.Run, ["--tests", "--list"]),
-        ["layout"] = (Layout.LayoutBench.Run, ["--shots", "--sizes", "--screens"]),
+        ["layout"] = (Layout.LayoutBench.Run, ["--shots", "--sizes", "--screens", "--languages", "--scales"]),
     };
 
     public static IEnumerable<string> Names => Benches.Keys;

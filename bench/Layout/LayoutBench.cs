@@ -3,7 +3,9 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
+using Kestova.Game.Meta;
 using Kestova.Game.Scenes;
+using Kestova.Game.Texts;
 using Orvanda.Desktop;
 
 namespace Orvanda.Bench.Layout;
@@ -14,6 +16,8 @@ namespace Orvanda.Bench.Layout;
 /// layout_sizes and layout_faults, and one line per fault naming the rule it broke.
 /// --shots DIR also saves a picture of each screen and size through the real renderer (needs a
 /// display large enough for the biggest size); --sizes WxH,WxH and --screens a,b narrow the run.
+/// The whole run repeats in each language and at the interface sizes 100, 75 and 150 %
+/// (--languages en,ru and --scales 100,150 narrow it), with faults counted per language and size.
 /// </summary>
 public static class LayoutBench
 {
@@ -27,6 +31,12 @@ public static class LayoutBench
         string? shots = BenchOptions.Text(options, "--shots");
         (int Width, int Height)[] sizes = SizesFrom(BenchOptions.Text(options, "--sizes")) ?? Sizes;
         string[]? only = BenchOptions.Text(options, "--screens")?.Split(',', StringSplitOptions.RemoveEmptyEntries);
+
+        // every language at the designed size and at the smallest and largest interface sizes
+        Language[] languages = BenchOptions.Text(options, "--languages")?.Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(c => Languages.FromCode(c) ?? throw new ArgumentException($"not a language: {c}")).ToArray() ?? Languages.All;
+        int[] scales = BenchOptions.Text(options, "--scales")?.Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(t => int.Parse(t, CultureInfo.InvariantCulture)).ToArray() ?? new[] { 100, 75, 150 };
         List<LayoutScreen> screens = LayoutScreens.All.Where(s => only is null || only.Contains(s.Name)).ToList();
         if (screens.Count == 0)
         {
@@ -55,47 +65,61 @@ public static class LayoutBench
         host.LoadFirstScene();
         LayoutStage.StepUntil(host, () => host.Scenes.ActiveScene.Name == SceneNames.Main, 1200);
 
-        foreach ((int w, int h) in sizes)
+        foreach (Language language in languages)
         {
-            Screen.Set(w, h);
-            foreach (LayoutScreen screen in screens)
+            foreach (int scale in scales)
             {
-                string size = w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture);
-                if (!screen.Show(host))
+                GameLanguage.Set(language);
+                AccessOptions.InterfaceScalePercent = scale;
+                string setting = Languages.Code(language) + " " + scale.ToString(CultureInfo.InvariantCulture) + "% ";
+                int before = faults.Count;
+                foreach ((int w, int h) in sizes)
                 {
-                    Console.WriteLine($"not reached: {size} {screen.Name}");
-                    unreached++;
-                    LayoutScreens.Clear(host);
-                    continue;
-                }
-
-                List<LayoutFault> found = checks.Check(host, screen.Name, w, h);
-                foreach (LayoutFault f in found)
-                {
-                    Console.WriteLine("fault: " + f);
-                }
-
-                faults.AddRange(found);
-                if (shots is not null)
-                {
-                    try
-                    {
-                        RenderBenchmark.Run(host, 0f, w, h, Path.Combine(shots, $"{screen.Name}-{size}.png"), warmupSeconds: 0f, fixedFrames: screen.FirstFrame ? 1 : 2, stepFirst: !screen.FirstFrame);
-                    }
-                    catch (Exception e) when (e is NullReferenceException or InvalidOperationException)
-                    {
-                        // a window the display refused (a busy virtual display): the checks stand, the picture is missing
-                        Console.WriteLine($"no picture: {size} {screen.Name} ({e.GetType().Name})");
-                        shotsMissing++;
-                    }
-
                     Screen.Set(w, h);
+                    foreach (LayoutScreen screen in screens)
+                    {
+                        string size = setting + w.ToString(CultureInfo.InvariantCulture) + "x" + h.ToString(CultureInfo.InvariantCulture);
+                        if (!screen.Show(host))
+                        {
+                            Console.WriteLine($"not reached: {size} {screen.Name}");
+                            unreached++;
+                            LayoutScreens.Clear(host);
+                            continue;
+                        }
+
+                        List<LayoutFault> found = checks.Check(host, screen.Name, w, h);
+                        foreach (LayoutFault f in found)
+                        {
+                            Console.WriteLine("fault: " + setting + f);
+                        }
+
+                        faults.AddRange(found);
+                        if (shots is not null)
+                        {
+                            try
+                            {
+                                RenderBenchmark.Run(host, 0f, w, h, Path.Combine(shots, $"{screen.Name}-{size.Replace(' ', '-').Replace("%", string.Empty, StringComparison.Ordinal)}.png"), warmupSeconds: 0f, fixedFrames: screen.FirstFrame ? 1 : 2, stepFirst: !screen.FirstFrame);
+                            }
+                            catch (Exception e) when (e is NullReferenceException or InvalidOperationException)
+                            {
+                                // a window the display refused (a busy virtual display): the checks stand, the picture is missing
+                                Console.WriteLine($"no picture: {size} {screen.Name} ({e.GetType().Name})");
+                                shotsMissing++;
+                            }
+
+                            Screen.Set(w, h);
+                        }
+
+                        LayoutScreens.Clear(host);
+                    }
                 }
 
-                LayoutScreens.Clear(host);
+                Figures.Print("layout_faults_" + Languages.Code(language) + "_" + scale.ToString(CultureInfo.InvariantCulture), faults.Count - before, "faults");
             }
         }
 
+        GameLanguage.Set(Language.English);
+        AccessOptions.InterfaceScalePercent = 100;
         foreach (IGrouping<string, LayoutFault> rule in faults.GroupBy(f => f.Rule).OrderBy(g => g.Key, StringComparer.Ordinal))
         {
             Figures.Print("layout_faults_" + rule.Key.Replace('-', '_'), rule.Count(), "faults");
@@ -103,6 +127,8 @@ public static class LayoutBench
 
         Figures.Print("layout_screens", screens.Count, "screens");
         Figures.Print("layout_sizes", sizes.Length, "sizes");
+        Figures.Print("layout_languages", languages.Length, "languages");
+        Figures.Print("layout_scales", scales.Length, "scales");
         Figures.Print("layout_unreached", unreached, "screens");
         Figures.Print("layout_faults", faults.Count, "faults");
         if (shots is not null)

@@ -35,6 +35,8 @@ public static class LayoutScreens
         new("leaderboards", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "LeaderboardsButton")),
         new("statistics", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "StatisticsButton")),
         new("settings", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "SettingsButton")),
+        new("settings-view", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "SettingsButton") && LayoutStage.Click(h, "ViewTab")),
+        new("settings-controls", h => LayoutStage.Menu(h) && LayoutStage.Click(h, "SettingsButton") && LayoutStage.Click(h, "ControlsTab")),
         new("extra-minute", ExtraMinute),
         new("loading", Loading),
         new("match-first-frame", h => LayoutStage.Match(h, GameMode.battle, CrowdEnemies, 0), FirstFrame: true),

@@ -22,6 +22,24 @@ internal static class DesktopInput
         (EngineKey.One, KeyboardKey.Kp1), (EngineKey.Two, KeyboardKey.Kp2), (EngineKey.Three, KeyboardKey.Kp3), (EngineKey.Four, KeyboardKey.Kp4),
         (EngineKey.Minus, KeyboardKey.Minus), (EngineKey.Minus, KeyboardKey.KpSubtract),
         (EngineKey.Plus, KeyboardKey.Equal), (EngineKey.Plus, KeyboardKey.KpAdd),
+
+        // the rest of the keys a player may put a control on
+        (EngineKey.B, KeyboardKey.B), (EngineKey.E, KeyboardKey.E), (EngineKey.F, KeyboardKey.F), (EngineKey.G, KeyboardKey.G),
+        (EngineKey.H, KeyboardKey.H), (EngineKey.I, KeyboardKey.I), (EngineKey.K, KeyboardKey.K), (EngineKey.L, KeyboardKey.L),
+        (EngineKey.M, KeyboardKey.M), (EngineKey.N, KeyboardKey.N), (EngineKey.O, KeyboardKey.O), (EngineKey.P, KeyboardKey.P),
+        (EngineKey.Q, KeyboardKey.Q), (EngineKey.R, KeyboardKey.R), (EngineKey.T, KeyboardKey.T), (EngineKey.U, KeyboardKey.U),
+        (EngineKey.V, KeyboardKey.V), (EngineKey.X, KeyboardKey.X), (EngineKey.Y, KeyboardKey.Y), (EngineKey.Z, KeyboardKey.Z),
+        (EngineKey.Zero, KeyboardKey.Zero), (EngineKey.Five, KeyboardKey.Five), (EngineKey.Six, KeyboardKey.Six),
+        (EngineKey.Seven, KeyboardKey.Seven), (EngineKey.Eight, KeyboardKey.Eight), (EngineKey.Nine, KeyboardKey.Nine),
+        (EngineKey.Zero, KeyboardKey.Kp0), (EngineKey.Five, KeyboardKey.Kp5), (EngineKey.Six, KeyboardKey.Kp6),
+        (EngineKey.Seven, KeyboardKey.Kp7), (EngineKey.Eight, KeyboardKey.Kp8), (EngineKey.Nine, KeyboardKey.Kp9),
+        (EngineKey.Comma, KeyboardKey.Comma), (EngineKey.Period, KeyboardKey.Period), (EngineKey.Slash, KeyboardKey.Slash),
+        (EngineKey.Semicolon, KeyboardKey.Semicolon), (EngineKey.Apostrophe, KeyboardKey.Apostrophe),
+        (EngineKey.LeftBracket, KeyboardKey.LeftBracket), (EngineKey.RightBracket, KeyboardKey.RightBracket),
+        (EngineKey.Backslash, KeyboardKey.Backslash), (EngineKey.Insert, KeyboardKey.Insert), (EngineKey.Delete, KeyboardKey.Delete),
+        (EngineKey.Home, KeyboardKey.Home), (EngineKey.End, KeyboardKey.End), (EngineKey.PageUp, KeyboardKey.PageUp),
+        (EngineKey.PageDown, KeyboardKey.PageDown), (EngineKey.Control, KeyboardKey.LeftControl), (EngineKey.Control, KeyboardKey.RightControl),
+        (EngineKey.Alt, KeyboardKey.LeftAlt), (EngineKey.Alt, KeyboardKey.RightAlt),
     };
 
     private static readonly int EngineKeyCount = Enum.GetValues<EngineKey>().Length;

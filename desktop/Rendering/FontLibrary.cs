@@ -56,7 +56,11 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>Whether the loaded font has a glyph for <paramref name="c"/> (else raylib would draw "?").</summary>
     public bool CanDraw(char c) => glyphs.Contains(c);
 
-    /// <summary>Printable ASCII and Latin-1 (player names may carry accents) plus the typographic marks the texts use.</summary>
+    /// <summary>
+    /// Printable ASCII, Latin-1 and Latin Extended-A (German's umlauts and ß, accents in player
+    /// names), Cyrillic (the Russian texts), and the typographic marks the texts of all three
+    /// languages use (German and Russian quotes, the narrow no-break space in grouped numbers).
+    /// </summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -70,7 +74,12 @@ internal sealed class FontLibrary : IDisposable
             list.Add(c);
         }
 
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x25B2, 0x25BC });
+        for (int c = 0x0400; c < 0x0460; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange(new[] { 0x201E, 0x202F, 0x2116, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x25B2, 0x25BC });
         return list.ToArray();
     }
 

@@ -196,8 +196,8 @@ public sealed class VirtualJoystick : Component
             return null;
         }
 
-        float x = Axis(input, Key.D, Key.Right) - Axis(input, Key.A, Key.Left);
-        float y = Axis(input, Key.W, Key.Up) - Axis(input, Key.S, Key.Down);
+        float x = Axis(input, ControlAction.SteerRight) - Axis(input, ControlAction.SteerLeft);
+        float y = Axis(input, ControlAction.SteerUp) - Axis(input, ControlAction.SteerDown);
         return x == 0f && y == 0f ? null : ClampLength(new Vector2(x, y));
     }
 
@@ -230,7 +230,7 @@ public sealed class VirtualJoystick : Component
         return stick / length * stretched;
     }
 
-    private static float Axis(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
+    private static float Axis(InputState input, ControlAction direction) => KeyBindings.SteerHeld(input, direction) ? 1f : 0f;
 
     private static Vector2 ClampLength(Vector2 v)
     {

@@ -30,6 +30,27 @@ public sealed class Canvas : Component
     private int cachedSettingsVersion = -1;
     private RectTransform? rectTransform;
 
+    private static float interfaceScale = 1f;
+    private static int interfaceVersion;
+
+    /// <summary>The player's interface size on every canvas, 0.75 to 1.5 (1 as designed).</summary>
+    public static float InterfaceScale
+    {
+        get => interfaceScale;
+        set
+        {
+            float v = Math.Clamp(float.IsFinite(value) ? value : 1f, MinInterfaceScale, MaxInterfaceScale);
+            if (v != interfaceScale)
+            {
+                interfaceScale = v;
+                interfaceVersion++;
+            }
+        }
+    }
+
+    public const float MinInterfaceScale = 0.75f;
+    public const float MaxInterfaceScale = 1.5f;
+
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
 
     /// <summary>Draw order among canvases: higher draws on top and takes the pointer first.</summary>
@@ -135,8 +156,8 @@ public sealed class Canvas : Component
             if (cachedScreenVersion != Screen.Version || cachedSettingsVersion != SettingsVersion)
             {
                 cachedScale = scaleMode == CanvasScaleMode.ConstantPixelSize ? constantScaleFactor
-                    : matchMode == ScreenMatchMode.Expand ? ComputeFittingScaleFactor(CurrentReferenceResolution, fitContent, Screen.Width, Screen.Height)
-                    : ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height);
+                    : matchMode == ScreenMatchMode.Expand ? ScaledToFit(ComputeFittingScaleFactor(CurrentReferenceResolution, fitContent, Screen.Width, Screen.Height))
+                    : ScaledToFit(ComputeScaleFactor(CurrentReferenceResolution, matchWidthOrHeight, Screen.Width, Screen.Height));
                 cachedScreenVersion = Screen.Version;
                 cachedSettingsVersion = SettingsVersion;
             }
@@ -144,6 +165,33 @@ public sealed class Canvas : Component
             return cachedScale;
         }
     }
+
+    /// <summary>
+    /// The designed scale <paramref name="fit"/> at the player's interface size. Larger sizes grow
+    /// a canvas only as far as its content still fits the window (an upright window already
+    /// shows its upright layout as large as it goes), so a larger interface never pushes a
+    /// dialog off the screen. Smaller sizes shrink it, but never below the scale at which the
+    /// small print (<see cref="SmallPrintSize"/>) stays readable, nor below the designed scale
+    /// where that one is already at the limit (a small or upright window).
+    /// </summary>
+    private float ScaledToFit(float fit)
+    {
+        if (interfaceScale < 1f)
+        {
+            float readable = Text.ReadableFloor / SmallPrintSize * Math.Max(1, Screen.Height) / 720f;
+            return MathF.Max(fit * interfaceScale, MathF.Min(fit, readable));
+        }
+
+        if (interfaceScale == 1f || (Screen.IsPortrait && portraitReferenceResolution is not null))
+        {
+            return fit;
+        }
+
+        return MathF.Min(fit * interfaceScale, MathF.Max(fit, ComputeExpandScaleFactor(fitContent ?? CurrentReferenceResolution, Screen.Width, Screen.Height)));
+    }
+
+    /// <summary>The smallest letters the screens are laid out with, in reference pixels.</summary>
+    public const float SmallPrintSize = 13f;
 
     /// <summary>The canvas's own rectangle (always the whole screen).</summary>
     public RectTransform RectTransform
@@ -159,8 +207,17 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Bumped when a setting that changes the scale changes; layouts compare it.</summary>
-    internal int SettingsVersion { get; private set; }
+    /// <summary>
+    /// Grows when a setting that changes the scale changes, the canvas's own or the interface
+    /// size (both counts only grow, so their sum does too); layouts compare it.
+    /// </summary>
+    internal int SettingsVersion
+    {
+        get => ownSettingsVersion + interfaceVersion;
+        private set => ownSettingsVersion = value - interfaceVersion;
+    }
+
+    private int ownSettingsVersion;
 
     /// <summary>When it was last switched on: breaks sort-order ties.</summary>
     internal long EnableOrder { get; set; }

@@ -12,7 +12,25 @@ public sealed class ScreenText : Component
 {
     public const float ReferenceHeight = 720f;
 
-    public string Value { get; set; } = string.Empty;
+    private string value = string.Empty;
+    private string source = string.Empty;
+
+    /// <summary>The text shown: what was set, in the player's language where the game has it in that language.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            source = value ?? string.Empty;
+            this.value = TextTranslation.Apply(source);
+        }
+    }
+
+    /// <summary>What was set, before it was put into the player's language.</summary>
+    public string Source => source;
+
+    /// <summary>Puts the text set into the language in use now.</summary>
+    public void Retranslate() => value = TextTranslation.Apply(source);
 
     /// <summary>Height of the letters in reference pixels.</summary>
     public float FontSize { get; set; } = 32f;

@@ -7,10 +7,31 @@ public sealed class Text : UIElement
 {
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = string.Empty;
+    private string value = string.Empty;
+    private string source = string.Empty;
+
+    /// <summary>The text shown: what was set, in the player's language where the game has it in that language.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            source = value ?? string.Empty;
+            this.value = TextTranslation.Apply(source);
+        }
+    }
+
+    /// <summary>What was set, before it was put into the player's language.</summary>
+    public string Source => source;
+
+    /// <summary>Puts the text set into the language in use now (after the player switched languages).</summary>
+    public void Retranslate() => value = TextTranslation.Apply(source);
 
     /// <summary>Letter height in reference pixels.</summary>
     public float FontSize { get; set; } = 32f;
+
+    /// <summary>The smallest letters a screen may draw, in pixels of a 720-line screen: a smaller interface size stops there.</summary>
+    public const float ReadableFloor = 11f;
 
     /// <summary>Letter height in real pixels.</summary>
     public float ScaledFontSize => FontSize * Scale;

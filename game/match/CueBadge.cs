@@ -46,12 +46,30 @@ public sealed class CueBadge : Component
         _ => "=",
     };
 
-    public static Color ColorOf(SizeCueKind kind) => kind switch
-    {
-        SizeCueKind.Edible => EdibleColor,
-        SizeCueKind.Danger => DangerColor,
-        _ => EqualColor,
-    };
+    // the colour-blind-safe set: blue, yellow and vermilion differ in hue and brightness for red-green and blue-yellow blindness alike
+    public static readonly Color SafeEdibleColor = new(0f, 0.45f, 0.7f);
+    public static readonly Color SafeEqualColor = new(0.94f, 0.89f, 0.26f);
+    public static readonly Color SafeDangerColor = new(0.84f, 0.37f, 0f);
+
+    public static Color ColorOf(SizeCueKind kind) => Meta.AccessOptions.ColourBlindSafe
+        ? kind switch
+        {
+            SizeCueKind.Edible => SafeEdibleColor,
+            SizeCueKind.Danger => SafeDangerColor,
+            _ => SafeEqualColor,
+        }
+        : kind switch
+        {
+            SizeCueKind.Edible => EdibleColor,
+            SizeCueKind.Danger => DangerColor,
+            _ => EqualColor,
+        };
+
+    /// <summary>The ring under an enemy: red, or the safe set's vermilion.</summary>
+    public static Color EnemyRingColor => Meta.AccessOptions.ColourBlindSafe ? SafeDangerColor : new Color(1f, 0f, 0f, 1f);
+
+    /// <summary>Dark letters on the light pills, white on the dark ones.</summary>
+    private static bool LightLetters(SizeCueKind kind) => kind == SizeCueKind.Danger || (kind == SizeCueKind.Edible && Meta.AccessOptions.ColourBlindSafe);
 
     /// <summary>The badge's text for an enemy at <paramref name="level"/> (from 0).</summary>
     public static string TextFor(SizeCueKind kind, int level)
@@ -83,7 +101,7 @@ public sealed class CueBadge : Component
         if (text is not null)
         {
             text.Value = TextFor(kind, level);
-            text.Color = kind == SizeCueKind.Danger ? LightText : DarkText;
+            text.Color = LightLetters(kind) ? LightText : DarkText;
         }
     }
 }

@@ -108,6 +108,12 @@ public static class DinosaurRules
     /// <summary>Spawns the effect <paramref name="template"/> at <paramref name="at"/>, under <paramref name="parent"/> when given.</summary>
     public static void SpawnEffect(string template, Vector3 at, Transform? parent)
     {
+        // reduced motion: no bursts flying out where a dinosaur eats or is eaten
+        if (Meta.AccessOptions.ReducedMotion && template is EatFxTemplate or DeadFxTemplate)
+        {
+            return;
+        }
+
         Template? t = Resources.Load(template);
         if (t is not null)
         {

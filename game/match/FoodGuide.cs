@@ -123,7 +123,7 @@ public sealed class FoodGuide : Component
                 Vector3 dir = to / distance;
                 // out past the size ring, pulsing a little outwards so the eye catches it
                 float ring = 1.6f * pc.Transform.LocalScale.X;
-                float pulse = 0.25f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f)) * scale;
+                float pulse = Meta.AccessOptions.ReducedMotion ? 0.25f * scale : 0.25f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f)) * scale;
                 pointer.Transform.Position = me + (dir * (ring + 0.6f * scale + pulse)) + new Vector3(0f, 0.15f, 0f);
                 float yaw = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
                 pointer.Transform.Rotation = Quat.Euler(90f, yaw, 0f);
@@ -225,7 +225,7 @@ public sealed class FoodGuide : Component
 
     private void Place()
     {
-        float bob = 0.25f * MathF.Sin(Time.UnscaledElapsed * 5f);
+        float bob = Meta.AccessOptions.ReducedMotion ? 0f : 0.25f * MathF.Sin(Time.UnscaledElapsed * 5f);
         for (int i = 0; i < MarkerCount; i++)
         {
             MeshRenderer? marker = markers[i];

@@ -112,7 +112,8 @@ public sealed class PauseMenu : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        // Esc always pauses and goes back; the player's own pause key does the same
+        if (!Input.GetKeyDown(Key.Escape) && !KeyBindings.Pressed(Input.State, ControlAction.Pause))
         {
             return;
         }

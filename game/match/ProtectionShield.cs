@@ -47,7 +47,7 @@ public sealed class ProtectionShield : Component
         if (on)
         {
             // a slow pulse in real time, so it also breathes while the countdown holds the game still
-            float pulse = 0.5f + (0.5f * MathF.Sin(Time.UnscaledElapsed * 6f));
+            float pulse = Meta.AccessOptions.ReducedMotion ? 0.5f : 0.5f + (0.5f * MathF.Sin(Time.UnscaledElapsed * 6f));
             bubble.Material.Color = BubbleColor with { A = BubbleColor.A * (0.6f + (0.4f * pulse)) };
         }
     }

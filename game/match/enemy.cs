@@ -173,7 +173,7 @@ public sealed class enemy : Player
         nameColor = DinosaurRules.SpawnNameTag(this, playerName ?? string.Empty);
 
         colorQuad ??= FindRing();
-        colorQuad?.Material.SetColor(Material.MainColorProperty, new Color(1f, 0f, 0f, 1f));
+        colorQuad?.Material.SetColor(Material.MainColorProperty, CueBadge.EnemyRingColor);
 
         if (Transform.ChildCount > 0)
         {

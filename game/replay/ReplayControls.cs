@@ -4,6 +4,7 @@ using Kestova.Engine.Core;
 using Kestova.Engine.Input;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
+using Kestova.Game.Texts;
 using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Scenes;
@@ -71,9 +72,9 @@ public sealed class ReplayControls
 
         c.bar = UiKit.Panel(canvas, "ReplayBar", new Vector2(0.5f, 1f), new Vector2(0f, -46f), new Vector2(1200f, 76f), BarColor, 16f);
         float x = -576f;
-        c.whatAteMe = c.Add("WhatAteMe", "What ate me  [J]", ref x, 190f, viewer.WhatAteMe);
+        c.whatAteMe = c.Add("WhatAteMe", "What ate me  [" + Bound(ControlAction.ReplayWhatAteMe) + "]", ref x, 190f, viewer.WhatAteMe);
         c.whatAteMe.Interactable = viewer.Lost;
-        c.pause = c.Add("Pause", "Pause  [Space]", ref x, 170f, viewer.TogglePause);
+        c.pause = c.Add("Pause", "Pause  [" + Bound(ControlAction.ReplayPause) + "]", ref x, 170f, viewer.TogglePause);
         for (int i = 0; i < ReplayViewer.Speeds.Length; i++)
         {
             float speed = ReplayViewer.Speeds[i];
@@ -81,11 +82,11 @@ public sealed class ReplayControls
             c.speedButtons[i] = c.Add("Speed" + (i + 1).ToString(CultureInfo.InvariantCulture), label, ref x, 108f, () => viewer.SetSpeed(speed));
         }
 
-        c.camera = c.Add("Camera", "Camera: player  [C]", ref x, 210f, viewer.ToggleCamera);
+        c.camera = c.Add("Camera", "Camera: player  [" + Bound(ControlAction.ReplayCamera) + "]", ref x, 210f, viewer.ToggleCamera);
         c.Add("Leave", "Leave  [Esc]", ref x, 150f, viewer.Leave);
         // on a strip of its own, so an arrowhead pushed against the bottom edge never shows through the words
         Panel keys = UiKit.Panel(canvas, "ReplayKeys", new Vector2(0.5f, 1f), new Vector2(0f, -97f), new Vector2(1000f, 24f), BarColor, 8f);
-        UiKit.Label(keys, "ReplayKeysText", "+ / - speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 22f), 19f, HintColor);
+        UiKit.Label(keys, "ReplayKeysText", KeyNames.AllDefault() ? "+ / - speed  ·  free camera: WASD / arrows or drag  ·  Tab and Enter pick a button" : Bound(ControlAction.ReplayFaster) + " / " + Bound(ControlAction.ReplaySlower) + " speed  ·  free camera: " + KeyNames.Steering() + " / arrows or drag  ·  Tab and Enter pick a button", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000f, 22f), 19f, HintColor);
 
         // the off-screen arrows' labels keep clear of the controls as they do of the HUD
         c.info.GameObject.AddComponent<HudObstacle>();
@@ -177,7 +178,7 @@ public sealed class ReplayControls
             now = s.Outcome == GameEndType.Failed
                 ? (s.EatenBy.Length > 0 ? "The end: eaten by " + s.EatenBy : "The end: lost")
                 : "The end: " + Match.NumberText.Grouped(s.Score) + " points";
-            now += "  ·  Space plays it again";
+            now += "  ·  " + Bound(ControlAction.ReplayPause) + " plays it again";
         }
         else
         {
@@ -191,8 +192,8 @@ public sealed class ReplayControls
 
         state.Value = now;
 
-        SetLabel(pause, viewer.Paused || viewer.AtEnd ? "Play  [Space]" : "Pause  [Space]");
-        SetLabel(camera, viewer.FreeCamera ? "Camera: free  [C]" : "Camera: player  [C]");
+        SetLabel(pause, (viewer.Paused || viewer.AtEnd ? "Play  [" : "Pause  [") + Bound(ControlAction.ReplayPause) + "]");
+        SetLabel(camera, (viewer.FreeCamera ? "Camera: free  [" : "Camera: player  [") + Bound(ControlAction.ReplayCamera) + "]");
         for (int i = 0; i < speedButtons.Length; i++)
         {
             Tint(speedButtons[i], ReplayViewer.Speeds[i] == viewer.Speed);
@@ -270,4 +271,7 @@ public sealed class ReplayControls
         buttons.Add(b);
         return b;
     }
+
+    /// <summary>The key a replay control is on, as its button and hints name it.</summary>
+    private static string Bound(ControlAction action) => KeyNames.Of(action);
 }

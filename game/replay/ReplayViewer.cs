@@ -367,27 +367,27 @@ public sealed partial class ReplayViewer
             return;
         }
 
-        if (input.GetKeyDown(Key.Space))
+        if (KeyBindings.Pressed(input, ControlAction.ReplayPause))
         {
             TogglePause();
         }
 
-        if (input.GetKeyDown(Key.C))
+        if (KeyBindings.Pressed(input, ControlAction.ReplayCamera))
         {
             ToggleCamera();
         }
 
-        if (input.GetKeyDown(Key.J))
+        if (KeyBindings.Pressed(input, ControlAction.ReplayWhatAteMe))
         {
             WhatAteMe();
         }
 
-        if (input.GetKeyDown(Key.Minus))
+        if (KeyBindings.Pressed(input, ControlAction.ReplaySlower))
         {
             StepSpeed(-1);
         }
 
-        if (input.GetKeyDown(Key.Plus))
+        if (KeyBindings.Pressed(input, ControlAction.ReplayFaster))
         {
             StepSpeed(1);
         }

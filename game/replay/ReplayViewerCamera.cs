@@ -109,8 +109,8 @@ public sealed partial class ReplayViewer
         }
 
         Vector2 move = Vector2.Zero;
-        move.X += (input.GetKey(Key.D) || input.GetKey(Key.Right) ? 1f : 0f) - (input.GetKey(Key.A) || input.GetKey(Key.Left) ? 1f : 0f);
-        move.Y += (input.GetKey(Key.W) || input.GetKey(Key.Up) ? 1f : 0f) - (input.GetKey(Key.S) || input.GetKey(Key.Down) ? 1f : 0f);
+        move.X += (KeyBindings.SteerHeld(input, ControlAction.SteerRight) ? 1f : 0f) - (KeyBindings.SteerHeld(input, ControlAction.SteerLeft) ? 1f : 0f);
+        move.Y += (KeyBindings.SteerHeld(input, ControlAction.SteerUp) ? 1f : 0f) - (KeyBindings.SteerHeld(input, ControlAction.SteerDown) ? 1f : 0f);
         float height = MathF.Max(4f, freePosition.Y);
         freePosition += new Vector3(move.X, 0f, move.Y) * FreeCameraSpeed * (height / 20f) * realSeconds;
 

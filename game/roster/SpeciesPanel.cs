@@ -49,7 +49,7 @@ public static class SpeciesPanel
         buttons.buyButtonNormal = normal;
         buttons.dinoPrice = price;
 
-        buttons.orLabel = UiKit.Label(locked, "OrLabel", "or", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(40f, 30f), 20f, CaptionColor).GameObject;
+        buttons.orLabel = UiKit.Label(locked, "OrLabel", "or", new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(50f, 30f), 20f, CaptionColor).GameObject;
 
         Button iap = UiKit.Button(locked, "BuyButtonIap", string.Empty, new Vector2(0.5f, 1f), new Vector2(112f, -50f), new Vector2(170f, 64f), buttons.BuyDinoIap, StoreColor);
         Text iapPrice = iap.GetComponentInChildren<Text>(includeInactive: true)!;

@@ -88,7 +88,7 @@ public static class MatchScene
         minimapPlace.Apply();
 
         // below the player's dinosaur, which stands in the middle of the screen, so the count never hides it
-        Text countdownText = UiKit.Label(hud.Canvas, "Countdown", "3", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(270f, 160f), 120f, new Color(1f, 0.86f, 0.3f));
+        Text countdownText = UiKit.Label(hud.Canvas, "Countdown", "3", new Vector2(0.5f, 0.72f), Vector2.Zero, new Vector2(300f, 160f), 120f, new Color(1f, 0.86f, 0.3f));
         Countdown_timer countdown = new GameObject("Countdown").AddComponent<Countdown_timer>();
         countdown.coutdownTime = ladder.coutdownTime;
         countdown.coutdownDisplay = countdownText;

@@ -74,6 +74,7 @@ public static class MenuScene
         // two short lines, so the hint fits an upright window as well
         var hintColor = new Color(1f, 1f, 1f, 0.9f);
         Text hint = UiKit.Label(canvas, "Hint", "Drag anywhere or use WASD / arrows to move. Esc pauses.", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(680f, 26f), 20f, hintColor);
+        Texts.BankText.On(hint, MovementHint);
 
         // the second line hangs from the first, so the two move together when the banner lifts them
         UiKit.Label(hint, "HintMore", "Eat what is smaller, flee what is bigger.", new Vector2(0.5f, 0.5f), new Vector2(0f, 28f), new Vector2(680f, 26f), 20f, hintColor);
@@ -118,4 +119,9 @@ public static class MenuScene
         UiKit.Button(panel, label + "Next", ">", new Vector2(0.5f, 0f), new Vector2(150f, y + 10f), new Vector2(48f, 44f), () => step(1), new Color(0.85f, 0.88f, 0.95f));
         return value;
     }
+
+    /// <summary>The menu's hint with the keys the player steers and pauses with.</summary>
+    private static string MovementHint() => Texts.KeyNames.AllDefault()
+        ? "Drag anywhere or use WASD / arrows to move. Esc pauses."
+        : "Drag anywhere or use " + Texts.KeyNames.Steering() + " / arrows to move. " + Texts.KeyNames.Of(Kestova.Engine.Input.ControlAction.Pause) + " pauses.";
 }

@@ -222,7 +222,7 @@ public sealed class ReplaysDialog : MenuDialog
         // two lines, so a long species or eater's name never cuts off the end of the row
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{at:MM-dd HH:mm}  ·  {r.Start.Map} {mode}  ·  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {seconds / 60}:{seconds % 60:00}\n{Match.NumberText.Grouped(s.Score)} pts, size {s.Level + 1}  ·  {end}");
+            $"{Texts.LanguageFormat.DayAndTime(at, Texts.TextBank.Current)}  ·  {r.Start.Map} {mode}  ·  {Shop.ProductTable.SpeciesTitle(r.Start.Species)}  ·  {seconds / 60}:{seconds % 60:00}\n{Match.NumberText.Grouped(s.Score)} pts, size {s.Level + 1}  ·  {end}");
     }
 
     // a refused replay's row: when and where from its file name, and the reason without its details,
@@ -230,7 +230,7 @@ public sealed class ReplaysDialog : MenuDialog
     private static string Refused(string path, string problem)
     {
         string what = ReplayLibrary.TryReadName(path, out DateTime utc, out string map, out string mode)
-            ? string.Create(CultureInfo.InvariantCulture, $"{utc.ToLocalTime():MM-dd HH:mm}  ·  {map} {mode}")
+            ? string.Create(CultureInfo.InvariantCulture, $"{Texts.LanguageFormat.DayAndTime(utc.ToLocalTime(), Texts.TextBank.Current)}  ·  {map} {mode}")
             : Stem(path);
 
         int details = problem.IndexOf(" (", StringComparison.Ordinal);

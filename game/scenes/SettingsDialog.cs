@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kestova.Engine.Audio;
+using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
@@ -14,7 +15,7 @@ namespace Kestova.Game.Scenes;
 /// slider moves), full screen and window size, multisampling (from the next start), the
 /// on-screen joystick, and the player's name. Every change is stored at once.
 /// </summary>
-public sealed class SettingsDialog : MenuDialog
+public sealed partial class SettingsDialog : MenuDialog
 {
     private const float RowHeight = 50f;
     private const float FirstRowY = 96f;
@@ -44,22 +45,23 @@ public sealed class SettingsDialog : MenuDialog
         Panel dim = UiKit.Dialog(dialogs, "SettingsDialog", new Vector2(640f, 680f), out Panel box);
         SettingsDialog d = dim.GameObject.AddComponent<SettingsDialog>();
         d.panel = dim.GameObject;
-        UiKit.Label(box, "Heading", "Settings", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(560f, 50f), 38f);
+        // the first tab reads "Settings" and is the dialog's heading; the other two are pages of their own
+        Component general = d.BuildPages(box);
 
         int row = 0;
-        d.soundButton = d.Toggle(box, row++, "Sound", () => PlayerOptions.SoundOn = !PlayerOptions.SoundOn);
-        d.masterSlider = d.Level(box, row++, "Master volume", v => PlayerOptions.MasterDecibels = v);
-        d.musicSlider = d.Level(box, row++, "Music", v => PlayerOptions.MusicDecibels = v);
-        d.effectsSlider = d.Level(box, row++, "Effects", v => PlayerOptions.EffectsDecibels = v);
-        d.fullscreenButton = d.Toggle(box, row++, "Full screen", () => PlayerOptions.Fullscreen = !PlayerOptions.Fullscreen);
-        d.windowSizeText = d.Stepper(box, row++, "Window size", d.StepWindowSize);
-        d.graphicsText = d.Stepper(box, row++, "Graphics", d.StepGraphics);
-        d.multisamplingButton = d.Toggle(box, row++, "Smooth edges (next start)", () => PlayerOptions.SetMultisampling(!d.MultisamplingOn));
-        d.joystickButton = d.Toggle(box, row++, "On-screen joystick", () => PlayerOptions.ShowJoystick = !PlayerOptions.ShowJoystick);
+        d.soundButton = d.Toggle(general, row++, "Sound", () => PlayerOptions.SoundOn = !PlayerOptions.SoundOn);
+        d.masterSlider = d.Level(general, row++, "Master volume", v => PlayerOptions.MasterDecibels = v);
+        d.musicSlider = d.Level(general, row++, "Music", v => PlayerOptions.MusicDecibels = v);
+        d.effectsSlider = d.Level(general, row++, "Effects", v => PlayerOptions.EffectsDecibels = v);
+        d.fullscreenButton = d.Toggle(general, row++, "Full screen", () => PlayerOptions.Fullscreen = !PlayerOptions.Fullscreen);
+        d.windowSizeText = d.Stepper(general, row++, "Window size", d.StepWindowSize);
+        d.graphicsText = d.Stepper(general, row++, "Graphics", d.StepGraphics);
+        d.multisamplingButton = d.Toggle(general, row++, "Smooth edges (next start)", () => PlayerOptions.SetMultisampling(!d.MultisamplingOn));
+        d.joystickButton = d.Toggle(general, row++, "On-screen joystick", () => PlayerOptions.ShowJoystick = !PlayerOptions.ShowJoystick);
 
         float y = RowY(row);
-        Caption(box, "NameCaption", "Your name", y);
-        InputField name = UiKit.Add<InputField>(box, "Name", new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(260f, 40f));
+        Caption(general, "NameCaption", "Your name", y);
+        InputField name = UiKit.Add<InputField>(general, "Name", new Vector2(0.5f, 0f), new Vector2(130f, y), new Vector2(260f, 40f));
         name.Placeholder = gameManageMain.DefaultName;
         name.CharacterLimit = 16;
         name.FontSize = 24f;
@@ -90,6 +92,7 @@ public sealed class SettingsDialog : MenuDialog
             nameInput.Text = PlayerPrefs.GetString(playerControl.NameKey, string.Empty);
         }
 
+        ShowPage(0);
         Redraw();
     }
 
@@ -110,7 +113,7 @@ public sealed class SettingsDialog : MenuDialog
 
     private static float RowY(int row) => FirstRowY + (row * RowHeight);
 
-    private static void Caption(Panel box, string name, string text, float y) =>
+    private static void Caption(Component box, string name, string text, float y) =>
         UiKit.Label(box, name, text, new Vector2(0.5f, 0f), new Vector2(-150f, y), new Vector2(300f, 36f), 22f, CaptionColor, TextAlignment.Left);
 
     private static void SetLabel(Button? b, bool on)
@@ -145,7 +148,7 @@ public sealed class SettingsDialog : MenuDialog
         }
     }
 
-    private Button Toggle(Panel box, int row, string caption, Action flip)
+    private Button Toggle(Component box, int row, string caption, Action flip)
     {
         float y = RowY(row);
         Caption(box, Key(caption) + "Caption", caption, y);
@@ -158,7 +161,7 @@ public sealed class SettingsDialog : MenuDialog
         return b;
     }
 
-    private Slider Level(Panel box, int row, string caption, Action<float> store)
+    private Slider Level(Component box, int row, string caption, Action<float> store)
     {
         float y = RowY(row);
         string key = Key(caption);
@@ -177,7 +180,7 @@ public sealed class SettingsDialog : MenuDialog
         return s;
     }
 
-    private Text Stepper(Panel box, int row, string caption, Action<int> step)
+    private Text Stepper(Component box, int row, string caption, Action<int> step)
     {
         float y = RowY(row);
         string key = Key(caption);

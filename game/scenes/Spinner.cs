@@ -17,7 +17,7 @@ public sealed class Spinner : Component
     protected override void Update()
     {
         Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.DeltaTime, 0f));
-        float bob = MathF.Sin(Time.Elapsed * 2f) * BobHeight;
+        float bob = Meta.AccessOptions.ReducedMotion ? 0f : MathF.Sin(Time.Elapsed * 2f) * BobHeight;
         Transform.LocalPosition = rest + new Vector3(0f, bob, 0f);
     }
 }

@@ -39,6 +39,10 @@ public static class StartupScenes
     {
         // the player's sound settings hold from the very first sound on
         Meta.PlayerOptions.ApplySound();
+
+        // the interface size and the language hold from the first screen on
+        Meta.AccessOptions.ApplyScale();
+        Texts.GameLanguage.ApplyAtStart();
         SceneKit.MainCamera(new Vector3(0f, 1f, -5f), Vector3.Zero, SceneKit.Night);
         SceneKit.Text("Loading", "Loading…", new Vector2(0.5f, 0.5f), 28f, new Color(1f, 1f, 1f, 0.8f));
         new GameObject("LoadInit").AddComponent<LoadInit>();
