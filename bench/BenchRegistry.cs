@@ -21,6 +21,7 @@ public static class BenchRegistry
         ["soak"] = (SoakBench.Run, ["--matches", "--seed"]),
         ["replay"] = (ReplayBench.Run, ["--matches", "--seed", "--verbose"]),
         ["icon"] = (IconMaker.Run, ["--out", "--distance", "--ahead"]),
+        ["statics"] = (StaticsCount.Run, ["--tests", "--list"]),
         ["layout"] = (Layout.LayoutBench.Run, ["--shots", "--sizes", "--screens", "--languages", "--scales"]),
     };
 

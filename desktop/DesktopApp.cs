@@ -88,7 +88,6 @@ public sealed class DesktopApp
         bool storeUnavailable = opened is null;
         PreferenceStore store = opened ?? PreferenceStore.InMemory();
         PlayerPrefs.Use(store);
-        PlayerOptions.ApplySound();
         FileStorage.UseRoot(dataDir);
 
         // this copy holds the folder alone: a temporary file in it is what a kill left mid-write
@@ -100,8 +99,11 @@ public sealed class DesktopApp
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");
         AdsOptions.Apply(options);
-        Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline = options.Offline;
         var host = new GameHost(seed);
+        Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline = options.Offline;
+
+        // the sound levels belong to the host, so the stored ones go in once it exists
+        PlayerOptions.ApplySound();
         GameScenes.RegisterAll(host.Scenes);
         AutoPlayer? autoplayer = options.Autoplay ? AutoPlayer.Start(AutoOptions()) : null;
         int exitCode = options.Headless
@@ -117,8 +119,8 @@ public sealed class DesktopApp
     private static int Finish(int exitCode, PreferenceStore store, bool storeUnavailable)
     {
         // the achievements, leaderboards and game-services files are written on threads of their own
+        // (the game-services provider's were waited for when its host closed)
         Kestova.AchievementsAndLeaderboards.AchievementsAndLeaderboardsSystem.WaitForFiles();
-        Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Provider?.WaitIdle();
         if (storeUnavailable || store.HasUnsavedChanges || FileStorage.HasUnsavedFiles)
         {
             string why = storeUnavailable ? "the preference store could not be opened"

@@ -10,7 +10,7 @@ namespace Kestova.Engine.Core;
 /// activations again; frame updates; routines and delayed calls; late updates and the systems'
 /// late work; then deferred destroys and a requested scene load.
 /// </summary>
-public sealed class GameHost : IDisposable
+public sealed partial class GameHost : IDisposable
 {
     /// <summary>More physics steps than this in one frame are dropped, so a slow frame never makes the next ones slower.</summary>
     public const int MaxFixedStepsPerFrame = 5;
@@ -31,6 +31,9 @@ public sealed class GameHost : IDisposable
     private readonly List<(EngineObject Target, double At)> timedDestroys = new();
     private readonly List<GameObject> destroyOrder = new();
     private readonly List<IEngineSystem> systems = new();
+
+    // services of the layers above the engine, one of each type per host (see Own)
+    private readonly Dictionary<Type, object> owned = new();
     private int wakeDeferral;
     private double accumulator;
     private bool disposed;
@@ -40,7 +43,7 @@ public sealed class GameHost : IDisposable
     {
         current = this;
         Seed = seed;
-        GameRandom.Seed(seed);
+        Random = new RandomSource(seed);
         Clock = new GameTime();
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
@@ -52,6 +55,15 @@ public sealed class GameHost : IDisposable
     public static GameHost? Current => current;
 
     public int Seed { get; }
+
+    /// <summary>This game's random source (what <see cref="GameRandom"/> calls reach).</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>The graphics setting this game applied (what <see cref="Rendering.GraphicsSetting"/> reaches).</summary>
+    public Rendering.GraphicsChoice Graphics { get; } = new();
+
+    /// <summary>This game's sound levels (what <see cref="Audio.AudioMixer"/> and <see cref="Audio.AudioListener"/> reach).</summary>
+    public Audio.AudioLevels Audio { get; } = new();
 
     public GameTime Clock { get; }
 
@@ -87,6 +99,26 @@ public sealed class GameHost : IDisposable
         if (!systems.Contains(system))
         {
             systems.Add(system);
+        }
+    }
+
+    /// <summary>
+    /// This host's one <typeparamref name="T"/>, made on first use: how the layers above the engine
+    /// keep their services per running game without the engine knowing them. One that is
+    /// <see cref="IDisposable"/> is disposed with the host.
+    /// </summary>
+    public T Own<T>()
+        where T : class, new()
+    {
+        lock (owned)
+        {
+            if (!owned.TryGetValue(typeof(T), out object? service))
+            {
+                service = new T();
+                owned.Add(typeof(T), service);
+            }
+
+            return (T)service;
         }
     }
 
@@ -215,10 +247,32 @@ public sealed class GameHost : IDisposable
             }
         }
 
+        DisposeOwned();
         disposed = true;
         if (current == this)
         {
             current = null;
+        }
+    }
+
+    private void DisposeOwned()
+    {
+        List<object> services;
+        lock (owned)
+        {
+            services = new List<object>(owned.Values);
+        }
+
+        foreach (object service in services)
+        {
+            try
+            {
+                (service as IDisposable)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                Log.Error(LogTag, $"{service.GetType().Name} failed to close: {e}");
+            }
         }
     }
 
@@ -250,177 +304,6 @@ public sealed class GameHost : IDisposable
         if (c.MarkFailed(hook))
         {
             Log.Error(LogTag, $"{c.GetType().Name} on '{c.GameObject.Name}' failed in {hook} (logged once): {e}");
-        }
-    }
-
-    internal void OnComponentAdded(Component c)
-    {
-        if (IsDeferringWake)
-        {
-            pendingWake.Add(c);
-        }
-        else
-        {
-            c.WakeIfReady();
-        }
-    }
-
-    internal void OnComponentLive(Component c)
-    {
-        if ((c.Overrides & VisibilityHooks) != 0)
-        {
-            Rendering.RenderWorld.Of(this).Watch(c);
-        }
-
-        if (!c.IsStarted)
-        {
-            if (!c.StartQueued)
-            {
-                c.StartQueued = true;
-                pendingStarts.Add(c);
-            }
-
-            return;
-        }
-
-        JoinHookLists(c);
-    }
-
-    internal void OnComponentNotLive(Component c)
-    {
-        if ((c.Overrides & VisibilityHooks) != 0)
-        {
-            Rendering.RenderWorld.Of(this).Unwatch(c);
-        }
-
-        updates.Remove(c);
-        fixedUpdates.Remove(c);
-        lateUpdates.Remove(c);
-        Routines.StopAll(c);
-    }
-
-    internal void BeginDeferredWake() => wakeDeferral++;
-
-    internal void EndDeferredWake()
-    {
-        if (--wakeDeferral > 0 || pendingWake.Count == 0)
-        {
-            return;
-        }
-
-        // wake in creation order; anything created while waking wakes on its own
-        Component[] batch = pendingWake.ToArray();
-        pendingWake.Clear();
-        foreach (Component c in batch)
-        {
-            c.WakeIfReady();
-        }
-    }
-
-    internal void RequestDestroy(EngineObject target)
-    {
-        if (target.IsDestroyRequested || target.IsDestroyed)
-        {
-            return;
-        }
-
-        target.IsDestroyRequested = true;
-        destroyQueue.Add(target);
-    }
-
-    internal void ScheduleDestroy(EngineObject target, float delay) => timedDestroys.Add((target, Clock.Time + delay));
-
-    /// <summary>Tears an object (with its children) or a component down at once.</summary>
-    internal void DestroyNow(EngineObject target)
-    {
-        if (target.IsDestroyed)
-        {
-            return;
-        }
-
-        if (target is Component component)
-        {
-            TearDown(component);
-            component.GameObject.RemoveComponent(component);
-            return;
-        }
-
-        var root = (GameObject)target;
-        destroyOrder.Clear();
-        root.MarkDestroyedRecursive(destroyOrder);
-        GameObject[] order = destroyOrder.ToArray();
-        destroyOrder.Clear();
-
-        // everything stops running first, then every destroyed hook runs
-        foreach (GameObject o in order)
-        {
-            foreach (Component c in o.Components)
-            {
-                c.IsDestroyRequestedFinal = true;
-                c.RefreshLiveness();
-            }
-        }
-
-        foreach (GameObject o in order)
-        {
-            foreach (Component c in o.Components.ToArray())
-            {
-                TearDown(c);
-            }
-        }
-
-        if (root.Transform.Parent is null)
-        {
-            root.Scene.RemoveRoot(root);
-        }
-        else
-        {
-            root.Transform.DetachForDestroy();
-        }
-
-        foreach (GameObject o in order)
-        {
-            o.IsDestroyed = true;
-            o.IsDestroyRequested = true;
-            Scenes.Index.Forget(o);
-        }
-    }
-
-    private void TearDown(Component c)
-    {
-        if (c.IsDestroyed)
-        {
-            return;
-        }
-
-        c.IsDestroyRequestedFinal = true;
-        c.RefreshLiveness();
-        if (c.IsAwake && (c.Overrides & Hook.OnDestroy) != 0)
-        {
-            Call(c, Hook.OnDestroy);
-        }
-
-        c.IsDestroyed = true;
-        c.IsDestroyRequested = true;
-        Routines.StopAll(c);
-        DelayedCalls.Cancel(c, null);
-    }
-
-    private void JoinHookLists(Component c)
-    {
-        if ((c.Overrides & Hook.Update) != 0)
-        {
-            updates.Add(c);
-        }
-
-        if ((c.Overrides & Hook.FixedUpdate) != 0)
-        {
-            fixedUpdates.Add(c);
-        }
-
-        if ((c.Overrides & Hook.LateUpdate) != 0)
-        {
-            lateUpdates.Add(c);
         }
     }
 
@@ -498,39 +381,6 @@ public sealed class GameHost : IDisposable
             Routines.TickPhysicsStep();
             accumulator -= GameTime.FixedStep;
             steps++;
-        }
-    }
-
-    private void TickTimedDestroys()
-    {
-        if (timedDestroys.Count == 0)
-        {
-            return;
-        }
-
-        for (int i = timedDestroys.Count - 1; i >= 0; i--)
-        {
-            if (timedDestroys[i].At <= Clock.Time + 1e-5)
-            {
-                RequestDestroy(timedDestroys[i].Target);
-                timedDestroys.RemoveAt(i);
-            }
-        }
-    }
-
-    private void ProcessDestroys()
-    {
-        while (destroyQueue.Count > 0)
-        {
-            destroyBuffer.Clear();
-            destroyBuffer.AddRange(destroyQueue);
-            destroyQueue.Clear();
-            for (int i = 0; i < destroyBuffer.Count; i++)
-            {
-                DestroyNow(destroyBuffer[i]);
-            }
-
-            destroyBuffer.Clear();
         }
     }
 }

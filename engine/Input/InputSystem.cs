@@ -9,9 +9,6 @@ namespace Kestova.Engine.Input;
 /// </summary>
 public sealed class InputSystem : IEngineSystem
 {
-    private static GameHost? lastHost;
-    private static InputSystem? lastSystem;
-
     private readonly GameHost host;
     private readonly List<IInputSource> sources = new();
     private readonly List<VirtualJoystick> joysticks = new();
@@ -26,11 +23,6 @@ public sealed class InputSystem : IEngineSystem
     /// <summary>The input system of <paramref name="host"/>, created on first use.</summary>
     public static InputSystem Of(GameHost host)
     {
-        if (ReferenceEquals(lastHost, host) && lastSystem is not null)
-        {
-            return lastSystem;
-        }
-
         InputSystem? system = host.GetSystem<InputSystem>();
         if (system is null)
         {
@@ -38,8 +30,6 @@ public sealed class InputSystem : IEngineSystem
             host.AddSystem(system);
         }
 
-        lastHost = host;
-        lastSystem = system;
         return system;
     }
 
@@ -64,11 +54,7 @@ public sealed class InputSystem : IEngineSystem
 
     void IEngineSystem.Shutdown()
     {
-        if (ReferenceEquals(lastHost, host))
-        {
-            lastHost = null;
-            lastSystem = null;
-        }
+        // it holds nothing beyond its host
     }
 
     internal void Register(VirtualJoystick joystick)

@@ -1,19 +1,18 @@
+using Kestova.Engine.Core;
+
 namespace Kestova.Engine.Mathematics;
 
 /// <summary>
-/// The game's one source of randomness, seeded by the host so that a run can be replayed.
+/// The game's randomness as game code calls it: every call goes to the random source of the host
+/// that runs (<see cref="GameHost.Random"/>), so two hosts never share a sequence.
 /// Real ranges include both ends; integer ranges exclude the top.
 /// </summary>
 public static class GameRandom
 {
-    private static Xorshift128 state = new(0x9E3779B97F4A7C15UL, 0xD1B54A32D192ED03UL);
+    private static RandomSource Source => GameHost.Require().Random;
 
     /// <summary>Restarts the sequence from a seed.</summary>
-    public static void Seed(int seed)
-    {
-        // splitmix64 spreads a small seed over the whole state
-        state = Xorshift128.Spread((ulong)(uint)seed + 0x9E3779B97F4A7C15UL);
-    }
+    public static void Seed(int seed) => Source.Seed(seed);
 
     /// <summary>
     /// The generator's whole state, so a run can be resumed exactly where it was (a replay
@@ -21,41 +20,21 @@ public static class GameRandom
     /// </summary>
     public static (ulong S0, ulong S1) State
     {
-        get => (state.S0, state.S1);
-        set
-        {
-            if ((value.S0 | value.S1) == 0)
-            {
-                throw new ArgumentException("GameRandom: an all-zero state never leaves zero", nameof(value));
-            }
-
-            state = new Xorshift128(value.S0, value.S1);
-        }
+        get => Source.State;
+        set => Source.State = value;
     }
 
     /// <summary>A value in [0, 1], both ends included.</summary>
-    public static float Value => (NextUInt() >> 8) / 16777215f;
+    public static float Value => Source.Value;
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + ((max - min) * Value);
+    public static float Range(float min, float max) => Source.Range(min, max);
 
     /// <summary>An int in [min, max): the top is excluded; an empty range yields min.</summary>
-    public static int Range(int min, int max)
-    {
-        if (max <= min)
-        {
-            return min;
-        }
-
-        ulong span = (ulong)((long)max - min);
-        return (int)(min + (long)(NextULong() % span));
-    }
+    public static int Range(int min, int max) => Source.Range(min, max);
 
     /// <summary>True with probability one half.</summary>
-    public static bool Bool() => (NextUInt() & 1) == 0;
+    public static bool Bool() => Source.Bool();
 
-    public static uint NextUInt() => (uint)(NextULong() >> 32);
-
-    // xorshift128+: fast, small state, good enough for gameplay
-    private static ulong NextULong() => state.Next();
+    public static uint NextUInt() => Source.NextUInt();
 }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using Kestova.Engine.Diagnostics;
-using Microsoft.Data.Sqlite;
 
 namespace Kestova.Engine.Persistence;
 
@@ -17,7 +15,7 @@ namespace Kestova.Engine.Persistence;
 /// and the values stay in memory; the next batch (or a periodic retry) then rewrites the whole
 /// store so the file catches up. What could not be written by the close is reported.
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     private const string Tag = "Preferences";
 
@@ -34,9 +32,6 @@ public sealed class PreferenceStore : IDisposable
     private const int RetryFailedWritesEveryFrames = 120;
 
     private const int LockRetryMilliseconds = 50;
-    private const string CorruptSuffix = ".corrupt-";
-    // the side files keep their suffix, so the moved copy still opens as a whole
-    private static readonly string[] StoreFileSuffixes = ["", "-wal", "-shm", "-journal"];
 
     private readonly Lock valuesGate = new();
     private readonly Dictionary<string, PreferenceValue> values;
@@ -109,7 +104,7 @@ public sealed class PreferenceStore : IDisposable
         PreferenceDatabase? database = PreferenceDatabase.TryOpen(path, values, out string problem, out IDisposable? unusable);
         if (database is null)
         {
-            string movedTo = MoveAside(path, unusable);
+            string movedTo = PreferenceFileRecovery.MoveAside(path, unusable);
             database = PreferenceDatabase.TryOpen(path, values, out string freshProblem, out IDisposable? freshUnusable);
             if (database is null)
             {
@@ -367,237 +362,5 @@ public sealed class PreferenceStore : IDisposable
         }
 
         return false;
-    }
-
-    private static TimeSpan Remaining(long deadline) => TimeSpan.FromMilliseconds(Math.Max(0, deadline - Environment.TickCount64));
-
-    private void HandOff(bool retryFailedWrites, TimeSpan wait)
-    {
-        lock (handoffGate)
-        {
-            if (!WaitForWriterLocked(wait))
-            {
-                // the writer is still on an older batch: this frame's changes wait in pending,
-                // where later frames add to them; nothing is dropped
-                Volatile.Write(ref writerHeldUp, true);
-                return;
-            }
-
-            PreferenceBatch batch;
-            lock (valuesGate)
-            {
-                bool retry = rewriteAll && retryFailedWrites;
-                if (pending.IsEmpty && !retry)
-                {
-                    return;
-                }
-
-                if (rewriteAll)
-                {
-                    // a batch was lost on the way to the file: write the whole store afresh
-                    pending.RecordClearAll();
-                    foreach (KeyValuePair<string, PreferenceValue> entry in values)
-                    {
-                        pending.Record(entry.Key, entry.Value);
-                    }
-
-                    rewriteAll = false;
-                }
-
-                batch = pending;
-                pending = spare;
-            }
-
-            inFlight = batch;
-            Monitor.PulseAll(handoffGate);
-        }
-    }
-
-    /// <summary>Waits until the writer has no batch, at most <paramref name="timeout"/>; says whether it has none.</summary>
-    private bool WaitForWriterLocked(TimeSpan timeout)
-    {
-        long deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
-        while (inFlight is not null)
-        {
-            long left = deadline - Environment.TickCount64;
-            if (left <= 0)
-            {
-                return false;
-            }
-
-            Monitor.Wait(handoffGate, (int)Math.Min(left, int.MaxValue));
-        }
-
-        return true;
-    }
-
-    private void WriterLoop()
-    {
-        while (true)
-        {
-            PreferenceBatch batch;
-            lock (handoffGate)
-            {
-                while (inFlight is null && !stopping)
-                {
-                    Monitor.Wait(handoffGate);
-                }
-
-                if (inFlight is null)
-                {
-                    return;
-                }
-
-                batch = inFlight;
-            }
-
-            Exception? failure = WriteWithRetries(batch);
-            bool firstFailure = false;
-            bool recovered = false;
-            lock (handoffGate)
-            {
-                if (failure is null)
-                {
-                    committedBatches++;
-                    recovered = writesFailing;
-                    writesFailing = false;
-                    Volatile.Write(ref saveProblem, null);
-                }
-                else
-                {
-                    firstFailure = !writesFailing;
-                    writesFailing = true;
-                    framesSinceFailedWrite = 0;
-                    Volatile.Write(ref saveProblem, failure.Message);
-                    lock (valuesGate)
-                    {
-                        rewriteAll = true;
-                    }
-                }
-
-                batch.Clear();
-                spare = batch;
-                inFlight = null;
-                Volatile.Write(ref writerHeldUp, false);
-                Monitor.PulseAll(handoffGate);
-            }
-
-            // one line per failure streak: a broken disk must not flood the log every frame
-            if (firstFailure)
-            {
-                Log.Error(Tag, $"Could not write preferences to {FilePath}: {failure!.Message}; values are kept in memory and written again later");
-            }
-            else if (recovered)
-            {
-                Log.Info(Tag, $"Writing preferences to {FilePath} works again");
-            }
-        }
-    }
-
-    /// <summary>
-    /// Applies one batch. A file locked by another program is waited for here, on the writer, for
-    /// as long as the store stays open; a full disk gets one checkpoint (which gives the log's
-    /// space back) and one more try. Returns the failure that stays, or null.
-    /// </summary>
-    private Exception? WriteWithRetries(PreferenceBatch batch)
-    {
-        bool checkpointed = false;
-        bool waitedForLock = false;
-        while (true)
-        {
-            try
-            {
-                database!.Apply(batch);
-                if (waitedForLock)
-                {
-                    Log.Info(Tag, $"{FilePath} is free again; the changes made meanwhile are written");
-                }
-
-                return null;
-            }
-            catch (SqliteException e) when (PreferenceDatabase.IsBusy(e))
-            {
-                if (!waitedForLock)
-                {
-                    waitedForLock = true;
-                    Volatile.Write(ref saveProblem, "the file is locked by another program");
-                    Log.Warning(Tag, $"{FilePath} is locked by another program; the game goes on and writes when it is free");
-                }
-
-                lock (handoffGate)
-                {
-                    if (stopping)
-                    {
-                        return e;
-                    }
-
-                    Monitor.Wait(handoffGate, LockRetryMilliseconds);
-                    if (stopping)
-                    {
-                        return e;
-                    }
-                }
-            }
-            catch (SqliteException e) when (PreferenceDatabase.IsDiskFull(e) && !checkpointed)
-            {
-                checkpointed = true;
-                database!.TryCheckpoint();
-            }
-            catch (Exception e)
-            {
-                // a full disk or a vanished file must never take the game down
-                return e;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Moves the store and its side files to a timestamped name. The old file is still open:
-    /// SQLite deletes a -wal it does not like when it closes, and a stale -wal left behind would
-    /// be replayed into the fresh store. Where an open file cannot be renamed, close and retry.
-    /// </summary>
-    private static string MoveAside(string path, IDisposable? openFile)
-    {
-        string stamp = WallClock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string target = path + CorruptSuffix + stamp;
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = path + CorruptSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-
-        try
-        {
-            try
-            {
-                MoveStoreFiles(path, target);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                openFile?.Dispose();
-                MoveStoreFiles(path, target);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"The preference store {path} is unusable and cannot be moved aside to {target}: {e.Message}", e);
-        }
-        finally
-        {
-            openFile?.Dispose();
-        }
-
-        return target;
-    }
-
-    private static void MoveStoreFiles(string path, string target)
-    {
-        // moves only what is still there, so a retry picks up where the first try stopped
-        foreach (string suffix in StoreFileSuffixes)
-        {
-            if (File.Exists(path + suffix))
-            {
-                File.Move(path + suffix, target + suffix, overwrite: true);
-            }
-        }
     }
 }

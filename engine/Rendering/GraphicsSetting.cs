@@ -19,16 +19,16 @@ public static class GraphicsSetting
     /// <summary>A probe frame faster than this still has room for a long view; slower ones get the short one.</summary>
     public const double MediumBelowMs = 3.5;
 
-    private static GraphicsQuality? current;
+    private static GraphicsChoice Session => Kestova.Engine.Core.GameHost.Require().Graphics;
 
     /// <summary>Bumped whenever the setting changes, so the renderer notices without an event.</summary>
-    public static int Version { get; private set; }
+    public static int Version => Session.Version;
 
     /// <summary>True when the player's store holds a choice (set by the player or by the first measurement).</summary>
     public static bool IsStored => Parse(PlayerPrefs.GetString(PreferenceKey, string.Empty)) is not null;
 
     /// <summary>The setting in force: the one applied this session, else the stored one, else High.</summary>
-    public static GraphicsQuality Current => current ?? Parse(PlayerPrefs.GetString(PreferenceKey, string.Empty)) ?? GraphicsQuality.High;
+    public static GraphicsQuality Current => Session.Applied ?? Parse(PlayerPrefs.GetString(PreferenceKey, string.Empty)) ?? GraphicsQuality.High;
 
     /// <summary>Whether effects (crumbs, smoke, bursts) are drawn with particles: not on the low setting, which keeps weak machines' frames as they were.</summary>
     public static bool DrawsParticles => Current != GraphicsQuality.Low;
@@ -41,21 +41,10 @@ public static class GraphicsSetting
     }
 
     /// <summary>Puts <paramref name="quality"/> in force for this session without storing it (a command-line override).</summary>
-    public static void Apply(GraphicsQuality quality)
-    {
-        if (current != quality)
-        {
-            current = quality;
-            Version++;
-        }
-    }
+    public static void Apply(GraphicsQuality quality) => Session.Apply(quality);
 
     /// <summary>Forgets the session's choice (between tests and sessions).</summary>
-    public static void Reset()
-    {
-        current = null;
-        Version++;
-    }
+    public static void Reset() => Session.Forget();
 
     /// <summary>The setting a machine that draws a probe frame in <paramref name="probeFrameMs"/> milliseconds should start with.</summary>
     public static GraphicsQuality Choose(double probeFrameMs) => probeFrameMs switch

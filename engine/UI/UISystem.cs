@@ -27,9 +27,6 @@ namespace Kestova.Engine.UI;
 /// </summary>
 public sealed class UISystem : IEngineSystem
 {
-    private static GameHost? lastHost;
-    private static UISystem? lastSystem;
-
     private readonly GameHost host;
     private readonly List<Canvas> canvases = new();
     private readonly List<Canvas> sortedCanvases = new();
@@ -62,11 +59,6 @@ public sealed class UISystem : IEngineSystem
     /// <summary>The UI of <paramref name="host"/>, created on first use.</summary>
     public static UISystem Of(GameHost host)
     {
-        if (ReferenceEquals(lastHost, host) && lastSystem is not null)
-        {
-            return lastSystem;
-        }
-
         UISystem? system = host.GetSystem<UISystem>();
         if (system is null)
         {
@@ -74,8 +66,6 @@ public sealed class UISystem : IEngineSystem
             host.AddSystem(system);
         }
 
-        lastHost = host;
-        lastSystem = system;
         return system;
     }
 
@@ -171,11 +161,7 @@ public sealed class UISystem : IEngineSystem
 
     void IEngineSystem.Shutdown()
     {
-        if (ReferenceEquals(lastHost, host))
-        {
-            lastHost = null;
-            lastSystem = null;
-        }
+        // it holds nothing beyond its host
     }
 
     internal void Register(Canvas canvas)

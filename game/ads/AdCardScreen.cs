@@ -22,7 +22,11 @@ public sealed class AdCardScreen : Component
     private bool closed;
 
     /// <summary>The card on screen, if any.</summary>
-    public static AdCardScreen? Current { get; private set; }
+    public static AdCardScreen? Current
+    {
+        get => HostSlot.Get<AdCardScreen>();
+        private set => HostSlot.Set(value);
+    }
 
     public HouseAdFormat Format => show.Format;
 

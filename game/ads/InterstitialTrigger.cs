@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using AdFacade = Kestova.Advertising.Advertising;
 
@@ -13,11 +14,9 @@ public static class InterstitialTrigger
     public const string Placement = "menu_return";
 
     private static readonly Logger log = new("InterstitialTrigger");
-    private static int matchesEnded;
-    private static bool returnPending;
 
     /// <summary>Matches that reached their end panel in this run.</summary>
-    public static int MatchesEnded => matchesEnded;
+    public static int MatchesEnded => GameHost.Current?.Own<InterstitialTriggerState>().MatchesEnded ?? 0;
 
     /// <summary>The end panel came up.</summary>
     public static void OnMatchEnded()
@@ -28,20 +27,22 @@ public static class InterstitialTrigger
             return;
         }
 
-        matchesEnded++;
-        returnPending = true;
+        InterstitialTriggerState run = GameHost.Require().Own<InterstitialTriggerState>();
+        run.MatchesEnded++;
+        run.ReturnPending = true;
     }
 
     /// <summary>The menu came up; true when an interstitial was asked for.</summary>
     public static bool OnMenuShown()
     {
-        if (!returnPending)
+        InterstitialTriggerState run = GameHost.Require().Own<InterstitialTriggerState>();
+        if (!run.ReturnPending)
         {
             return false;
         }
 
-        returnPending = false;
-        if (matchesEnded <= GameAdvertisingSettings.Current.interstitialFreeMatches
+        run.ReturnPending = false;
+        if (run.MatchesEnded <= GameAdvertisingSettings.Current.interstitialFreeMatches
             || AdFacade.GetAdsRemoved()
             || MatchActivity.IsRunning
             || AdActivity.FullScreenPending
@@ -50,14 +51,8 @@ public static class InterstitialTrigger
             return false;
         }
 
-        log.Info($"interstitial on the way back to the menu, after {matchesEnded} matches");
+        log.Info($"interstitial on the way back to the menu, after {run.MatchesEnded} matches");
         AdFacade.ShowInterstitial(Placement);
         return true;
-    }
-
-    internal static void ResetForTests()
-    {
-        matchesEnded = 0;
-        returnPending = false;
     }
 }

@@ -47,7 +47,11 @@ public sealed class SkinChooser : Component
     public Button? buyButton;
     public Button? closeButton;
 
-    public static SkinChooser? Current { get; private set; }
+    public static SkinChooser? Current
+    {
+        get => HostSlot.Get<SkinChooser>();
+        private set => HostSlot.Set(value);
+    }
 
     public bool Shown => panel is not null && panel.ActiveSelf;
 

@@ -33,7 +33,11 @@ public sealed class MenuLayout : Component
     private int arrangedFor = -1;
 
     /// <summary>The layout of the menu being shown (or being built).</summary>
-    public static MenuLayout? Current { get; private set; }
+    public static MenuLayout? Current
+    {
+        get => HostSlot.Get<MenuLayout>();
+        private set => HostSlot.Set(value);
+    }
 
     /// <summary>The buttons from top to bottom.</summary>
     public IReadOnlyList<Button> Buttons => buttons;

@@ -13,27 +13,36 @@ public static class IAPManager
     public const string LoadingText = "Loading";
 
     private static readonly Logger log = new("IAPManager");
-    private static LocalStore? store;
 
     /// <summary>Raised after a purchase, a restore, or the store learning its prices.</summary>
     public static event Action? OnPurchaseChange;
 
     /// <summary>Raised for each product bought or restored, before <see cref="OnPurchaseChange"/>; the purchasing cover unlocks it.</summary>
-    public static event Action<string>? OnProductDelivered;
+    public static event Action<string>? OnProductDelivered
+    {
+        add => ShopState.Own.ProductDelivered += value;
+        remove => ShopState.Own.ProductDelivered -= value;
+    }
 
     /// <summary>Raised when a purchase did not happen: (product id, reason).</summary>
-    public static event Action<string, string>? OnPurchaseFailed;
+    public static event Action<string, string>? OnPurchaseFailed
+    {
+        add => ShopState.Own.PurchaseFailed += value;
+        remove => ShopState.Own.PurchaseFailed -= value;
+    }
 
-    /// <summary>The store in use; made on first use when start-up has not run (tools, tests).</summary>
-    public static LocalStore Store => store ??= new LocalStore();
+    /// <summary>The running game's store; made on first use when start-up has not run (tools, tests).</summary>
+    public static LocalStore Store => ShopState.Own.Store ??= new LocalStore();
 
-    public static bool IsInitialized => store?.IsInitialized ?? false;
+    private static LocalStore? RunningStore => ShopState.Running?.Store;
+
+    public static bool IsInitialized => RunningStore?.IsInitialized ?? false;
 
     /// <summary>Start-up function: starts the store; once ready it hands back what was bought before.</summary>
     [Initialize(InitializationOrder.Default)]
     public static void Init()
     {
-        if (store is not null)
+        if (RunningStore is not null)
         {
             return;
         }
@@ -46,9 +55,9 @@ public static class IAPManager
     }
 
     /// <summary>The store's price of <paramref name="productId"/>, or "Loading" while it is not known.</summary>
-    public static string GetItemPrice(string productId) => store?.PriceOf(productId) ?? LoadingText;
+    public static string GetItemPrice(string productId) => RunningStore?.PriceOf(productId) ?? LoadingText;
 
-    public static bool IsOwned(string productId) => store is not null && store.Owns(productId);
+    public static bool IsOwned(string productId) => RunningStore is { } running && running.Owns(productId);
 
     /// <summary>Starts the purchase of <paramref name="productId"/>; the store asks the player to confirm first.</summary>
     public static void BuyProduct(string productId)
@@ -68,7 +77,7 @@ public static class IAPManager
             (id, reason) =>
             {
                 log.Info($"purchase of {id} did not happen: {reason}");
-                OnPurchaseFailed?.Invoke(id, reason);
+                ShopState.Running?.PurchaseFailed?.Invoke(id, reason);
             });
     }
 
@@ -88,14 +97,18 @@ public static class IAPManager
 
     internal static void RaisePurchaseChange() => OnPurchaseChange?.Invoke();
 
-    private static void Deliver(string productId) => OnProductDelivered?.Invoke(productId);
+    private static void Deliver(string productId) => ShopState.Running?.ProductDelivered?.Invoke(productId);
 
+    /// <summary>A next run in the same test: the running game's store and its listeners start afresh.</summary>
     internal static void ResetForTests()
     {
-        store = null;
         OnPurchaseChange = null;
-        OnPurchaseFailed = null;
-        OnProductDelivered = null;
-        LocalStore.Confirm = null;
+        if (ShopState.Running is { } shop)
+        {
+            shop.Store = null;
+            shop.PurchaseFailed = null;
+            shop.ProductDelivered = null;
+            shop.Confirm = null;
+        }
     }
 }

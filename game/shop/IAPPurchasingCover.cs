@@ -11,18 +11,16 @@ namespace Kestova.Game.Shop;
 /// </summary>
 public static class IAPPurchasingCover
 {
-    private static bool listening;
-
     /// <summary>Start-up function: takes every product the store delivers from now on (the store's own start comes later).</summary>
     [Initialize(InitializationOrder.Default)]
     public static void Init()
     {
-        if (listening)
+        if (ShopState.Own.CoverListening)
         {
             return;
         }
 
-        listening = true;
+        ShopState.Own.CoverListening = true;
         IAPManager.OnProductDelivered += Deliver;
     }
 
@@ -52,7 +50,10 @@ public static class IAPPurchasingCover
 
     internal static void ResetForTests()
     {
-        IAPManager.OnProductDelivered -= Deliver;
-        listening = false;
+        if (ShopState.Running is { } shop)
+        {
+            shop.ProductDelivered -= Deliver;
+            shop.CoverListening = false;
+        }
     }
 }

@@ -34,7 +34,11 @@ public sealed class LocalStore
     /// Asks the player to confirm a purchase; the answer is handed to the callback. Set by the
     /// window's confirmation dialog; without one, nothing can be bought.
     /// </summary>
-    public static Action<StoreProduct, Action<bool>>? Confirm { get; set; }
+    public static Action<StoreProduct, Action<bool>>? Confirm
+    {
+        get => ShopState.Running?.Confirm;
+        set => ShopState.Own.Confirm = value;
+    }
 
     /// <summary>Starts the store; <paramref name="initialized"/> runs on the main thread once prices are known.</summary>
     public void Initialize(Action initialized)

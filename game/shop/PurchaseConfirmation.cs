@@ -21,7 +21,11 @@ public sealed class PurchaseConfirmation : Component
 
     private Action<bool>? answer;
 
-    public static PurchaseConfirmation? Current { get; private set; }
+    public static PurchaseConfirmation? Current
+    {
+        get => HostSlot.Get<PurchaseConfirmation>();
+        private set => HostSlot.Set(value);
+    }
 
     public bool Shown => panel is not null && panel.ActiveSelf;
 

@@ -33,7 +33,11 @@ public sealed class ShopScreen : Component
     public Text? restoreText;
     public Button? closeButton;
 
-    public static ShopScreen? Current { get; private set; }
+    public static ShopScreen? Current
+    {
+        get => HostSlot.Get<ShopScreen>();
+        private set => HostSlot.Set(value);
+    }
 
     public bool Shown => panel is not null && panel.ActiveSelf;
 

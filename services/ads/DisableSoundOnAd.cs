@@ -1,4 +1,5 @@
 using Kestova.Engine.Audio;
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Events;
 using Kestova.Initialization;
@@ -14,14 +15,15 @@ namespace Kestova.Advertising;
 public static class DisableSoundOnAd
 {
     private static readonly Logger log = new("DisableSoundOnAd");
-    private static float previousVolume = 1f;
-    private static bool soundDisabled;
 
     /// <summary>The game-wide volume before the current mute.</summary>
-    public static float PreviousVolume => previousVolume;
+    public static float PreviousVolume => Running?.PreviousVolume ?? 1f;
 
-    /// <summary>True while an ad keeps the game muted.</summary>
-    public static bool SoundDisabled => soundDisabled;
+    /// <summary>True while an ad keeps the running game muted.</summary>
+    public static bool SoundDisabled => Running?.SoundDisabled ?? false;
+
+    // the running game's mute: it belongs with that game's volume
+    private static AdMute? Running => GameHost.Current?.Own<AdMute>();
 
     /// <summary>Start-up function: listens to the full-screen ads' start and end when muting is wanted.</summary>
     [Initialize(InitializationOrder.Default)]
@@ -38,33 +40,28 @@ public static class DisableSoundOnAd
         EventSystem.RegisterEventListener(AdvertisingEvent.RewardedVideoRewarded, Restore, true);
     }
 
-    internal static void ResetForTests()
-    {
-        previousVolume = 1f;
-        soundDisabled = false;
-    }
-
     private static void Mute(EventArgs? _)
     {
-        if (soundDisabled)
+        AdMute mute = GameHost.Require().Own<AdMute>();
+        if (mute.SoundDisabled)
         {
             return;
         }
 
-        soundDisabled = true;
-        previousVolume = AudioListener.Volume;
+        mute.SoundDisabled = true;
+        mute.PreviousVolume = AudioListener.Volume;
         AudioListener.Volume = 0f;
-        log.Debug($"muted for an ad (volume was {previousVolume})");
+        log.Debug($"muted for an ad (volume was {mute.PreviousVolume})");
     }
 
     private static void Restore(EventArgs? _)
     {
-        if (!soundDisabled)
+        if (Running is not { SoundDisabled: true } mute)
         {
             return;
         }
 
-        AudioListener.Volume = previousVolume;
-        soundDisabled = false;
+        AudioListener.Volume = mute.PreviousVolume;
+        mute.SoundDisabled = false;
     }
 }

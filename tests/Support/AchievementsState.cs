@@ -8,7 +8,6 @@ public static class AchievementsState
 {
     public static void Reset()
     {
-        GameServices.ResetForTests();
         AchievementsAndLeaderboardsSystem.ResetForTests();
         StatToAchievementsAndLeaderboardsBindingManager.ResetForTests();
         AchievementsAndLeaderboardsSystemSettings.instance = null;

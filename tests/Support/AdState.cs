@@ -9,12 +9,10 @@ public static class AdState
 {
     public static void Reset()
     {
-        AdvertisingClock.Use(null, null);
         IronSourceAdvertisingProvider.Sdk?.Dispose();
         IronSourceAdvertisingProvider.ResetForTests();
         AdvertisingSystem.ResetForTests();
         Advertising.ResetForTests();
-        DisableSoundOnAd.ResetForTests();
         AdInterstitial.ResetForTests();
         AdRewardedVideo.ResetForTests();
         AdBanner.ResetForTests();
@@ -25,7 +23,6 @@ public static class AdState
         IronSourceRuntimeSettings.instance = null;
         HouseAdsSettings.instance = null;
         Kestova.Game.Ads.AdActivity.ResetForTests();
-        Kestova.Game.Ads.InterstitialTrigger.ResetForTests();
         Kestova.Game.Ads.HouseAdScreens.ResetForTests();
         Kestova.Game.Ads.GameAdvertisingSettings.instance = null;
     }

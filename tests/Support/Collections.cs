@@ -2,11 +2,14 @@ namespace Orvanda.Tests.Support;
 
 /// <summary>
 /// Tests of the game's process-wide state: they run one at a time, after the parallel ones.
-/// The game keeps its services static (preferences, settings, events, storage, ads, achievements,
-/// the log, the clocks and the random source) and one current host per process; these tests reset
-/// them when they start and end (<see cref="StaticState"/>), and some set environment variables,
-/// so two side by side would wipe or read each other's state. <see cref="EngineTest"/> carries the
-/// attribute, so a test built on it lands here; one without that base names this collection itself.
+/// What each running game owns (its random source, graphics choice, sound levels, shop, game
+/// services, ad clocks, the screens it shows) is the host's and needs no reset. Still one per
+/// process: the current host itself, the preference store, settings, events, file storage, the
+/// main-thread queue, the ad system, the achievements system and the log; these tests reset them
+/// when they start and end (<see cref="StaticState"/>), and some set environment variables that
+/// child processes inherit, so two side by side would wipe or read each other's state.
+/// <see cref="EngineTest"/> carries the attribute, so a test built on it lands here; one without
+/// that base names this collection itself.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class SharedStateCollection

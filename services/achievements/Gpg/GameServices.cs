@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Events;
@@ -27,15 +28,28 @@ public static class GameServices
     private static readonly Logger log = new("GameServices");
 
     /// <summary>The run was started offline (--offline): the player stays signed out.</summary>
-    public static bool Offline { get; set; }
+    public static bool Offline
+    {
+        get => Running?.Offline ?? false;
+        set => Own.Offline = value;
+    }
 
     /// <summary>The screens that show the platform's achievements and leaderboards; the game sets them.</summary>
-    public static IGameServicesScreens? Screens { get; set; }
+    public static IGameServicesScreens? Screens
+    {
+        get => Running?.Screens;
+        set => Own.Screens = value;
+    }
 
-    public static bool IsSignedIn { get; private set; }
+    public static bool IsSignedIn => Running?.IsSignedIn ?? false;
 
     /// <summary>The provider registered by this run, if any.</summary>
-    public static LocalGameServicesProvider? Provider { get; private set; }
+    public static LocalGameServicesProvider? Provider => Running?.Provider;
+
+    // the running game's platform state; none while no game runs
+    private static GameServicesState? Running => GameHost.Current?.Own<GameServicesState>();
+
+    private static GameServicesState Own => GameHost.Require().Own<GameServicesState>();
 
     /// <summary>Start-up function: creates the local platform and registers it for the achievements system.</summary>
     [Initialize(InitializationOrder.Default)]
@@ -45,14 +59,14 @@ public static class GameServices
         var provider = new LocalGameServicesProvider(settings);
         if (AchievementsAndLeaderboardsSystem.RegisterProvider(ProviderName, provider))
         {
-            Provider = provider;
+            Own.Provider = provider;
         }
     }
 
     /// <summary>Signs the player in or out, remembers the outcome and announces it.</summary>
     public static void SignIn(bool signedIn)
     {
-        IsSignedIn = signedIn;
+        Own.IsSignedIn = signedIn;
         PlayerPrefs.SetInt(LoginSuccessfulKey, signedIn ? 1 : 0);
         log.Info(signedIn ? "signed in" : "signed out: reports are refused and sent again at a later start");
         if (signedIn && PlayerPrefs.GetInt(FirstLoginKey, 0) == 0)
@@ -62,14 +76,5 @@ public static class GameServices
         }
 
         EventSystem.CallEvent(EventNames.GPGLoginStatusChanged, new EventArgs<bool>(signedIn));
-    }
-
-    internal static void ResetForTests()
-    {
-        Provider?.WaitIdle();
-        Provider = null;
-        Offline = false;
-        Screens = null;
-        IsSignedIn = false;
     }
 }

@@ -118,6 +118,53 @@ public sealed class TimeAndRoutineTests : EngineTest
     }
 
     [Fact]
+    public void Calls_falling_due_in_one_tick_fire_once_each_by_due_time_then_by_latest_schedule()
+    {
+        Probe a = new GameObject("a").AddComponent<Probe>();
+
+        // the same due time: the one scheduled first fires first, whatever order they were found in
+        a.Invoke(nameof(Probe.Second), 0.005f);
+        a.Invoke(nameof(Probe.First), 0.005f);
+        Headless.Step();
+        Assert.Equal(new[] { "second", "first" }, a.Steps);
+
+        // moving a pending call counts as scheduling it anew: it goes behind the one scheduled since
+        a.Steps.Clear();
+        a.Invoke(nameof(Probe.First), 0.005f);
+        a.Invoke(nameof(Probe.Second), 0.005f);
+        a.Invoke(nameof(Probe.First), 0.005f);
+        Headless.Step();
+        Assert.Equal(new[] { "second", "first" }, a.Steps);
+        Headless.Run(3);
+        Assert.Equal(2, a.Steps.Count);
+
+        // a call made by a call that fires waits for the next tick, even with no delay
+        a.Steps.Clear();
+        a.Invoke(nameof(Probe.Chain), 0.005f);
+        Headless.Step();
+        Assert.Equal(new[] { "chain" }, a.Steps);
+        Assert.Equal(0, a.Pings);
+        Headless.Step();
+        Assert.Equal(1, a.Pings);
+    }
+
+    [Theory]
+    [InlineData(0.01f, 1)]
+    [InlineData(0.03f, 3)]
+    [InlineData(0.07f, 7)]
+    [InlineData(0.3f, 30)]
+    public void A_call_due_on_a_frame_boundary_fires_on_that_frame_not_one_late(float delay, int frames)
+    {
+        // the clock adds up 10 ms frames in floating point, which lands a hair short of the boundary
+        Probe probe = new GameObject("p").AddComponent<Probe>();
+        probe.Invoke(nameof(Probe.Ping), delay);
+        Headless.Run(frames - 1);
+        Assert.Equal(0, probe.Pings);
+        Headless.Step();
+        Assert.Equal(1, probe.Pings);
+    }
+
+    [Fact]
     public void A_routine_waiting_for_a_physics_step_waits_while_physics_stands_still()
     {
         Time.TimeScale = 0f;
@@ -193,6 +240,12 @@ public sealed class TimeAndRoutineTests : EngineTest
         public void First() => Steps.Add("first");
 
         public void Second() => Steps.Add("second");
+
+        public void Chain()
+        {
+            Steps.Add("chain");
+            Invoke(nameof(Ping), 0f);
+        }
 
         public IEnumerator AfterPhysicsStep()
         {

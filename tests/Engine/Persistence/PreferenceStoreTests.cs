@@ -159,6 +159,71 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void KeysAreExactAndAKeysLastChangeInAFrameIsWhatTheFileKeeps()
+    {
+        using (PreferenceStore store = PreferenceStore.Open(StorePath))
+        {
+            // keys differ by case, by a trailing space and by SQL wildcard characters
+            store.SetInt("points", 1);
+            store.SetInt("Points", 2);
+            store.SetInt("points ", 3);
+            store.SetInt("p_ints", 4);
+            store.SetInt("p%", 5);
+            store.CommitFrame();
+
+            // within one frame: a key changing kind, a set after a delete, a delete after a set
+            store.SetInt("kind", 7);
+            store.SetString("kind", "seven");
+            store.DeleteKey("points");
+            store.SetFloat("points", 1.5f);
+            store.SetInt("gone", 8);
+            store.DeleteKey("gone");
+            store.CommitFrame();
+        }
+
+        using PreferenceStore reopened = PreferenceStore.Open(StorePath);
+        Assert.Equal(1.5f, reopened.GetFloat("points"));
+        Assert.Equal(0, reopened.GetInt("points"));
+        Assert.Equal(2, reopened.GetInt("Points"));
+        Assert.Equal(3, reopened.GetInt("points "));
+        Assert.Equal(4, reopened.GetInt("p_ints"));
+        Assert.Equal(5, reopened.GetInt("p%"));
+        Assert.Equal("seven", reopened.GetString("kind"));
+        Assert.Equal(0, reopened.GetInt("kind"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.False(reopened.HasKey("POINTS"));
+        Assert.Equal(
+            new[] { "Points", "kind", "p%", "p_ints", "points", "points " },
+            reopened.Snapshot().Select(e => e.Key).ToArray());
+    }
+
+    [Fact]
+    public void RowsThatHoldNoValueOfTheirKindAreSkippedAndTheRestLoads()
+    {
+        using (PreferenceStore store = PreferenceStore.Open(StorePath))
+        {
+            store.SetInt("good int", 1);
+            store.SetFloat("good float", 2.5f);
+            store.SetString("good string", "three");
+            store.Flush();
+        }
+
+        ExecuteDirectly(
+            "INSERT INTO prefs (key, kind, ival, fval, sval) VALUES " +
+            "('unknown kind', 9, 1, 1.0, 'x'), ('deleted kind', 0, 1, 1.0, 'x'), ('int without number', 1, NULL, 1.0, 'x'), " +
+            "('int too big', 1, 4294967296, NULL, NULL), ('int too small', 1, -2147483649, NULL, NULL), " +
+            "('string without text', 3, 1, 1.0, NULL), ('largest int', 1, 2147483647, NULL, NULL)");
+
+        using PreferenceStore reopened = PreferenceStore.Open(StorePath);
+        Assert.Equal(
+            new[] { "good float", "good int", "good string", "largest int" },
+            reopened.Snapshot().Select(e => e.Key).ToArray());
+        Assert.Equal(int.MaxValue, reopened.GetInt("largest int"));
+        Assert.Equal("three", reopened.GetString("good string"));
+        Assert.Contains(Log.CapturedLines(), l => l.StartsWith("[Warning] Preferences: Skipped 6 unreadable rows", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void OnlyFramesWithChangesReachTheWriter()
     {
         using PreferenceStore store = PreferenceStore.Open(StorePath);

@@ -6,14 +6,6 @@ namespace Orvanda.Tests.Engine.Rendering;
 
 public sealed class GraphicsSettingTests : EngineTest
 {
-    public GraphicsSettingTests() => GraphicsSetting.Reset();
-
-    public override void Dispose()
-    {
-        GraphicsSetting.Reset();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(0.4, GraphicsQuality.High)]
     [InlineData(1.49, GraphicsQuality.High)]
@@ -64,5 +56,24 @@ public sealed class GraphicsSettingTests : EngineTest
         PlayerPrefs.SetString(GraphicsSetting.PreferenceKey, "Sparkly");
         Assert.False(GraphicsSetting.IsStored);
         Assert.Equal(GraphicsQuality.High, GraphicsSetting.Current);
+    }
+
+    [Fact]
+    public void A_second_host_starts_with_no_session_choice_and_leaves_the_firsts_alone()
+    {
+        GraphicsSetting.Apply(GraphicsQuality.Low);
+        int firstVersion = GraphicsSetting.Version;
+
+        using (var other = new Kestova.Engine.Core.HeadlessHost())
+        {
+            Assert.Null(other.Host.Graphics.Applied);
+            Assert.Equal(GraphicsQuality.High, GraphicsSetting.Current);
+            GraphicsSetting.Apply(GraphicsQuality.Medium);
+            Assert.Equal(GraphicsQuality.Medium, other.Host.Graphics.Applied);
+        }
+
+        Headless.Step();
+        Assert.Equal(GraphicsQuality.Low, GraphicsSetting.Current);
+        Assert.Equal(firstVersion, GraphicsSetting.Version);
     }
 }

@@ -4,18 +4,11 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Game.Meta;
 
-[Collection(SharedStateCollection.Name)]
-public sealed class PrefsCustomTests : IDisposable
+public sealed class PrefsCustomTests : EngineTest
 {
     private static readonly DateTime Noon = new(2026, 12, 30, 12, 0, 0, DateTimeKind.Local);
 
-    public PrefsCustomTests()
-    {
-        StaticState.ResetAll();
-        MetaClock.Use(() => Noon);
-    }
-
-    public void Dispose() => StaticState.ResetAll();
+    public PrefsCustomTests() => MetaClock.Use(() => Noon);
 
     [Fact]
     public void A_fresh_install_reads_the_defaults()

@@ -33,6 +33,8 @@ public sealed class SessionManagerTests : EngineTest
         now = firstDay.AddDays(1);
         using (var second = new HeadlessHost(seed: 2))
         {
+            // each run of the program installs its own calendar
+            MetaClock.Use(() => now);
             StartToMenu(second);
             Assert.Equal(2, PrefsCustom.SessionCount);
             Assert.Equal(1, PrefsCustom.ReturnsToGame);

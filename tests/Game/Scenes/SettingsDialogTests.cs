@@ -59,11 +59,8 @@ public sealed class SettingsDialogTests : MenuFixture
         // the program ends: host first, then the store, as the window does
         Headless.Dispose();
         store.Dispose();
-        AudioMixer.SoundOn = true;
-        AudioMixer.MasterDecibels = 0f;
-        AudioMixer.MusicDecibels = 0f;
-        AudioMixer.EffectsDecibels = 0f;
 
+        // the next program's host starts with full levels of its own; only the store carries them over
         using PreferenceStore reopened = PreferenceStore.Open(file);
         PlayerPrefs.Use(reopened);
         using var second = new HeadlessHost(seed: 2, frameTime: GameTime.FixedStep);

@@ -124,6 +124,40 @@ public sealed class AchievementsTests : AchievementsTest
     }
 
     [Fact]
+    public void The_resend_runs_once_sends_exactly_100_as_an_unlock_and_skips_what_was_confirmed_meanwhile()
+    {
+        WriteFiles("full" + Us + "100" + Us + "False\nnearly" + Us + "99.9" + Us + "False\nlater" + Us + "5" + Us + "False\n", null);
+        StartSystem();
+        Seconds(5f);
+        Provider.ConfirmProgress("later", 5);
+
+        Seconds(6f);
+        Assert.Equal(["unlock full", "progress nearly 99.9"], Provider.Calls);
+
+        // one resend per start, not one every ten seconds
+        Seconds(25f);
+        Assert.Equal(2, Provider.Calls.Count);
+    }
+
+    [Fact]
+    public void A_change_made_while_a_save_writes_is_saved_too()
+    {
+        StartSystem();
+        string folder = Path.GetDirectoryName(AchievementsFile)!;
+        Table.UpdateProgress("p", 1);
+
+        // the save writes a side file and renames it: while that file is there, its snapshot is taken
+        long deadline = Environment.TickCount64 + 5000;
+        while (Directory.GetFiles(folder, ".*.tmp").Length == 0 && Environment.TickCount64 < deadline)
+        {
+        }
+
+        Table.UpdateProgress("p", 2);
+        Files();
+        Assert.Equal("p" + Us + "2" + Us + "False\n", Files().Achievements);
+    }
+
+    [Fact]
     public void Three_unlocks_within_the_save_delay_are_written_once_with_all_three()
     {
         StartSystem();

@@ -1,0 +1,7 @@
+namespace Kestova.Game.Meta;
+
+/// <summary>One running game's switch behind <see cref="MatchCredit"/>.</summary>
+internal sealed class MatchCreditState
+{
+    public bool Withheld { get; set; }
+}
