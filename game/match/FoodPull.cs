@@ -11,14 +11,24 @@ namespace Kestova.Game.Match;
 /// </summary>
 public static class FoodPull
 {
-    /// <summary>How far from the mouth's middle food is drawn in, as a share of the player's scale.</summary>
-    public const float Reach = 1.4f;
+    /// <summary>The mouth's own radius, as a share of the scale (as the dinosaur's template sizes it).</summary>
+    public const float MouthRadius = 0.45f;
+
+    /// <summary>How far beyond the mouth's edge food is drawn in, in units whatever the size: a small reach, not a vacuum for a giant.</summary>
+    public const float BeyondMouth = 1f;
 
     /// <summary>How fast food slides towards the mouth, units per second of game time.</summary>
     public const float Speed = 7f;
 
     /// <summary>Where the mouth sits ahead of the body's middle, as a share of the scale (as the dinosaur's template places it).</summary>
     public const float MouthAhead = 0.55f;
+
+    /// <summary>
+    /// The pull helps only below this level: there the food is small and the mouth a fingertip;
+    /// further up the mouth is wide enough, and a pull would sweep the streets and the clock's
+    /// bonus with them.
+    /// </summary>
+    public const int BelowLevel = 2;
 
     private const int PropMask = 1 << MatchTags.PropLayer;
 
@@ -30,6 +40,9 @@ public static class FoodPull
         return l <= 1e-4f ? new Vector3(at.X, 0f, at.Z) : new Vector3(at.X, 0f, at.Z) + (flat / l * (MouthAhead * scale));
     }
 
+    /// <summary>How far from the mouth's middle food is drawn in by a dinosaur of <paramref name="scale"/>.</summary>
+    public static float Reach(float scale) => (MouthRadius * scale) + BeyondMouth;
+
     /// <summary>
     /// The step that slides a prop at <paramref name="prop"/> towards <paramref name="mouth"/> over
     /// <paramref name="dt"/> seconds, on the ground plane; zero when out of reach. It never carries
@@ -39,7 +52,7 @@ public static class FoodPull
     {
         var towards = new Vector3(mouth.X - prop.X, 0f, mouth.Z - prop.Z);
         float d = towards.Length();
-        if (d <= 1e-4f || d >= Reach * scale)
+        if (d <= 1e-4f || d >= Reach(scale))
         {
             return Vector3.Zero;
         }
@@ -53,9 +66,14 @@ public static class FoodPull
     /// </summary>
     public static void DrawIn(Transform player, int level, List<Collider> near, List<RaycastHit> hits, float dt)
     {
+        if (level >= BelowLevel)
+        {
+            return;
+        }
+
         float scale = player.LocalScale.X;
         Vector3 mouth = Mouth(player.Position, player.Forward, scale);
-        int n = Physics.OverlapSphere(mouth + new Vector3(0f, MouthPull.SightHeight, 0f), Reach * scale, near, PropMask);
+        int n = Physics.OverlapSphere(mouth + new Vector3(0f, MouthPull.SightHeight, 0f), Reach(scale), near, PropMask);
         for (int i = 0; i < n; i++)
         {
             objScore? prop = near[i].GameObject.GetComponent<objScore>();

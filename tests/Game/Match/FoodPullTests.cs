@@ -7,7 +7,7 @@ namespace Orvanda.Tests.Game.Match;
 
 public sealed class FoodPullTests : MatchFixture
 {
-    // the player at scale 1 faces +Z: its mouth sits 0.55 ahead, and food within 1.4 of it slides in
+    // the player at scale 1 faces +Z: its mouth sits 0.55 ahead, and food within 1.45 of it slides in
     private static readonly Vector3 NearMouth = new(1.2f, 0f, 0.55f);
 
     [Fact]
@@ -37,6 +37,20 @@ public sealed class FoodPullTests : MatchFixture
     }
 
     [Fact]
+    public void From_the_third_level_on_nothing_is_drawn_in()
+    {
+        objScore? food = null;
+        StartMatch(Ladder, spawnPoints: 1, extra: () => food = Prop(NearMouth, level: 0));
+        PlayerDino.scoreLevel = FoodPull.BelowLevel;
+        PlayerDino.scaleChangeDO = false;
+        Vector3 before = food!.Transform.Position;
+
+        Headless.RunSeconds(1f);
+
+        Assert.Equal(before.X, food.Transform.Position.X, 4);
+    }
+
+    [Fact]
     public void Food_behind_a_wall_stays_where_it_is()
     {
         objScore? food = null;
@@ -59,13 +73,17 @@ public sealed class FoodPullTests : MatchFixture
     [Fact]
     public void A_step_stops_at_the_mouth_and_nothing_beyond_the_reach_moves()
     {
+        // a small reach at every size: a giant's mouth is no vacuum
+        Assert.Equal(1.45f, FoodPull.Reach(1f), 3);
+        Assert.Equal(5.05f, FoodPull.Reach(9f), 3);
+
         Vector3 mouth = FoodPull.Mouth(Vector3.Zero, Vector3.UnitZ, 2f);
         Assert.Equal(1.1f, mouth.Z, 4);
 
         Vector3 near = FoodPull.Step(mouth, 2f, mouth + new Vector3(0.05f, 0f, 0f), 1f);
         Assert.Equal(-0.05f, near.X, 4);
 
-        float reach = FoodPull.Reach * 2f;
+        float reach = FoodPull.Reach(2f);
         Assert.Equal(Vector3.Zero, FoodPull.Step(mouth, 2f, mouth + new Vector3(reach + 0.01f, 0f, 0f), 0.02f));
         Assert.NotEqual(Vector3.Zero, FoodPull.Step(mouth, 2f, mouth + new Vector3(reach - 0.01f, 0f, 0f), 0.02f));
     }
