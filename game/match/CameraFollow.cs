@@ -28,6 +28,16 @@ public sealed class CameraFollow : Component
     /// <summary>The distance grows as the scale to this power.</summary>
     public const float BackOff = 0.75f;
 
+    /// <summary>
+    /// How much further out the camera stands at the smallest size (scale 1) for a species of the reference height, fading to nothing by
+    /// <see cref="WideUntilScale"/>: a newborn walks fast for what the close view shows, and food
+    /// out of sight is food a person cannot find.
+    /// </summary>
+    public const float SmallSizeWidening = 0.35f;
+
+    /// <summary>The scale from which the camera keeps only its usual distance.</summary>
+    public const float WideUntilScale = 2f;
+
     /// <summary>Model height (at scale 1) the base distance is meant for; about a tyrannosaur's.</summary>
     public const float ReferenceHeight = 1f;
 
@@ -47,7 +57,15 @@ public sealed class CameraFollow : Component
 
     /// <summary>How far the camera stands from what it looks at, for a dinosaur of <paramref name="scale"/> whose model is <paramref name="modelHeight"/> tall at scale 1.</summary>
     public static float Distance(float scale, float modelHeight = ReferenceHeight) =>
-        BaseDistance * MathF.Pow(MathF.Max(scale, 0.01f), BackOff) * MathF.Sqrt(Math.Clamp(modelHeight / ReferenceHeight, 0.25f, 4f));
+        BaseDistance * MathF.Pow(MathF.Max(scale, 0.01f), BackOff) * MathF.Sqrt(Math.Clamp(modelHeight / ReferenceHeight, 0.25f, 4f))
+        * (1f + (Widening(modelHeight) * Math.Clamp((WideUntilScale - scale) / (WideUntilScale - 1f), 0f, 1f)));
+
+    // a short species already stands small on screen: it is widened less, so it stays readable
+    private static float Widening(float modelHeight)
+    {
+        float h = Math.Clamp(modelHeight / ReferenceHeight, 0f, 1f);
+        return SmallSizeWidening * h * h;
+    }
 
     /// <summary>The point of the dinosaur the camera looks at.</summary>
     public static Vector3 LookPoint(Transform dinosaur) => dinosaur.Position + new Vector3(0f, LookHeight * dinosaur.LocalScale.Y, 0f);

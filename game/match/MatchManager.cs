@@ -237,6 +237,7 @@ public abstract class MatchManager : Component
             float ease = BeginnerEase(Handicap);
             e.speed *= 1f - (beginnerEnemySpeedCut * ease);
             e.chewSeconds = enemy.BeginnerChewSeconds * ease;
+            e.HoldBack(enemy.BeginnerLookAboutSeconds * ease, enemy.BeginnerSpareSeconds * ease);
             e.Match = Match;
             e.playerName = nickname;
         }

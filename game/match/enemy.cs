@@ -33,6 +33,20 @@ public sealed class enemy : Player
     /// <summary>Game seconds this one chews after a prop (set by the manager that spawns it).</summary>
     public float chewSeconds;
 
+    /// <summary>
+    /// Game seconds a computer dinosaur looks about before its first meal in a profile's first
+    /// match, fading like the chew: from the first frame they made for food a person had not seen yet.
+    /// </summary>
+    public const float BeginnerLookAboutSeconds = 4f;
+
+    /// <summary>
+    /// Game seconds after its arrival in which a bigger computer dinosaur leaves the player alone,
+    /// in a profile's first match and fading like the chew: a newcomer is learning the keys.
+    /// </summary>
+    public const float BeginnerSpareSeconds = 40f;
+
+    private float spareUntil = float.NegativeInfinity;
+
     public int scoreLevel;
     public int objLevel;
     public float speed = 3f;
@@ -156,6 +170,25 @@ public sealed class enemy : Player
             }
         }
     }
+
+    /// <summary>
+    /// Holds this one back for a newcomer (see <see cref="MatchManager.BeginnerEase"/>): it stands
+    /// <paramref name="lookAbout"/> game seconds before it makes for food, and does not hunt the
+    /// player for <paramref name="spare"/> game seconds from now.
+    /// </summary>
+    public void HoldBack(float lookAbout, float spare)
+    {
+        if (lookAbout > 0f)
+        {
+            standByDO = true;
+            standByUntil = MathF.Max(standByUntil, Time.Elapsed + lookAbout);
+        }
+
+        spareUntil = Time.Elapsed + spare;
+    }
+
+    /// <summary>Whether this one still leaves the player alone (see <see cref="HoldBack"/>).</summary>
+    public bool SparesPlayer => Time.Elapsed < spareUntil;
 
     /// <summary>Ends the cooldown after a hunt.</summary>
     public void JustChasedPlayer() => justChasedPlayer = false;
@@ -347,7 +380,7 @@ public sealed class enemy : Player
         bool targetIsPlayer = objToGet == player.Transform;
         if (!targetIsPlayer && !justChasedPlayer)
         {
-            if (d < HuntRange && player.scoreLevel < scoreLevel && !player.playerDead && player.canDie)
+            if (d < HuntRange && player.scoreLevel < scoreLevel && !player.playerDead && player.canDie && !SparesPlayer)
             {
                 justChasedPlayer = true;
                 chasePlayer = true;
@@ -486,7 +519,7 @@ public sealed class enemy : Player
         standByDO = true;
 
         // a short pause; a clock instead of a routine, since pushes happen all the time
-        standByUntil = Time.Elapsed + StandBySeconds;
+        standByUntil = MathF.Max(standByUntil, Time.Elapsed + StandBySeconds);
     }
 
     private void EndStandBy()

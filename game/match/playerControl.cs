@@ -65,6 +65,7 @@ public sealed class playerControl : Player
     public DinoType eatenBySpecies = DinoType.None;
 
     private readonly List<RaycastHit> pullHits = new();
+    private readonly List<Collider> foodNear = new();
     private bool dangerWasNear;
     private float nextDangerSound;
     private MatchCues? cues;
@@ -339,6 +340,7 @@ public sealed class playerControl : Player
         float mine = Transform.LocalScale.X;
         float dt = Time.FixedDeltaTime;
         bool dangerNear = false;
+        FoodPull.DrawIn(Transform, scoreLevel, foodNear, pullHits, dt);
         List<Player> all = board.players;
         for (int i = 0; i < all.Count; i++)
         {

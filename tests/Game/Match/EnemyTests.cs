@@ -30,6 +30,31 @@ public sealed class EnemyTests : MatchFixture
     }
 
     [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(3f, 0f)]
+    public void In_a_profiles_first_match_an_enemy_looks_about_before_eating_and_spares_the_player_a_while_fading_to_nothing(float handicapBefore, float share)
+    {
+        PlayerPrefs.SetFloat(MatchManager.HandicapKey, handicapBefore);
+        StartMatch(Ladder, spawnPoints: 1, extra: () => Prop(new Vector3(0f, 0f, 64f), level: 0));
+        float spawnedAt = Time.Elapsed;
+        enemy e = Enemy(0, new Vector3(0f, 0f, 60f));
+        Headless.Step();
+
+        float lookAbout = enemy.BeginnerLookAboutSeconds * share;
+        Assert.True(Headless.RunUntil(() => !e.standByDO, maxRealSeconds: 5f));
+        Assert.InRange(Time.Elapsed - spawnedAt, lookAbout - 0.05f, lookAbout + 0.1f);
+
+        // a bigger one near the player hunts it only once the spared time is over
+        e.scoreLevel = 1;
+        e.Transform.Position = new Vector3(0f, 0f, 4f);
+        e.speed = e.speedTemp = 0f;
+        PlayerDino.canDie = true;
+        float spare = enemy.BeginnerSpareSeconds * share;
+        Assert.True(Headless.RunUntil(() => e.chasePlayer, maxRealSeconds: 60f));
+        Assert.InRange(Time.Elapsed - spawnedAt, spare - 0.1f, spare + 0.5f);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
     public void A_level_zero_enemy_eats_only_level_zero_food_and_never_goes_for_another_enemy(int propLevel, bool eaten)
@@ -313,6 +338,10 @@ public sealed class EnemyTests : MatchFixture
         e.Transform.LocalScale = new Vector3(s, s, s);
         e.scaleNumTemp = s;
         e.speed = e.speedTemp = 0f;
+
+        // as in a practised profile: no newcomer's grace before it hunts
+        e.HoldBack(0f, 0f);
+        e.standByDO = false;
     }
 
     internal static MatchLadder BattleLadder(int enemies, int[]? enemyScores = null) => new()
