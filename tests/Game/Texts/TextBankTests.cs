@@ -134,6 +134,12 @@ public sealed class TextBankTests : EngineTest
     [InlineData(Language.Russian, "5 points", "5 очков")]
     [InlineData(Language.Russian, "21 points", "21 очко")]
     [InlineData(Language.German, "1,234 points", "1.234 Punkte")]
+    [InlineData(Language.Russian, "+2 points", "+2 очка")]
+    [InlineData(Language.Russian, "+21 points", "+21 очко")]
+    [InlineData(Language.Russian, "+1 point", "+1 очко")]
+    [InlineData(Language.Russian, "+35 points", "+35 очков")]
+    [InlineData(Language.Russian, "You have 3 points.", "У вас 3 очка.")]
+    [InlineData(Language.German, "+1 point", "+1 Punkt")]
     [InlineData(Language.Russian, "02:00", "02:00")]
     [InlineData(Language.Russian, "Not a text of the game", "Not a text of the game")]
     public void Texts_the_code_writes_in_English_show_in_the_players_language_values_and_all(Language language, string english, string shown)
