@@ -12,25 +12,20 @@ public sealed class ScreenText : Component
 {
     public const float ReferenceHeight = 720f;
 
-    private string value = string.Empty;
-    private string source = string.Empty;
+    private TranslatedText text;
 
     /// <summary>The text shown: what was set, in the player's language where the game has it in that language.</summary>
     public string Value
     {
-        get => value;
-        set
-        {
-            source = value ?? string.Empty;
-            this.value = TextTranslation.Apply(source);
-        }
+        get => text.Shown;
+        set => text.Set(value);
     }
 
     /// <summary>What was set, before it was put into the player's language.</summary>
-    public string Source => source;
+    public string Source => text.Source;
 
     /// <summary>Puts the text set into the language in use now.</summary>
-    public void Retranslate() => value = TextTranslation.Apply(source);
+    public void Retranslate() => text.Retranslate();
 
     /// <summary>Height of the letters in reference pixels.</summary>
     public float FontSize { get; set; } = 32f;
