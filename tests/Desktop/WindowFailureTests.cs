@@ -33,7 +33,10 @@ public sealed class WindowFailureTests
     {
         using var folder = new TempFolder();
         string data = folder.File("data");
-        ProcessStartInfo info = WindowFactAttribute.XvfbRun is { } xvfb
+        // the display the tests already run on, when there is one: a nested xvfb-run can fail its
+        // own clean-up and exit 5 over the game's code
+        bool haveDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        ProcessStartInfo info = !haveDisplay && WindowFactAttribute.XvfbRun is { } xvfb
             ? OnVirtualDisplay(xvfb, "--data-dir", data, "--quit-after", "5")
             : GameStart("--data-dir", data, "--quit-after", "5");
         info.Environment["MESA_GL_VERSION_OVERRIDE"] = "2.1";
