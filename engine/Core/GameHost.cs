@@ -63,6 +63,9 @@ public sealed partial class GameHost : IDisposable
 
     public int Seed { get; }
 
+    /// <summary>Where this game's log lines go (what <see cref="Log"/> calls reach while it runs).</summary>
+    public LogSinks Logging { get; } = Log.ForNewGame();
+
     /// <summary>This game's random source (what <see cref="GameRandom"/> calls reach).</summary>
     public RandomSource Random { get; }
 

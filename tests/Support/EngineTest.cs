@@ -4,17 +4,18 @@ using Kestova.Engine.Persistence;
 
 namespace Orvanda.Tests.Support;
 
-/// <summary>A fresh headless host per test, with the engine's statics reset before and after.</summary>
+/// <summary>A fresh headless host per test, with the statics not yet kept per host reset before and after.</summary>
 [Collection(SharedStateCollection.Name)]
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest(float frameTime = 1f / 60f, int seed = 1)
     {
         StaticState.ResetAll();
+        Headless = new HeadlessHost(seed, frameTime);
+
+        // the host's own log sinks: quiet, with a copy for the test to read
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
-        Headless = new HeadlessHost(seed, frameTime);
     }
 
     protected HeadlessHost Headless { get; }
@@ -25,9 +26,6 @@ public abstract class EngineTest : IDisposable
     {
         Headless.Dispose();
         StaticState.ResetAll();
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToConsole = true;
         GC.SuppressFinalize(this);
     }
 }
