@@ -14,11 +14,13 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     private readonly TempFolder folder = new();
 
+    // the clock and the log these stores see are this host's
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
     public PreferenceStoreRecoveryTests()
     {
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
         WallClock.Override(() => FixedNow);
     }
 
@@ -28,10 +30,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     public void Dispose()
     {
-        WallClock.Override(null);
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToConsole = true;
+        host.Dispose();
         folder.Dispose();
     }
 
