@@ -19,7 +19,6 @@ public static class StaticState
         Resources.Clear();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         PlayerPrefs.Reset();
-        EventSystem.ResetForTests();
         SettingsManager.ResetForTests();
         FileStorage.ResetForTests();
         InitializationManager.ResetForTests();
