@@ -12,21 +12,23 @@ public sealed class SettingsLoaderTests : IDisposable
 
     private readonly TempFolder folder = new();
 
+    // the records are the running game's: a fresh host knows none
+    private readonly Kestova.Engine.Core.HeadlessHost host;
+
     public SettingsLoaderTests()
     {
         SettingsManager.ResetForTests();
+        host = new Kestova.Engine.Core.HeadlessHost();
         Log.Capture = true;
         Log.ToConsole = false;
     }
 
     public void Dispose()
     {
+        host.Dispose();
         folder.Dispose();
         SettingsManager.ResetForTests();
         TuningRecord.History.Clear();
-        Log.Capture = false;
-        Log.ToConsole = true;
-        Log.ClearCaptured();
     }
 
     [Fact]

@@ -29,7 +29,6 @@ public sealed class SessionManagerTests : EngineTest
         Assert.Equal(firstDay.AddMinutes(25), PrefsCustom.LastExitTime);
 
         // the next day, a second run of the program
-        InitializationManager.ResetForTests();
         now = firstDay.AddDays(1);
         using (var second = new HeadlessHost(seed: 2))
         {
