@@ -350,9 +350,9 @@ public sealed class ReplayTarget : FuzzTarget
     // the game as the headless benches run it: a fresh in-memory profile, files in the target's folder
     private static GameHost NewHost(int seed, string root)
     {
+        var host = new GameHost(seed);
         PlayerPrefs.Use(PreferenceStore.InMemory());
         Kestova.Storage.FileStorage.UseRoot(root);
-        var host = new GameHost(seed);
         GameScenes.RegisterAll(host.Scenes);
         return host;
     }

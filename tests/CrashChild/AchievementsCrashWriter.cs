@@ -26,6 +26,8 @@ public static class AchievementsCrashWriter
         }
 
         int batch = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultBatch;
+        // the data folder and the services are a running game's; this one runs until killed
+        _ = new Kestova.Engine.Core.HeadlessHost();
         FileStorage.UseRoot(args[0]);
         FileStorage.Init();
         AchievementsAndLeaderboardsSystem.RegisterProvider("GPG", new SilentProvider());

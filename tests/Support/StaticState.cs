@@ -20,10 +20,7 @@ public static class StaticState
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         PlayerPrefs.Reset();
         SettingsManager.ResetForTests();
-        FileStorage.ResetForTests();
-        InitializationManager.ResetForTests();
         AdditionalReferencesHolder.ResetForTests();
-        MainThreadQueue.ResetForTests();
         Kestova.Engine.UI.Screen.Reset();
         GameSettings.instance = null;
         TestSettings.instance = null;

@@ -16,25 +16,23 @@ public sealed class FileStorageGuardTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly TempFolder elsewhere = new();
 
+    // the data folder and its failed writes are this host's
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
     public FileStorageGuardTests()
     {
-        FileStorage.ResetForTests();
         FileStorage.UseRoot(folder.Path);
         FileStorage.Init();
         Directory.CreateDirectory(folder.File("AchievementsAndLeaderboards"));
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     public void Dispose()
     {
-        FileStorage.ResetForTests();
+        host.Dispose();
         folder.Dispose();
         elsewhere.Dispose();
-        Log.Capture = false;
-        Log.ToConsole = true;
-        Log.ClearCaptured();
     }
 
     [Theory]
