@@ -16,12 +16,9 @@ public static class StaticState
     {
         // first: its writers still need the data folder
         AchievementsState.Reset();
-        Resources.Clear();
-        Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         PlayerPrefs.Reset();
         SettingsManager.ResetForTests();
         AdditionalReferencesHolder.ResetForTests();
-        Kestova.Engine.UI.Screen.Reset();
         GameSettings.instance = null;
         TestSettings.instance = null;
         AdState.Reset();
@@ -35,7 +32,5 @@ public static class StaticState
         Kestova.Game.Texts.TextBank.ResetForTests();
         Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
         Kestova.Game.Meta.AccessOptions.ResetForTests();
-        Kestova.Engine.UI.Canvas.InterfaceScale = 1f;
-        Kestova.Engine.Input.KeyBindings.ResetForTests();
     }
 }
