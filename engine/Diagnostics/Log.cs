@@ -6,7 +6,7 @@ namespace Kestova.Engine.Diagnostics;
 /// The logger game code calls: lines go to the running game's sinks (<see cref="GameHost.Logging"/>),
 /// and to the process's own while no game runs (the command line, the start and the end of a
 /// session). Settings made while a game runs are that game's; a game made later starts with the
-/// process's level and console switch.
+/// level and console switch of the game it was made in, or of the process.
 /// </summary>
 public static class Log
 {
@@ -63,6 +63,6 @@ public static class Log
     /// <summary>Writes one line tagged with its source.</summary>
     public static void Write(LogLevel level, string tag, string message) => Sinks.Write(level, tag, message);
 
-    /// <summary>The sinks a new game starts with.</summary>
-    internal static LogSinks ForNewGame() => new(Process);
+    /// <summary>The sinks a new game starts with: under the running game's, else the process's.</summary>
+    internal static LogSinks ForNewGame() => new(Sinks);
 }

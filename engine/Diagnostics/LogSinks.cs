@@ -5,8 +5,9 @@ namespace Kestova.Engine.Diagnostics;
 
 /// <summary>
 /// Where log lines go: the console, a log file, and a copy in memory for tests. Each running game
-/// has its own (<see cref="Core.GameHost.Logging"/>); a game's lines also reach the log file the
-/// process opened before it started, so one session's file holds the whole session. Thread-safe;
+/// has its own (<see cref="Core.GameHost.Logging"/>); a game's lines also reach the file and the
+/// copy of the sinks it was made under (the process's, or a game's that made another inside its
+/// run), so the log file the desktop opened before its game holds the whole session. Thread-safe;
 /// a failing file write never stops the game.
 /// </summary>
 public sealed class LogSinks
@@ -14,7 +15,7 @@ public sealed class LogSinks
     private readonly object gate = new();
     private readonly List<string> captured = new();
 
-    // the process's sinks, whose file also gets this game's lines (null for the process's own)
+    // the sinks this game was made under, whose file and copy also get its lines (null for the process's own)
     private readonly LogSinks? outer;
     private StreamWriter? file;
 
@@ -23,7 +24,7 @@ public sealed class LogSinks
     {
     }
 
-    /// <summary>A game's sinks: they start with the process's level and console switch and also write to its file.</summary>
+    /// <summary>A game's sinks: they start with the level and console switch of those it was made under and also write to their file and copy.</summary>
     internal LogSinks(LogSinks outer)
     {
         this.outer = outer;
@@ -126,15 +127,23 @@ public sealed class LogSinks
             WriteToFileLocked(line);
         }
 
-        outer?.WriteToFile(line);
+        outer?.Forward(line);
     }
 
-    private void WriteToFile(string line)
+    // a line of a game made under these sinks: kept and filed here too, but printed only once
+    private void Forward(string line)
     {
         lock (gate)
         {
+            if (Capture)
+            {
+                captured.Add(line);
+            }
+
             WriteToFileLocked(line);
         }
+
+        outer?.Forward(line);
     }
 
     private void WriteToFileLocked(string line)
