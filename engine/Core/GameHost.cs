@@ -55,7 +55,7 @@ public sealed partial class GameHost : IDisposable
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
-        AddSystem(new Persistence.PreferenceCommitSystem());
+        AddSystem(new Persistence.PreferenceCommitSystem(this));
     }
 
     /// <summary>The host game code runs in, or null before one exists.</summary>

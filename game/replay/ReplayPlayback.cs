@@ -13,16 +13,17 @@ namespace Kestova.Game.Replay;
 /// <summary>
 /// Plays a replay on a host: loads its map, puts back what its match read at the start (the
 /// match is then built exactly as it was) and steps the recorded frames, feeding the stick and
-/// the pause the match read. The player's preferences are swapped for a copy of the recorded
-/// ones while it plays, so whatever the match stores (records, points, the handicap) goes to
-/// the copy and is dropped at the end; the match's credit is withheld, so statistics, quests,
-/// achievements and leaderboards hear nothing of it. At the end everything the playback put in
-/// place is given back: the preferences, settings, statistics, data files, the random source
-/// and the clocks (which go on from where they were, by the time the playback took).
+/// the pause the match read. The playback has a preference store of its own, a copy of the
+/// recorded preferences laid over the player's while it plays (the player's store is never
+/// replaced), so whatever the match stores (records, points, the handicap) goes to the copy and
+/// is dropped at the end; the match's credit is withheld, so statistics, quests, achievements
+/// and leaderboards hear nothing of it. At the end everything the playback put in place is
+/// given back: settings, statistics, data files, the random source and the clocks (which go on
+/// from where they were, by the time the playback took).
 /// </summary>
 public sealed class ReplayPlayback
 {
-    private PreferenceStore? ownPreferences;
+    private PreferencesInUse? preferences;
     private ReplaySettings? ownSettings;
     private Own? own;
     private VirtualJoystick? stick;
@@ -37,8 +38,12 @@ public sealed class ReplayPlayback
         RecordedSeconds = replay.Frames.SecondsBefore(replay.Frames.Count);
     }
 
-    /// <summary>The playback under way, if any; the match scene asks it for its start.</summary>
-    public static ReplayPlayback? Active { get; private set; }
+    /// <summary>The running game's playback under way, if any; the match scene asks it for its start.</summary>
+    public static ReplayPlayback? Active
+    {
+        get => HostSlot.Get<ReplayPlayback>();
+        private set => HostSlot.Set(value);
+    }
 
     /// <summary>True while a playback runs: what would store a match's results stays still.</summary>
     public static bool IsPlaying => Active is not null;
@@ -172,11 +177,11 @@ public sealed class ReplayPlayback
     {
         var next = new ReplayPlayback(previous.Replay)
         {
-            ownPreferences = previous.ownPreferences,
+            preferences = previous.preferences,
             ownSettings = previous.ownSettings,
             own = previous.own,
         };
-        previous.ownPreferences = null;
+        previous.preferences = null;
         previous.ownSettings = null;
         previous.own = null;
         previous.StopWatchingScenes();
@@ -187,16 +192,8 @@ public sealed class ReplayPlayback
     public void End()
     {
         StopWatchingScenes();
-        if (ownPreferences is not null)
-        {
-            PreferenceStore copy = PlayerPrefs.Store;
-            PlayerPrefs.Use(ownPreferences);
-            ownPreferences = null;
-            if (copy != PlayerPrefs.Store)
-            {
-                copy.Dispose();
-            }
-        }
+        preferences?.EndPlayback();
+        preferences = null;
 
         ownSettings?.Apply();
         ownSettings = null;
@@ -223,7 +220,6 @@ public sealed class ReplayPlayback
     internal ReplayStart ApplyStart(GameHost host)
     {
         ReplayStart s = Replay.Start;
-        ownPreferences ??= PlayerPrefs.Store;
         ownSettings ??= ReplaySettings.FromCurrent();
         own ??= new Own(
             GameRandom.State,
@@ -234,13 +230,9 @@ public sealed class ReplayPlayback
             GamePlayDataCollector.data,
             GamePlayDataCollector.Loaded,
             s.Clock);
-        PreferenceStore before = PlayerPrefs.Store;
-        PlayerPrefs.Use(PreferenceStore.InMemory(s.Preferences));
-        if (before != ownPreferences)
-        {
-            // the copy an earlier run of this replay played on
-            before.Dispose();
-        }
+        // a fresh copy each run; the one an earlier run of this replay played on is closed
+        preferences ??= host.Own<PreferencesInUse>();
+        preferences.BeginPlayback(PreferenceStore.InMemory(s.Preferences));
 
         s.Settings.Apply();
         MatchCredit.Withheld = true;

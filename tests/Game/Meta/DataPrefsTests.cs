@@ -8,9 +8,20 @@ namespace Orvanda.Tests.Game.Meta;
 [Collection(SharedStateCollection.Name)]
 public sealed class DataPrefsTests : IDisposable
 {
-    public DataPrefsTests() => StaticState.ResetAll();
+    // the counts go to this game's store
+    private readonly Kestova.Engine.Core.HeadlessHost host;
 
-    public void Dispose() => StaticState.ResetAll();
+    public DataPrefsTests()
+    {
+        StaticState.ResetAll();
+        host = new Kestova.Engine.Core.HeadlessHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        StaticState.ResetAll();
+    }
 
     [Fact]
     public void Two_cars_and_one_trex_count_under_their_own_names()
