@@ -1,11 +1,17 @@
 using Kestova.Settings;
+using Kestova.Engine.Core;
 
 namespace Kestova.Game.Match;
 
 /// <summary>Tuning of a match; the data file content/settings/GameSettings.json may change any field.</summary>
 public sealed class GameSettings : BaseSettings
 {
-    public static GameSettings? instance;
+    /// <summary>The running game's record (null when it has none or no game runs).</summary>
+    public static GameSettings? instance
+    {
+        get => HostSlot.Get<GameSettings>();
+        set => HostSlot.Set(value);
+    }
 
     // what a match can use; a replay's recorded settings are held to the same
     public const float MinGameTime = 10f, MaxGameTime = 3600f;

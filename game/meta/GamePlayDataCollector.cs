@@ -16,9 +16,23 @@ public sealed class GamePlayDataCollector : Component
     public const string StorageKey = "gameplaydata_liketextfile";
     private const string LogTag = "GamePlayDataCollector";
 
-    public static GamePlayData data = new();
+    public static GamePlayData data
+    {
+        get => GameHost.Current?.Own<CollectorShared>().Data ?? new GamePlayData();
+        set => GameHost.Require().Own<CollectorShared>().Data = value;
+    }
 
-    public static event Action<int>? onGamesPlayedOnAnyMapAndAnyMode;
+    public static event Action<int>? onGamesPlayedOnAnyMapAndAnyMode
+    {
+        add => GameHost.Require().Own<CollectorShared>().GamesPlayed += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<CollectorShared>().GamesPlayed -= value;
+            }
+        }
+    }
 
     private static GamePlayDataCollector? kept;
 
@@ -57,7 +71,7 @@ public sealed class GamePlayDataCollector : Component
         OrderedDictionary<GameMode, int> modes = d.ModesOf(currentMap);
         modes[currentMode] = Increment(modes.GetValueOrDefault(currentMode));
         d.gamesPlayedOnAnyMapAndAnyMode = Increment(d.gamesPlayedOnAnyMapAndAnyMode);
-        onGamesPlayedOnAnyMapAndAnyMode?.Invoke(d.gamesPlayedOnAnyMapAndAnyMode);
+        GameHost.Current?.Own<CollectorShared>().GamesPlayed?.Invoke(d.gamesPlayedOnAnyMapAndAnyMode);
         Quests.QuestsManager.UpdateQuestsProgress(player, currentMap, currentMode);
     }
 
@@ -222,8 +236,13 @@ public sealed class GamePlayDataCollector : Component
 
     internal static void ResetForTests()
     {
-        data = new GamePlayData();
-        onGamesPlayedOnAnyMapAndAnyMode = null;
+        if (GameHost.Current is { } host)
+        {
+            CollectorShared shared = host.Own<CollectorShared>();
+            shared.Data = new GamePlayData();
+            shared.GamesPlayed = null;
+        }
+
         kept = null;
     }
 
@@ -335,5 +354,13 @@ public sealed class GamePlayDataCollector : Component
         }
 
         return (int)Math.Min(total, int.MaxValue);
+    }
+
+    // the running game's statistics table and who hears of a played game
+    private sealed class CollectorShared
+    {
+        public GamePlayData Data { get; set; } = new();
+
+        public Action<int>? GamesPlayed { get; set; }
     }
 }
