@@ -21,6 +21,7 @@ public sealed class BenchSession : IDisposable
         FileStorage.UseRoot(folder);
         Host = new GameHost(seed);
         GameScenes.RegisterAll(Host.Scenes);
+        SimulatedRun.Begin();
     }
 
     public GameHost Host { get; }

@@ -92,6 +92,12 @@ public sealed class HouseAdsSdk : IDisposable
             return true;
         }
 
+        if (worker.IsStepped)
+        {
+            worker.RunDue();
+            return true;
+        }
+
         using var done = new ManualResetEventSlim();
         worker.Post(done.Set);
         return done.Wait(timeout);

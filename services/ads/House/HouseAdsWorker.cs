@@ -1,4 +1,5 @@
 using Kestova.Engine.Diagnostics;
+using Kestova.Threading;
 
 namespace Kestova.Advertising.House;
 
@@ -20,6 +21,7 @@ internal sealed class HouseAdsWorker : IDisposable
     private Thread? thread;
     private long posted;
     private bool stopping;
+    private bool stepped;
     private volatile int threadId = -1;
 
     public HouseAdsWorker(string threadName)
@@ -28,7 +30,10 @@ internal sealed class HouseAdsWorker : IDisposable
         log = new Logger(threadName);
     }
 
-    public bool IsRunning => thread is not null && !stopping;
+    public bool IsRunning => (thread is not null || stepped) && !stopping;
+
+    /// <summary>The work runs on the main thread at each frame's end, not on a thread of its own.</summary>
+    public bool IsStepped => stepped;
 
     public bool IsWorkerThread => Environment.CurrentManagedThreadId == threadId;
 
@@ -36,8 +41,16 @@ internal sealed class HouseAdsWorker : IDisposable
     {
         lock (gate)
         {
-            if (thread is not null || stopping)
+            if (thread is not null || stepped || stopping)
             {
+                return;
+            }
+
+            if (ServiceThreads.Stepped)
+            {
+                stepped = true;
+                threadId = Environment.CurrentManagedThreadId;
+                ServiceThreads.AddPump(RunDue);
                 return;
             }
 
@@ -59,6 +72,26 @@ internal sealed class HouseAdsWorker : IDisposable
 
             work.Enqueue(action, (due, posted++));
             Monitor.Pulse(gate);
+        }
+    }
+
+    /// <summary>Runs, in order, everything due by now, including what that work posts for now (stepped only).</summary>
+    public void RunDue()
+    {
+        while (true)
+        {
+            Action next;
+            lock (gate)
+            {
+                if (stopping || !stepped || !work.TryPeek(out _, out (double Due, long Order) when) || when.Due > AdvertisingClock.Seconds)
+                {
+                    return;
+                }
+
+                next = work.Dequeue();
+            }
+
+            RunOne(next);
         }
     }
 
@@ -112,15 +145,20 @@ internal sealed class HouseAdsWorker : IDisposable
                 }
             }
 
-            try
-            {
-                next();
-            }
-            catch (Exception e)
-            {
-                // one faulty report must not stop the SDK
-                log.Error($"work on the ad thread failed: {e}");
-            }
+            RunOne(next);
+        }
+    }
+
+    private void RunOne(Action next)
+    {
+        try
+        {
+            next();
+        }
+        catch (Exception e)
+        {
+            // one faulty report must not stop the SDK
+            log.Error($"work on the ad thread failed: {e}");
         }
     }
 }

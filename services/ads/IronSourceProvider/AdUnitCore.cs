@@ -175,8 +175,25 @@ internal sealed class AdUnitCore
     /// normal end). Its end runs on the thread that ends it, so a load that arrives on the main
     /// thread ends the wait there and then.
     /// </summary>
-    private static Task WaitOrCancel(int milliseconds, CancellationToken token) =>
-        Task.Delay(milliseconds, token).ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    private static Task WaitOrCancel(int milliseconds, CancellationToken token)
+    {
+        if (ServiceThreads.Stepped)
+        {
+            // a stepped run times the wait on the game's real-time clock, on the main thread
+            var done = new TaskCompletionSource();
+            token.Register(() => done.TrySetResult());
+            MainThreadQueue.StartRoutine(EndAfter(milliseconds / 1000f, done));
+            return done.Task;
+        }
+
+        return Task.Delay(milliseconds, token).ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private static IEnumerator EndAfter(float realSeconds, TaskCompletionSource done)
+    {
+        yield return new WaitForSecondsRealtime(realSeconds);
+        done.TrySetResult();
+    }
 
     private void CancelInitialWait(EventArgs? _) => cancellationTokenSource.Cancel();
 

@@ -128,9 +128,10 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
             return;
         }
 
-        // the load arrives on the main thread; the timeout ends on a timer's thread
+        // the load arrives on the main thread; the timeout ends on a timer's thread (on the main
+        // thread in a stepped run, which then posts the start in the frame the wait ends)
         EventSystem.RegisterEventListenerOneTime(AdvertisingEvent.InterstitialLoaded, OnFirstInterstitialLoaded, true);
-        firstInterstitial.ContinueWith(_ => MainThreadQueue.Enqueue(StartRewardedVideo), TaskScheduler.Default);
+        firstInterstitial.ContinueWith(_ => MainThreadQueue.Enqueue(StartRewardedVideo), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void OnFirstInterstitialLoaded(Kestova.Events.EventArgs? _) => StartRewardedVideo();
