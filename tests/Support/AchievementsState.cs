@@ -3,13 +3,11 @@ using Kestova.AchievementsAndLeaderboards.Gpg;
 
 namespace Orvanda.Tests.Support;
 
-/// <summary>Puts the achievements layer back to a first start, after its file writers finished.</summary>
+/// <summary>Clears the achievements layer's settings records; its tables and their file writers belong to the host and close with it.</summary>
 public static class AchievementsState
 {
     public static void Reset()
     {
-        AchievementsAndLeaderboardsSystem.ResetForTests();
-        StatToAchievementsAndLeaderboardsBindingManager.ResetForTests();
         AchievementsAndLeaderboardsSystemSettings.instance = null;
         StatisticsToAchievementsAndLeaderboardsBindingSettings.instance = null;
         GameServicesSettings.instance = null;
