@@ -98,8 +98,10 @@ public sealed class DesktopApp
 
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");
-        AdsOptions.Apply(options);
         var host = new GameHost(seed);
+
+        // the ad choices belong to the host; the start-up reads them on the first frame
+        AdsOptions.Apply(options);
         Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline = options.Offline;
 
         // the sound levels belong to the host, so the stored ones go in once it exists

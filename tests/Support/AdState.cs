@@ -11,12 +11,9 @@ public static class AdState
     {
         IronSourceAdvertisingProvider.Sdk?.Dispose();
         IronSourceAdvertisingProvider.ResetForTests();
-        AdvertisingSystem.ResetForTests();
-        Advertising.ResetForTests();
         AdInterstitial.ResetForTests();
         AdRewardedVideo.ResetForTests();
         AdBanner.ResetForTests();
-        AdProviderChoice.ResetForTests();
         HouseAdsSdk.Presenter = null;
         HouseAdsSdk.Debug = HouseAdsDebug.None;
         AdvertisingSystemSettings.instance = null;
