@@ -14,8 +14,6 @@ public static class AdState
         AdInterstitial.ResetForTests();
         AdRewardedVideo.ResetForTests();
         AdBanner.ResetForTests();
-        HouseAdsSdk.Presenter = null;
-        HouseAdsSdk.Debug = HouseAdsDebug.None;
         AdvertisingSystemSettings.instance = null;
         IronSourceRuntimeSettings.instance = null;
         HouseAdsSettings.instance = null;
