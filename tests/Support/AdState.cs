@@ -4,16 +4,11 @@ using Kestova.AdvertisingSystems.IronSourceProvider;
 
 namespace Orvanda.Tests.Support;
 
-/// <summary>Puts the advertising layer's statics back to a first start and stops any SDK thread.</summary>
+/// <summary>Clears the advertising layer's settings records; its units and their SDK thread belong to the host and close with it.</summary>
 public static class AdState
 {
     public static void Reset()
     {
-        IronSourceAdvertisingProvider.Sdk?.Dispose();
-        IronSourceAdvertisingProvider.ResetForTests();
-        AdInterstitial.ResetForTests();
-        AdRewardedVideo.ResetForTests();
-        AdBanner.ResetForTests();
         AdvertisingSystemSettings.instance = null;
         IronSourceRuntimeSettings.instance = null;
         HouseAdsSettings.instance = null;

@@ -38,10 +38,9 @@ public class IronSourceRuntimeSettings : BaseSettings
     /// <summary>Delay before a banner that failed to load is asked for again, while it is still wanted.</summary>
     public int bannerFailRetryTime = 10;
 
-    /// <summary>The registered record, else the built-in values.</summary>
-    public static IronSourceRuntimeSettings Current => instance ?? Defaults;
-
-    private static IronSourceRuntimeSettings Defaults { get; } = new() { name = nameof(IronSourceRuntimeSettings) };
+    /// <summary>The registered record, else the running game's built-in values (fresh ones with no game running).</summary>
+    public static IronSourceRuntimeSettings Current =>
+        instance ?? MediationUnits.Running?.RuntimeDefaults ?? new IronSourceRuntimeSettings { name = nameof(IronSourceRuntimeSettings) };
 
     public override void Init() => instance = this;
 }
