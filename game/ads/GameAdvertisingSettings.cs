@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Settings;
 
 namespace Kestova.Game.Ads;
@@ -19,10 +20,15 @@ public class GameAdvertisingSettings : BaseSettings
     /// <summary>Whether the menu shows a banner at its bottom edge.</summary>
     public bool menuBanner = true;
 
-    /// <summary>The registered record, else the built-in values.</summary>
-    public static GameAdvertisingSettings Current => instance ?? Defaults;
-
-    private static GameAdvertisingSettings Defaults { get; } = new() { name = nameof(GameAdvertisingSettings) };
+    /// <summary>The registered record, else the running game's built-in values (fresh ones with no game running).</summary>
+    public static GameAdvertisingSettings Current =>
+        instance ?? GameHost.Current?.Own<BuiltIn>().Values ?? new GameAdvertisingSettings { name = nameof(GameAdvertisingSettings) };
 
     public override void Init() => instance = this;
+
+    /// <summary>One game's built-in values: one per game, since a record's fields can be written.</summary>
+    private sealed class BuiltIn
+    {
+        public GameAdvertisingSettings Values { get; } = new() { name = nameof(GameAdvertisingSettings) };
+    }
 }

@@ -12,8 +12,6 @@ public static class AdState
         AdvertisingSystemSettings.instance = null;
         IronSourceRuntimeSettings.instance = null;
         HouseAdsSettings.instance = null;
-        Kestova.Game.Ads.AdActivity.ResetForTests();
-        Kestova.Game.Ads.HouseAdScreens.ResetForTests();
         Kestova.Game.Ads.GameAdvertisingSettings.instance = null;
     }
 }
