@@ -6,7 +6,12 @@ namespace Kestova.Game.Ads;
 /// <summary>The game's own ad tuning: the double-up offer of the end panel and when interstitials may come up.</summary>
 public class GameAdvertisingSettings : BaseSettings
 {
-    public static GameAdvertisingSettings? instance;
+    /// <summary>The running game's record (its registry set it); null when it has none or no game runs.</summary>
+    public static GameAdvertisingSettings? instance
+    {
+        get => HostSlot.Get<GameAdvertisingSettings>();
+        set => HostSlot.Set(value);
+    }
 
     /// <summary>What watching the offer's video multiplies the match's points by ("Get x3").</summary>
     public int game_reward_multipler = 3;

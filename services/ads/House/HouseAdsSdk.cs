@@ -84,7 +84,7 @@ public sealed class HouseAdsSdk : IDisposable
 
     public bool IsInitialized => Volatile.Read(ref initialized) == 1;
 
-    public HouseAdsSettings Settings => fixedSettings ?? HouseAdsSettings.instance ?? defaultSettings;
+    public HouseAdsSettings Settings => fixedSettings ?? hooks.Settings ?? defaultSettings;
 
     /// <summary>Starts the SDK's thread; "initialized" follows from it. A second call does nothing.</summary>
     public void Init()

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Settings;
 
 namespace Kestova.AdvertisingSystems.IronSourceProvider;
@@ -5,7 +6,12 @@ namespace Kestova.AdvertisingSystems.IronSourceProvider;
 /// <summary>Timings of the mediation provider's units, all in whole seconds.</summary>
 public class IronSourceRuntimeSettings : BaseSettings
 {
-    public static IronSourceRuntimeSettings? instance;
+    /// <summary>The running game's record (its registry set it); null when it has none or no game runs.</summary>
+    public static IronSourceRuntimeSettings? instance
+    {
+        get => HostSlot.Get<IronSourceRuntimeSettings>();
+        set => HostSlot.Set(value);
+    }
 
     /// <summary>Minimum time between the last close and the next interstitial.</summary>
     public int interstitialTimeBetween = 1;
