@@ -120,9 +120,8 @@ public sealed class DesktopApp
     /// </summary>
     private static int Finish(int exitCode, PreferenceStore store, bool storeUnavailable)
     {
-        // the achievements, leaderboards and game-services files are written on threads of their own
-        // (the game-services provider's were waited for when its host closed)
-        Kestova.AchievementsAndLeaderboards.AchievementsAndLeaderboardsSystem.WaitForFiles();
+        // the achievements, leaderboards and game-services files are written on threads of their own,
+        // which the host waited for when it closed
         if (storeUnavailable || store.HasUnsavedChanges || FileStorage.HasUnsavedFiles)
         {
             string why = storeUnavailable ? "the preference store could not be opened"
