@@ -98,8 +98,10 @@ public sealed class DesktopApp
 
         int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");
-        AdsOptions.Apply(options);
         var host = new GameHost(seed);
+
+        // the ad choices belong to the host; the start-up reads them on the first frame
+        AdsOptions.Apply(options);
         Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline = options.Offline;
 
         // the sound levels belong to the host, so the stored ones go in once it exists
@@ -118,9 +120,8 @@ public sealed class DesktopApp
     /// </summary>
     private static int Finish(int exitCode, PreferenceStore store, bool storeUnavailable)
     {
-        // the achievements, leaderboards and game-services files are written on threads of their own
-        // (the game-services provider's were waited for when its host closed)
-        Kestova.AchievementsAndLeaderboards.AchievementsAndLeaderboardsSystem.WaitForFiles();
+        // the achievements, leaderboards and game-services files are written on threads of their own,
+        // which the host waited for when it closed
         if (storeUnavailable || store.HasUnsavedChanges || FileStorage.HasUnsavedFiles)
         {
             string why = storeUnavailable ? "the preference store could not be opened"

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestova.AchievementsAndLeaderboards;
+using Kestova.Engine.Core;
 using Kestova.Storage;
 
 namespace Orvanda.CrashChild;
@@ -28,6 +29,9 @@ public static class AchievementsCrashWriter
         int batch = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultBatch;
         FileStorage.UseRoot(args[0]);
         FileStorage.Init();
+
+        // the tables belong to a running game; this one runs no frames, only the tables' own threads
+        using var host = new GameHost();
         AchievementsAndLeaderboardsSystem.RegisterProvider("GPG", new SilentProvider());
         AchievementsAndLeaderboardsSystem.Init();
         AchievementsAndLeaderboardsSystem.WaitForFiles();

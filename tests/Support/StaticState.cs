@@ -14,8 +14,6 @@ public static class StaticState
 {
     public static void ResetAll()
     {
-        // first: its writers still need the data folder
-        AchievementsState.Reset();
         Resources.Clear();
         Resources.ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
         PlayerPrefs.Reset();
@@ -28,7 +26,6 @@ public static class StaticState
         Kestova.Engine.UI.Screen.Reset();
         GameSettings.instance = null;
         TestSettings.instance = null;
-        AdState.Reset();
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();

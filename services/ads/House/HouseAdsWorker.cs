@@ -5,8 +5,8 @@ namespace Kestova.Advertising.House;
 
 /// <summary>
 /// The SDK's own thread: runs posted work in due-time order (then posting order), with delays
-/// measured on <see cref="AdvertisingClock.Seconds"/>, so a run that simulates time also
-/// simulates the SDK's load times.
+/// measured on the steady ad clock of the game it was made for (<see cref="AdvertisingClock.Of"/>),
+/// so a run that simulates time also simulates the SDK's load times.
 /// </summary>
 internal sealed class HouseAdsWorker : IDisposable
 {
@@ -18,15 +18,17 @@ internal sealed class HouseAdsWorker : IDisposable
     private readonly PriorityQueue<Action, (double Due, long Order)> work = new();
     private readonly Logger log;
     private readonly string threadName;
+    private readonly Func<double> seconds;
     private Thread? thread;
     private long posted;
     private bool stopping;
     private bool stepped;
     private volatile int threadId = -1;
 
-    public HouseAdsWorker(string threadName)
+    public HouseAdsWorker(string threadName, Func<double> seconds)
     {
         this.threadName = threadName;
+        this.seconds = seconds;
         log = new Logger(threadName);
     }
 
@@ -62,7 +64,7 @@ internal sealed class HouseAdsWorker : IDisposable
     /// <summary>Runs <paramref name="action"/> on the worker after <paramref name="delaySeconds"/>. Safe from any thread.</summary>
     public void Post(Action action, double delaySeconds = 0)
     {
-        double due = AdvertisingClock.Seconds + Math.Max(0.0, delaySeconds);
+        double due = seconds() + Math.Max(0.0, delaySeconds);
         lock (gate)
         {
             if (stopping)
@@ -129,7 +131,7 @@ internal sealed class HouseAdsWorker : IDisposable
 
                     if (work.TryPeek(out _, out (double Due, long Order) when))
                     {
-                        double wait = when.Due - AdvertisingClock.Seconds;
+                        double wait = when.Due - seconds();
                         if (wait <= 0)
                         {
                             next = work.Dequeue();

@@ -19,7 +19,6 @@ internal sealed class AdUnitCore
 {
     private const float PollSeconds = 0.1f;
 
-    private readonly string lastCloseTimeKey;
     private readonly string noun;
     private readonly string loadedEvent;
     private readonly string loadFailedEvent;
@@ -32,7 +31,6 @@ internal sealed class AdUnitCore
     {
         Log = new Logger(logName);
         this.noun = noun;
-        this.lastCloseTimeKey = lastCloseTimeKey;
         this.loadedEvent = loadedEvent;
         this.loadFailedEvent = loadFailedEvent;
         this.shownEvent = shownEvent;
@@ -42,7 +40,7 @@ internal sealed class AdUnitCore
 
     public Logger Log { get; }
 
-    public ClosePacing Pacing { get; private set; }
+    public ClosePacing Pacing { get; }
 
     public HouseFullScreenAds? Sdk { get; private set; }
 
@@ -158,16 +156,6 @@ internal sealed class AdUnitCore
         {
             LoadAd();
         }
-    }
-
-    public void Reset()
-    {
-        Pacing = new ClosePacing(lastCloseTimeKey);
-        cancellationTokenSource = new CancellationTokenSource();
-        initialLoad = null;
-        Sdk = null;
-        IsLoaded = false;
-        IsShowing = false;
     }
 
     /// <summary>

@@ -28,11 +28,11 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
     public IronSourceAdvertisingProvider(HouseAdsSdk sdk)
     {
         this.sdk = sdk;
-        Sdk = sdk;
+        MediationUnits.Own.Sdk = sdk;
     }
 
-    /// <summary>The SDK the units drive: the one of the provider created last.</summary>
-    public static HouseAdsSdk? Sdk { get; private set; }
+    /// <summary>The SDK the running game's units drive: the one of the provider created last.</summary>
+    public static HouseAdsSdk? Sdk => MediationUnits.Running?.Sdk;
 
     /// <summary>Start-up function: creates the provider on the house-ads SDK and registers it.</summary>
     [Initialize(InitializationOrder.Default)]
@@ -58,7 +58,7 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
         }
 
         initialized = true;
-        Sdk = sdk;
+        MediationUnits.Own.Sdk = sdk;
         sdk.Initialized += () => MainThreadQueue.Enqueue(OnSdkInitialized);
         sdk.ImpressionSucceeded += impression => MainThreadQueue.Enqueue(() => OnImpression(impression));
         AdInterstitial.Init(sdk.Interstitial);
@@ -111,8 +111,6 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
 
         AdRewardedVideo.ShowRewardedVideo(placementName);
     }
-
-    internal static void ResetForTests() => Sdk = null;
 
     private static bool FullScreenAdShowing => AdInterstitial.IsShowing || AdRewardedVideo.IsShowing;
 
