@@ -36,8 +36,6 @@ public static class StaticState
         Kestova.Game.Replay.ReplayViewer.ResetForTests();
         Kestova.Game.Meta.PlayerOptions.ResetForTests();
         Kestova.Game.Replay.ReplayRecorder.ResetForTests();
-        Kestova.Game.Texts.TextBank.ResetForTests();
-        Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
         Kestova.Game.Meta.AccessOptions.ResetForTests();
         Kestova.Engine.UI.Canvas.InterfaceScale = 1f;
         Kestova.Engine.Input.KeyBindings.ResetForTests();
