@@ -34,9 +34,7 @@ public static class StaticState
         Kestova.Game.Roster.MenuButtons.ResetForTests();
         Kestova.Game.Quests.QuestsManager.ResetForTests();
         Kestova.Game.Replay.ReplayViewer.ResetForTests();
-        Kestova.Game.Meta.PlayerOptions.ResetForTests();
         Kestova.Game.Replay.ReplayRecorder.ResetForTests();
-        Kestova.Game.Meta.AccessOptions.ResetForTests();
         Kestova.Engine.UI.Canvas.InterfaceScale = 1f;
         Kestova.Engine.Input.KeyBindings.ResetForTests();
     }
