@@ -32,7 +32,6 @@ public static class StaticState
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
-        Kestova.Game.Quests.QuestsManager.ResetForTests();
         Kestova.Game.Replay.ReplayViewer.ResetForTests();
         Kestova.Game.Replay.ReplayRecorder.ResetForTests();
         Kestova.Engine.UI.Canvas.InterfaceScale = 1f;
