@@ -32,8 +32,7 @@ public static class StaticState
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
-        Kestova.Game.Replay.ReplayViewer.ResetForTests();
-        Kestova.Game.Replay.ReplayRecorder.ResetForTests();
+        Kestova.Game.Replay.ReplayPlayback.ResetForTests();
         Kestova.Engine.UI.Canvas.InterfaceScale = 1f;
         Kestova.Engine.Input.KeyBindings.ResetForTests();
     }
