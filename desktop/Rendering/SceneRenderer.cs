@@ -45,8 +45,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader single = new(instanced: false);
     private readonly LitShader instanced = new(instanced: true);
     private readonly LitShader puffShader = new(instanced: true, puffs: true);
-    private readonly BodyPass bodies = new();
-    private readonly ShadowPass shadows = new();
+    private readonly FaceCulling culling = new();
+    private readonly BodyPass bodies;
+    private readonly ShadowPass shadows;
     private readonly SkyPass sky = new();
     private Matrix4x4[] blobs = new Matrix4x4[64];
     private Matrix4x4[] coarseBlobs = new Matrix4x4[64];
@@ -66,6 +67,12 @@ internal sealed class SceneRenderer : IDisposable
     private bool orthographic;
     private float minPixels;
     private long frameNumber;
+
+    public SceneRenderer()
+    {
+        bodies = new BodyPass(culling);
+        shadows = new ShadowPass(culling);
+    }
 
     /// <summary>Draw calls issued for the world in the last frame (the bench reads it).</summary>
     public int LastDrawCalls { get; private set; }
@@ -368,7 +375,7 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         foreach (InstanceGroup g in activeGroups)
         {
-            FaceCulling.Apply(g.Key.Flipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
+            culling.Apply(g.Key.Flipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             DrawGroup(g);
         }
 
@@ -385,7 +392,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         DrawTransparent(world);
-        FaceCulling.Restore();
+        culling.Restore();
         Raylib.EndMode3D();
     }
 
@@ -445,9 +452,9 @@ internal sealed class SceneRenderer : IDisposable
             single.SetSurface(ToRaylib(m.Color), m.IsUnlit);
             Mesh mesh = meshes.Get(r.Shape, coarse: false);
             Matrix4x4 matrix = Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror);
-            FaceCulling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
+            culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
             Raylib.DrawMesh(mesh, single.Material, matrix);
-            FaceCulling.Apply(r.BoundsFlipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
+            culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             Raylib.DrawMesh(mesh, single.Material, matrix);
             LastDrawCalls += 2;
         }
@@ -486,10 +493,10 @@ internal sealed class SceneRenderer : IDisposable
 
         if (count + coarseCount > 0)
         {
-            FaceCulling.Apply(FaceCulling.Side.Front);
+            culling.Apply(FaceCulling.Side.Front);
             DrawPuffs(coarseBlobs, coarseCount, coarse: true);
             DrawPuffs(blobs, count, coarse: false);
-            FaceCulling.Apply(FaceCulling.Side.Back);
+            culling.Apply(FaceCulling.Side.Back);
             DrawPuffs(coarseBlobs, coarseCount, coarse: true);
             DrawPuffs(blobs, count, coarse: false);
         }
