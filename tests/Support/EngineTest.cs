@@ -15,6 +15,9 @@ public abstract class EngineTest : IDisposable
         Log.Capture = true;
         Log.ClearCaptured();
         Headless = new HeadlessHost(seed, frameTime);
+
+        // the machine's own language must not change what a test's first start shows
+        Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
     }
 
     protected HeadlessHost Headless { get; }

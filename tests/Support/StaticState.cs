@@ -29,13 +29,7 @@ public static class StaticState
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
-        Kestova.Game.Quests.QuestsManager.ResetForTests();
-        Kestova.Game.Replay.ReplayViewer.ResetForTests();
-        Kestova.Game.Meta.PlayerOptions.ResetForTests();
-        Kestova.Game.Replay.ReplayRecorder.ResetForTests();
-        Kestova.Game.Texts.TextBank.ResetForTests();
-        Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
-        Kestova.Game.Meta.AccessOptions.ResetForTests();
+        Kestova.Game.Replay.ReplayPlayback.ResetForTests();
         Kestova.Engine.UI.Canvas.InterfaceScale = 1f;
         Kestova.Engine.Input.KeyBindings.ResetForTests();
     }
