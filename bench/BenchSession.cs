@@ -21,6 +21,7 @@ public sealed class BenchSession : IDisposable
         PlayerPrefs.Use(PreferenceStore.InMemory());
         FileStorage.UseRoot(folder);
         GameScenes.RegisterAll(Host.Scenes);
+        SimulatedRun.Begin();
     }
 
     public GameHost Host { get; }

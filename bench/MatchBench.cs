@@ -28,10 +28,10 @@ public static class MatchBench
         int seed = int.TryParse(BenchOptions.Text(options, "--seed"), out int s) ? s : 7;
         int? enemies = int.TryParse(BenchOptions.Text(options, "--enemies"), out int e) ? e : null;
         int? props = int.TryParse(BenchOptions.Text(options, "--props"), out int p) ? p : null;
-        MatchOverrides.Current = enemies is null && props is null ? null : new MatchOverrides { EnemyCount = enemies, PropCount = props };
 
         var session = new BenchSession("matchbench", seed);
         GameHost host = session.Host;
+        MatchOverrides.Current = enemies is null && props is null ? null : new MatchOverrides { EnemyCount = enemies, PropCount = props };
         AutoPlayer player = AutoPlayer.Start(new AutoPlayerOptions { Mode = mode, Map = map, Species = species, Matches = 1, PauseSeconds = 0.2f });
         bool finished = false;
         MatchRecord? record = null;

@@ -24,10 +24,10 @@ public static class RenderBench
         string? shot = BenchOptions.Text(options, "--screenshot");
         string? mapName = BenchOptions.Text(options, "--map");
         int? props = int.TryParse(BenchOptions.Text(options, "--props"), out int p) ? p : null;
-        Kestova.Game.Scenes.MatchOverrides.Current = props is null ? null : new Kestova.Game.Scenes.MatchOverrides { PropCount = props };
         (int width, int height) = Orvanda.Desktop.CommandLine.ParseSize(BenchOptions.Text(options, "--size") ?? "1280x720") ?? (1280, 720);
         Log.MinimumLevel = LogLevel.Warning;
         using var headless = new HeadlessHost(seed: 5);
+        Kestova.Game.Scenes.MatchOverrides.Current = props is null ? null : new Kestova.Game.Scenes.MatchOverrides { PropCount = props };
         float warmup = 0.5f;
         if (mapName is not null)
         {

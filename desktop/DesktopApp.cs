@@ -104,6 +104,8 @@ public sealed class DesktopApp
         MenuPresets.Apply(options.Mode, options.Map, options.Species);
 
         Log.Info(LogTag, $"seed {seed}");
+
+        // the ad choices belong to the host; the start-up reads them on the first frame
         AdsOptions.Apply(options);
         Kestova.AchievementsAndLeaderboards.Gpg.GameServices.Offline = options.Offline;
 
@@ -123,9 +125,8 @@ public sealed class DesktopApp
     /// </summary>
     private static int Finish(int exitCode, PreferenceStore store, StorageFolder files, bool storeUnavailable)
     {
-        // the achievements, leaderboards and game-services files are written on threads of their own
-        // (the game-services provider's were waited for when its host closed)
-        Kestova.AchievementsAndLeaderboards.AchievementsAndLeaderboardsSystem.WaitForFiles();
+        // the achievements, leaderboards and game-services files are written on threads of their own,
+        // which the host waited for when it closed
         if (storeUnavailable || store.HasUnsavedChanges || files.HasUnsavedFiles)
         {
             string why = storeUnavailable ? "the preference store could not be opened"

@@ -27,8 +27,7 @@ public static class HeadlessRun
             matchStartWall = watch.Elapsed.TotalSeconds;
         };
         autoplayer.Finished += () => finished = true;
-        var adClock = new HeadlessAdClock();
-        adClock.Install();
+        SimulatedRun.Begin();
         AdFigures ads = AdFigures.Begin();
         try
         {
@@ -49,7 +48,6 @@ public static class HeadlessRun
                 }
 
                 host.Step(FrameTime);
-                adClock.Follow(host);
             }
 
             foreach (string line in ads.Lines(Kestova.Advertising.AdProviderChoice.Current))

@@ -27,13 +27,15 @@ public static unsafe class RaylibLog
     // kind asked for; the library crashes before it says so itself
     private static readonly int[] NoContextErrors = [0x00010006, 0x00010007, 0x00010009];
 
-    private static Action<WindowFailureKind, string?>? onWindowFailure;
-    private static string? lastError;
+    // Raylib takes one log callback for the whole process: a plain function pointer with no object
+    // behind it, called from native code whenever the library speaks (also after the game has
+    // closed, while the window goes). Where its reports go must therefore stay static: one field.
+    private static FailureRoute? route;
 
     /// <summary>Routes Raylib's messages to the log; <paramref name="windowFailed"/> is told when no window can be had, and must not return.</summary>
     public static void Route(Action<WindowFailureKind, string?> windowFailed)
     {
-        onWindowFailure = windowFailed;
+        route = new FailureRoute(windowFailed);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
     }
@@ -53,7 +55,11 @@ public static unsafe class RaylibLog
                 string rest = message[GlfwError.Length..].Trim();
                 int space = rest.IndexOf(' ', StringComparison.Ordinal);
                 int description = rest.IndexOf(GlfwDescription, StringComparison.Ordinal);
-                lastError = description >= 0 ? rest[(description + GlfwDescription.Length)..].Trim() : rest;
+                if (route is { } r)
+                {
+                    r.LastError = description >= 0 ? rest[(description + GlfwDescription.Length)..].Trim() : rest;
+                }
+
                 if (space > 0 && int.TryParse(rest[..space], out int code) && Array.IndexOf(NoContextErrors, code) >= 0)
                 {
                     failed = WindowFailureKind.NoOpenGl;
@@ -68,14 +74,22 @@ public static unsafe class RaylibLog
                 failed = WindowFailureKind.NoOpenGl;
             }
 
-            if (failed is { } kind)
+            if (failed is { } kind && route is { } told)
             {
-                onWindowFailure?.Invoke(kind, lastError);
+                told.WindowFailed(kind, told.LastError);
             }
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"[Warning] {LogTag}: a message could not be read: {e.Message}");
         }
+    }
+
+    // who is told of a failed window, and the window library's last error, which names the cause
+    private sealed class FailureRoute(Action<WindowFailureKind, string?> windowFailed)
+    {
+        public Action<WindowFailureKind, string?> WindowFailed { get; } = windowFailed;
+
+        public string? LastError { get; set; }
     }
 }

@@ -60,8 +60,6 @@ internal static class DesktopInput
     // presses raylib queued since the last frame, by index into Keys (the last slot is Shift)
     private static readonly bool[] Queued = new bool[Keys.Length + 1];
 
-    private static bool gamepadReported;
-
     public static void Feed(GameHost host, bool feedStick = true) => Feed(InputSystem.Of(host).State, feedStick);
 
     /// <summary>Feeds <paramref name="s"/>, which need not be a host's (a replay reads its controls apart from the match).</summary>
@@ -121,9 +119,9 @@ internal static class DesktopInput
 
         if (Raylib.IsGamepadAvailable(0))
         {
-            if (!gamepadReported)
+            if (GameHost.Current?.Own<GamepadFound>() is { Reported: false } found)
             {
-                gamepadReported = true;
+                found.Reported = true;
                 Kestova.Engine.Diagnostics.Log.Info("Input", "gamepad found: " + Raylib.GetGamepadName_(0));
             }
 

@@ -24,8 +24,11 @@ internal sealed unsafe class BodyPass : IDisposable
     private readonly int locBones;
     private readonly int locPalette;
 
-    public BodyPass()
+    private readonly FaceCulling culling;
+
+    public BodyPass(FaceCulling culling)
     {
+        this.culling = culling;
         locBones = Raylib.GetShaderLocation(shader.Shader, "bones");
         locPalette = Raylib.GetShaderLocation(shader.Shader, "palette");
     }
@@ -38,7 +41,7 @@ internal sealed unsafe class BodyPass : IDisposable
     {
         IReadOnlyList<SkinnedBody> bodies = world.Bodies;
         int calls = 0;
-        FaceCulling.Apply(FaceCulling.Side.Back);
+        culling.Apply(FaceCulling.Side.Back);
         shader.SetSurface(Raylib_cs.Color.White, unlit: false);
         for (int i = 0; i < bodies.Count; i++)
         {

@@ -6,15 +6,16 @@ namespace Orvanda.Desktop.Rendering;
 /// Which faces the GPU skips. Our meshes are wound counter-clockwise seen from outside, in the
 /// world's left-handed frame; on the way to raylib's right-handed frame the Z mirror turns every
 /// triangle around, so an outside face reaches the GPU clockwise. Hiding an object's back faces
-/// therefore means culling what the GPU calls front faces.
+/// therefore means culling what the GPU calls front faces. One per renderer: it remembers the
+/// mode its GL context was last set to, so a run of draws with the same side sets it once.
 /// </summary>
-internal static class FaceCulling
+internal sealed class FaceCulling
 {
     // rlgl's names for glCullFace's two modes
     private const int GpuFront = 0;
     private const int GpuBack = 1;
 
-    private static int last = -1;
+    private int last = -1;
 
     /// <summary>The side of an object that is not drawn.</summary>
     public enum Side
@@ -27,7 +28,7 @@ internal static class FaceCulling
     public static int GpuModeHiding(Side side) => side == Side.Back ? GpuFront : GpuBack;
 
     /// <summary>Hides <paramref name="side"/> of what is drawn next.</summary>
-    public static void Apply(Side side)
+    public void Apply(Side side)
     {
         int mode = GpuModeHiding(side);
         if (mode != last)
@@ -39,7 +40,7 @@ internal static class FaceCulling
     }
 
     /// <summary>Back to raylib's own state for its 2D drawing.</summary>
-    public static void Restore()
+    public void Restore()
     {
         Rlgl.SetCullFace(GpuBack);
         Rlgl.EnableBackfaceCulling();

@@ -44,8 +44,11 @@ internal sealed unsafe class ShadowPass : IDisposable
     private int casterCount;
     private Matrix4x4 flatten = Matrix4x4.Identity;
 
-    public ShadowPass()
+    private readonly FaceCulling culling;
+
+    public ShadowPass(FaceCulling culling)
     {
+        this.culling = culling;
         shader = Raylib.LoadShaderFromMemory(ShaderSource.ShadowVertex, ShaderSource.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         material = Raylib.LoadMaterialDefault();
@@ -136,7 +139,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
 
         Rlgl.EnableDepthMask();
-        FaceCulling.Restore();
+        culling.Restore();
         return calls;
     }
 

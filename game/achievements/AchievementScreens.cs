@@ -15,16 +15,15 @@ public static class AchievementScreens
     /// <summary>Above the end panel, below the banner.</summary>
     public const int ToastSortOrder = 12;
 
-    private static AchievementsScreen? achievements;
-    private static LeaderboardsScreen? leaderboards;
-
     /// <summary>A screen is open (the menu leaves Esc to it).</summary>
-    public static bool IsOpen => (achievements is not null && achievements) || (leaderboards is not null && leaderboards);
+    public static bool IsOpen => OpenAchievements is not null || OpenLeaderboards is not null;
 
-    /// <summary>The screens open now, if any.</summary>
-    public static AchievementsScreen? OpenAchievements => achievements is not null && achievements ? achievements : null;
+    /// <summary>The screens open now in the running game, if any.</summary>
+    public static AchievementsScreen? OpenAchievements => Running?.Achievements is { } open && open ? open : null;
 
-    public static LeaderboardsScreen? OpenLeaderboards => leaderboards is not null && leaderboards ? leaderboards : null;
+    public static LeaderboardsScreen? OpenLeaderboards => Running?.Leaderboards is { } open && open ? open : null;
+
+    private static AchievementScreensState? Running => GameHost.Current?.Own<AchievementScreensState>();
 
     /// <summary>Adds the "Achievements" and "Leaderboards" buttons to the menu's column of screen buttons.</summary>
     public static void AddMenuEntries()
@@ -53,13 +52,13 @@ public static class AchievementScreens
     internal static void ShowAchievements()
     {
         CloseAll();
-        achievements = AchievementsScreen.Open();
+        GameHost.Require().Own<AchievementScreensState>().Achievements = AchievementsScreen.Open();
     }
 
     internal static void ShowLeaderboards()
     {
         CloseAll();
-        leaderboards = LeaderboardsScreen.Open();
+        GameHost.Require().Own<AchievementScreensState>().Leaderboards = LeaderboardsScreen.Open();
     }
 
     /// <summary>Asks the game services to show their screen; without them the game's own screen opens all the same.</summary>

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Initialization;
 using Kestova.Threading;
 using AchievementTable = Kestova.AchievementsAndLeaderboards.Achievements;
@@ -10,8 +11,8 @@ namespace Kestova.Game.Achievements;
 /// </summary>
 public static class GameplayAchievementResend
 {
-    /// <summary>Reports sent by the last resend (a test reads it).</summary>
-    public static int LastSent { get; private set; }
+    /// <summary>Reports sent by the running game's last resend (a test reads it).</summary>
+    public static int LastSent => GameHost.Current?.Own<Sent>().Count ?? 0;
 
     [Initialize(InitializationOrder.Late)]
     public static void Init()
@@ -31,6 +32,11 @@ public static class GameplayAchievementResend
             }
         }
 
-        LastSent = sent;
+        GameHost.Require().Own<Sent>().Count = sent;
+    }
+
+    private sealed class Sent
+    {
+        public int Count { get; set; }
     }
 }

@@ -30,12 +30,13 @@ public sealed class GameplayAchievementsController : Component
     private bool topLevelSeen;
     private bool endReportDue;
 
-    public static GameplayAchievementsController? Instance { get; private set; }
+    /// <summary>The running game's one, while its scene holds it.</summary>
+    public static GameplayAchievementsController? Instance => HostSlot.Get<GameplayAchievementsController>();
 
     /// <summary>Reports sent to the provider by this controller (a test reads it).</summary>
     public int ReportsSent { get; private set; }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => HostSlot.Set(this);
 
     protected override void OnEnable() => GamePlayDataCollector.onGamesPlayedOnAnyMapAndAnyMode += OnMatchCounted;
 
@@ -45,7 +46,7 @@ public sealed class GameplayAchievementsController : Component
     {
         if (Instance == this)
         {
-            Instance = null;
+            HostSlot.Set<GameplayAchievementsController>(null);
         }
     }
 

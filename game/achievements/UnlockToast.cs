@@ -21,7 +21,8 @@ public sealed class UnlockToast : Component
     private readonly Queue<string> waiting = new();
     private float left;
 
-    public static UnlockToast? Instance { get; private set; }
+    /// <summary>The running game's one, while its scene holds it.</summary>
+    public static UnlockToast? Instance => HostSlot.Get<UnlockToast>();
 
     /// <summary>The notice (hidden between unlocks).</summary>
     public GameObject? panel;
@@ -48,7 +49,7 @@ public sealed class UnlockToast : Component
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => HostSlot.Set(this);
 
     protected override void OnEnable() => EventSystem.RegisterEventListener(EventNames.AchievementUnlocked, OnAchievementUnlocked, true);
 
@@ -58,7 +59,7 @@ public sealed class UnlockToast : Component
     {
         if (Instance == this)
         {
-            Instance = null;
+            HostSlot.Set<UnlockToast>(null);
         }
     }
 

@@ -1,6 +1,6 @@
 using Kestova.Advertising;
+using Kestova.Engine.Core;
 using Kestova.Events;
-using EventArgs = Kestova.Events.EventArgs;
 
 namespace Kestova.Game.Ads;
 
@@ -10,55 +10,44 @@ namespace Kestova.Game.Ads;
 /// </summary>
 public static class AdActivity
 {
-    private static bool bound;
-    private static bool interstitial;
-    private static bool rewardedVideo;
-    private static int episode;
-
     /// <summary>A full-screen ad was asked for and has not ended yet.</summary>
-    public static bool FullScreenPending => interstitial || rewardedVideo;
+    public static bool FullScreenPending => Running is { } own && (own.Interstitial || own.RewardedVideo);
 
-    public static bool RewardedVideoPending => rewardedVideo;
+    public static bool RewardedVideoPending => Running?.RewardedVideo ?? false;
 
     /// <summary>Counts the full-screen ads begun, so a screen can tell one from the next.</summary>
-    public static int Episode => episode;
+    public static int Episode => Running?.Episode ?? 0;
 
-    /// <summary>Starts following the ad events; a second call does nothing.</summary>
+    // the running game's; with no game running no ad is under way
+    private static AdActivityState? Running => GameHost.Current?.Own<AdActivityState>();
+
+    /// <summary>Starts following the ad events of the running game; a second call does nothing.</summary>
     public static void Bind()
     {
-        if (bound)
+        AdActivityState own = GameHost.Require().Own<AdActivityState>();
+        if (own.Bound)
         {
             return;
         }
 
-        bound = true;
-        EventSystem.RegisterEventListener(AdvertisingEvent.InterstitialShown, OnInterstitialShown, true);
-        EventSystem.RegisterEventListener(AdvertisingEvent.InterstitialClosed, OnInterstitialClosed, true);
-        EventSystem.RegisterEventListener(AdvertisingEvent.RewardedVideoShown, OnRewardedVideoShown, true);
-        EventSystem.RegisterEventListener(AdvertisingEvent.RewardedVideoRewarded, OnRewardedVideoRewarded, true);
+        own.Bound = true;
+        EventSystem.RegisterEventListener(AdvertisingEvent.InterstitialShown, _ => Begin(own, interstitial: true), true);
+        EventSystem.RegisterEventListener(AdvertisingEvent.InterstitialClosed, _ => own.Interstitial = false, true);
+        EventSystem.RegisterEventListener(AdvertisingEvent.RewardedVideoShown, _ => Begin(own, interstitial: false), true);
+        EventSystem.RegisterEventListener(AdvertisingEvent.RewardedVideoRewarded, _ => own.RewardedVideo = false, true);
     }
 
-    internal static void ResetForTests()
+    private static void Begin(AdActivityState own, bool interstitial)
     {
-        bound = false;
-        interstitial = false;
-        rewardedVideo = false;
-        episode = 0;
+        if (interstitial)
+        {
+            own.Interstitial = true;
+        }
+        else
+        {
+            own.RewardedVideo = true;
+        }
+
+        own.Episode++;
     }
-
-    private static void OnInterstitialShown(EventArgs? _)
-    {
-        interstitial = true;
-        episode++;
-    }
-
-    private static void OnInterstitialClosed(EventArgs? _) => interstitial = false;
-
-    private static void OnRewardedVideoShown(EventArgs? _)
-    {
-        rewardedVideo = true;
-        episode++;
-    }
-
-    private static void OnRewardedVideoRewarded(EventArgs? _) => rewardedVideo = false;
 }

@@ -29,7 +29,6 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
     private const float CaptionAfterSeconds = 0.3f;
 
     private static readonly Logger log = new("HouseAdScreens");
-    private static string rewardCaption = DefaultRewardCaption;
 
     private BannerStrip banner = null!;
     private GameObject blocker = null!;
@@ -37,16 +36,19 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
     private int episodeWithCard = -1;
     private float waitingFor;
 
-    public static HouseAdScreens? Instance { get; private set; }
+    /// <summary>The running game's ad screens, if it made them.</summary>
+    public static HouseAdScreens? Instance => Running?.Screens;
 
-    /// <summary>What the next rewarded video promises (set by the offer that shows it).</summary>
+    /// <summary>What the running game's next rewarded video promises (set by the offer that shows it).</summary>
     public static string RewardCaption
     {
-        get => rewardCaption;
-        set => rewardCaption = string.IsNullOrWhiteSpace(value) ? DefaultRewardCaption : value;
+        get => Running?.RewardCaption ?? DefaultRewardCaption;
+        set => GameHost.Require().Own<HouseAdScreensState>().RewardCaption = string.IsNullOrWhiteSpace(value) ? DefaultRewardCaption : value;
     }
 
     public BannerStrip Banner => banner;
+
+    private static HouseAdScreensState? Running => GameHost.Current?.Own<HouseAdScreensState>();
 
     /// <summary>The quiet layer is up: an ad was asked for and its card is not there yet.</summary>
     public bool IsHolding => blocker.ActiveSelf;
@@ -86,15 +88,9 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
         }
     });
 
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        rewardCaption = DefaultRewardCaption;
-    }
-
     protected override void Awake()
     {
-        Instance = this;
+        GameHost.Require().Own<HouseAdScreensState>().Screens = this;
         AdActivity.Bind();
         banner = BannerStrip.Build(Transform);
         BuildBlocker();
@@ -134,9 +130,9 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
             HouseAdsSdk.Presenter = null;
         }
 
-        if (Instance == this)
+        if (Running is { } own && own.Screens == this)
         {
-            Instance = null;
+            own.Screens = null;
         }
     }
 

@@ -76,12 +76,10 @@ public static class GameState
     }
 
     // the getters run often; a damaged value is reported once, not every frame
-    private static int reportedBadMode = int.MinValue;
-    private static int reportedBadMap = int.MinValue;
-
     private static void ReportBadStoredValue(string key, int value, string replacement)
     {
-        ref int reported = ref key == ModeKey ? ref reportedBadMode : ref reportedBadMap;
+        StoredChoiceReports reports = Kestova.Engine.Core.GameHost.Current?.Own<StoredChoiceReports>() ?? new StoredChoiceReports();
+        ref int reported = ref key == ModeKey ? ref reports.Mode : ref reports.Map;
         if (reported == value)
         {
             return;

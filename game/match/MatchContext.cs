@@ -24,7 +24,7 @@ public sealed class MatchContext
     }
 
     /// <summary>The match whose scene was built last; its pieces read as gone once its scene is unloaded.</summary>
-    public static MatchContext? Current { get; private set; }
+    public static MatchContext? Current => HostSlot.Get<MatchContext>();
 
     public GameMode Mode { get; }
 
@@ -56,7 +56,12 @@ public sealed class MatchContext
     public bool IsOver => Manager is { } m && m.gameOverDO;
 
     /// <summary>Starts a match: from now on it is <see cref="Current"/>.</summary>
-    public static MatchContext Begin(GameMode mode, Map map, MatchLadder ladder) => Current = new MatchContext(mode, map, ladder);
+    public static MatchContext Begin(GameMode mode, Map map, MatchLadder ladder)
+    {
+        var match = new MatchContext(mode, map, ladder);
+        HostSlot.Set(match);
+        return match;
+    }
 
     internal void Join(MatchManager m) => manager = m;
 
@@ -86,6 +91,4 @@ public sealed class MatchContext
             holder = null;
         }
     }
-
-    internal static void ResetForTests() => Current = null;
 }

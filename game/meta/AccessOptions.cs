@@ -18,7 +18,17 @@ public static class AccessOptions
     public static readonly int[] ScaleSteps = { 75, 90, 100, 110, 125, 150 };
 
     /// <summary>Raised after a switch changed, so what is shown can follow at once.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => OptionsState.Owned().AccessChanged += value;
+        remove
+        {
+            if (OptionsState.Running() is { } state)
+            {
+                state.AccessChanged -= value;
+            }
+        }
+    }
 
     /// <summary>The interface size in percent, 75 to 150; a stored value out of range counts as 100.</summary>
     public static int InterfaceScalePercent
@@ -33,7 +43,7 @@ public static class AccessOptions
         {
             PlayerPrefs.SetInt(InterfaceScaleKey, Math.Clamp(value, 75, 150));
             ApplyScale();
-            Changed?.Invoke();
+            OptionsState.Running()?.AccessChanged?.Invoke();
         }
     }
 
@@ -43,7 +53,7 @@ public static class AccessOptions
         set
         {
             PlayerPrefs.SetInt(ColourBlindKey, value ? 1 : 0);
-            Changed?.Invoke();
+            OptionsState.Running()?.AccessChanged?.Invoke();
         }
     }
 
@@ -53,7 +63,7 @@ public static class AccessOptions
         set
         {
             PlayerPrefs.SetInt(ReducedMotionKey, value ? 1 : 0);
-            Changed?.Invoke();
+            OptionsState.Running()?.AccessChanged?.Invoke();
         }
     }
 
@@ -73,6 +83,4 @@ public static class AccessOptions
 
         return ScaleSteps[Math.Clamp(at + step, 0, ScaleSteps.Length - 1)];
     }
-
-    public static void ResetForTests() => Changed = null;
 }

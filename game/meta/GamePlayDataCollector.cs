@@ -34,8 +34,6 @@ public sealed class GamePlayDataCollector : Component
         }
     }
 
-    private static GamePlayDataCollector? kept;
-
     public static void EnemyKilled(DinoType player, DinoType enemy)
     {
         if (MatchCredit.Withheld)
@@ -232,7 +230,7 @@ public sealed class GamePlayDataCollector : Component
     }
 
     /// <summary>Whether the table was read from the store in this session (the kept collector woke).</summary>
-    public static bool Loaded => kept is not null && kept;
+    public static bool Loaded => HostSlot.Get<GamePlayDataCollector>() is { } kept && kept;
 
     internal static void ResetForTests()
     {
@@ -242,19 +240,18 @@ public sealed class GamePlayDataCollector : Component
             shared.Data = new GamePlayData();
             shared.GamesPlayed = null;
         }
-
-        kept = null;
     }
 
     protected override void Awake()
     {
-        if (kept is not null && kept && kept != this)
+        // one collector per running game: a scene's second copy gives way to the kept one
+        if (HostSlot.Get<GamePlayDataCollector>() is { } kept && kept && kept != this)
         {
             Destroy(GameObject);
             return;
         }
 
-        kept = this;
+        HostSlot.Set(this);
         DontDestroyOnLoad(GameObject);
     }
 

@@ -34,10 +34,18 @@ public static class PlayerOptions
     private const int MinHeight = 360;
 
     /// <summary>The monitor's size once the desktop knows it: larger windows are not offered. Null (headless) offers every size.</summary>
-    public static (int Width, int Height)? MonitorSize { get; set; }
+    public static (int Width, int Height)? MonitorSize
+    {
+        get => OptionsState.Shown().MonitorSize;
+        set => OptionsState.Owned().MonitorSize = value;
+    }
 
     /// <summary>The window's size as it is now, once the desktop says (the player may have dragged its edge); null shows the stored one.</summary>
-    public static (int Width, int Height)? LiveWindowSize { get; set; }
+    public static (int Width, int Height)? LiveWindowSize
+    {
+        get => OptionsState.Shown().LiveWindowSize;
+        set => OptionsState.Owned().LiveWindowSize = value;
+    }
 
     /// <summary>The size the settings show: the window as it is, else the stored size.</summary>
     public static (int Width, int Height) ShownWindowSize => LiveWindowSize ?? WindowSize;
@@ -81,13 +89,6 @@ public static class PlayerOptions
         return fitted;
     }
 
-    /// <summary>Forgets what the desktop told of the monitor and the window.</summary>
-    public static void ResetForTests()
-    {
-        MonitorSize = null;
-        LiveWindowSize = null;
-    }
-
     private static bool Fits((int Width, int Height) size, (int Width, int Height) monitor) =>
         size.Width <= monitor.Width && size.Height <= monitor.Height;
 
@@ -99,7 +100,17 @@ public static class PlayerOptions
     }
 
     /// <summary>Raised when a window setting changes, so the desktop can follow it at once.</summary>
-    public static event Action? DisplayChanged;
+    public static event Action? DisplayChanged
+    {
+        add => OptionsState.Owned().DisplayChanged += value;
+        remove
+        {
+            if (OptionsState.Running() is { } state)
+            {
+                state.DisplayChanged -= value;
+            }
+        }
+    }
 
     public static bool SoundOn
     {
@@ -185,6 +196,6 @@ public static class PlayerOptions
     private static void SetDisplay(string key, int value)
     {
         PlayerPrefs.SetInt(key, value);
-        DisplayChanged?.Invoke();
+        OptionsState.Running()?.DisplayChanged?.Invoke();
     }
 }

@@ -22,13 +22,21 @@ public static class QuestsManager
     public const string ProgressKeyPrefix = "Quest progress ";
     public const string ClaimedKeySuffix = "claimed";
 
-    private static readonly List<QuestChange> lastMatch = new();
-
     /// <summary>Raised after a draw, a match's progress or a claim, for the menu's badge and dialog.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => QuestsState.Owned().Changed += value;
+        remove
+        {
+            if (QuestsState.Running() is { } state)
+            {
+                state.Changed -= value;
+            }
+        }
+    }
 
-    /// <summary>What the last finished match moved, slot by slot.</summary>
-    public static IReadOnlyList<QuestChange> LastMatchChanges => lastMatch;
+    /// <summary>What the last finished match moved, slot by slot (nothing while no game runs).</summary>
+    public static IReadOnlyList<QuestChange> LastMatchChanges => QuestsState.Running()?.LastMatch ?? (IReadOnlyList<QuestChange>)[];
 
     /// <summary>Any quest done whose reward is still to be taken.</summary>
     public static bool HasRewardWaiting
@@ -95,7 +103,7 @@ public static class QuestsManager
         Quest quest = QuestIn(slot);
         PlayerPrefs.SetInt(ClaimedKey(quest.Type), 1);
         wallet.EarnPoints(quest.Reward);
-        Changed?.Invoke();
+        QuestsState.Running()?.Changed?.Invoke();
         return true;
     }
 
@@ -108,6 +116,7 @@ public static class QuestsManager
         EnsureToday();
         MatchReportRecorder? match = GameHost.Current is null ? null : EngineObject.FindObjectOfType<MatchReportRecorder>();
         bool won = currentMode == GameMode.battle && GameState.gameEndType == GameEndType.Completed;
+        List<QuestChange> lastMatch = QuestsState.Owned().LastMatch;
         lastMatch.Clear();
         for (int slot = 0; slot < Slots; slot++)
         {
@@ -132,7 +141,7 @@ public static class QuestsManager
             }
         }
 
-        Changed?.Invoke();
+        QuestsState.Running()?.Changed?.Invoke();
     }
 
     /// <summary>Draws today's quests when the day of the month moved on or a stored slot is unusable.</summary>
@@ -166,7 +175,7 @@ public static class QuestsManager
         }
 
         PlayerPrefs.SetInt(TodayKey, today);
-        Changed?.Invoke();
+        QuestsState.Running()?.Changed?.Invoke();
     }
 
     /// <summary>
@@ -206,12 +215,6 @@ public static class QuestsManager
     /// <summary>Writes the first open once, at the game's first start (after the services are up): the day of play counts from it.</summary>
     [Initialize(InitializationOrder.Late)]
     public static void RecordFirstOpen() => PrefsCustom.FirstOpenTime = MetaClock.Now;
-
-    internal static void ResetForTests()
-    {
-        lastMatch.Clear();
-        Changed = null;
-    }
 
     // the species unlock keys hold "true"; the first species is always there
     private static bool Owns(DinoType species) => species == DinoType.Velociraptor || PlayerPrefs.HasKey(species.ToString());

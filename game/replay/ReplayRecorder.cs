@@ -36,10 +36,20 @@ public sealed class ReplayRecorder : Component
     private int frame;
 
     /// <summary>The replay of the match that ended last in this session (recorded, not played back).</summary>
-    public static Replay? LastRecorded { get; private set; }
+    public static Replay? LastRecorded => ReplayViewerState.Running()?.LastRecorded;
 
     /// <summary>Raised when a recorded match has ended and its replay is made.</summary>
-    public static event Action<Replay>? Recorded;
+    public static event Action<Replay>? Recorded
+    {
+        add => ReplayViewerState.Owned().Recorded += value;
+        remove
+        {
+            if (ReplayViewerState.Running() is { } state)
+            {
+                state.Recorded -= value;
+            }
+        }
+    }
 
     /// <summary>The replay being made, or null in a playback.</summary>
     public ReplayFrames? Frames => frames;
@@ -91,8 +101,6 @@ public sealed class ReplayRecorder : Component
             PropCountOverride = MatchOverrides.Current?.PropCount ?? -1,
         };
     }
-
-    internal static void ResetForTests() => LastRecorded = null;
 
     protected override void Start()
     {
@@ -169,8 +177,9 @@ public sealed class ReplayRecorder : Component
         }
 
         var replay = new Replay { GameVersion = ReplayFormat.GameVersion, Start = start, Frames = frames!, Summary = summary };
-        LastRecorded = replay;
+        ReplayViewerState state = ReplayViewerState.Owned();
+        state.LastRecorded = replay;
         ReplayLibrary.SaveQuietly(replay);
-        Recorded?.Invoke(replay);
+        state.Recorded?.Invoke(replay);
     }
 }

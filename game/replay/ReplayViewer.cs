@@ -45,8 +45,6 @@ public sealed partial class ReplayViewer
 
     private static readonly Key[] SpeedKeys = { Key.One, Key.Two, Key.Three, Key.Four };
 
-    private static bool cameBack;
-
     private readonly int lastLookFrame;
     private ReplayPlayback playback;
     private ReplayControls? controls;
@@ -75,10 +73,18 @@ public sealed partial class ReplayViewer
     }
 
     /// <summary>The replay being watched, if any: the window then hands its frames here.</summary>
-    public static ReplayViewer? Current { get; private set; }
+    public static ReplayViewer? Current
+    {
+        get => ReplayViewerState.Running()?.Current;
+        private set => ReplayViewerState.Owned().Current = value;
+    }
 
     /// <summary>A replay that could not be watched, in words for the player; the menu shows it once.</summary>
-    public static string? Notice { get; set; }
+    public static string? Notice
+    {
+        get => ReplayViewerState.Running()?.Notice;
+        set => ReplayViewerState.Owned().Notice = value;
+    }
 
     public Replay Replay { get; }
 
@@ -283,8 +289,13 @@ public sealed partial class ReplayViewer
     /// <summary>Whether the menu now showing came from a replay (and not from a match); asking forgets it.</summary>
     public static bool TakeCameBack()
     {
-        bool was = cameBack;
-        cameBack = false;
+        if (ReplayViewerState.Running() is not { } state)
+        {
+            return false;
+        }
+
+        bool was = state.CameBack;
+        state.CameBack = false;
         return was;
     }
 
@@ -294,7 +305,7 @@ public sealed partial class ReplayViewer
         if (!leaving)
         {
             leaving = true;
-            cameBack = true;
+            ReplayViewerState.Owned().CameBack = true;
             SceneManager.LoadScene(SceneNames.Main);
         }
     }
@@ -316,22 +327,13 @@ public sealed partial class ReplayViewer
         return i;
     }
 
-    // forgets without giving back: a test's stores are gone by now
-    internal static void ResetForTests()
-    {
-        Current = null;
-        Notice = null;
-        cameBack = false;
-        ReplayPlayback.ResetForTests();
-    }
-
     private void Stop()
     {
         playback.End();
         controls = null;
-        if (Current == this)
+        if (ReplayViewerState.Running() is { } state && state.Current == this)
         {
-            Current = null;
+            state.Current = null;
         }
     }
 

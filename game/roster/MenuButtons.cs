@@ -62,13 +62,11 @@ public sealed class MenuButtons : Component
         private set => HostSlot.Set(value);
     }
 
-    private static bool startLockedOnce;
-
     /// <summary>
     /// The next PLAY starts the selected species even while it is locked, and unlocks nothing:
     /// the built-in player is a test tool and plays what it was told to play.
     /// </summary>
-    public static void StartLockedOnce() => startLockedOnce = true;
+    public static void StartLockedOnce() => GameHost.Require().Own<LockedStart>().Once = true;
 
     /// <summary>
     /// PLAY's guard: on a locked species it offers the purchase and returns true (the match does
@@ -76,8 +74,13 @@ public sealed class MenuButtons : Component
     /// </summary>
     public static bool OfferPurchaseIfLocked()
     {
-        bool guest = startLockedOnce;
-        startLockedOnce = false;
+        bool guest = false;
+        if (GameHost.Current?.Own<LockedStart>() is { } once)
+        {
+            guest = once.Once;
+            once.Once = false;
+        }
+
         if (CharacterSelector.Instance?.SelectedDinosaur() is not { } r || r.unlocked || guest)
         {
             return false;
@@ -226,7 +229,6 @@ public sealed class MenuButtons : Component
         {
             host.Own<BoughtListeners>().Listeners = null;
         }
-        startLockedOnce = false;
     }
 
     protected override void Awake() => Instance = this;

@@ -17,10 +17,7 @@ namespace Kestova.Game.Scenes;
 /// </summary>
 public sealed class AutoPlayer : Component
 {
-    public const float DangerRange = 14f;
     public const float RethinkSeconds = 0.25f;
-    public const float SightRange = 30f;
-
 
     private ScriptedInput? input;
     private float waited;
@@ -216,7 +213,7 @@ public sealed class AutoPlayer : Component
                 stuckFor = 0f;
             }
 
-            steer = Options.Policy == AutoPolicy.Expert ? Think(pc, me) : steer;
+            steer = Options.Policy == AutoPolicy.Expert ? ExpertPolicy.Steer(pc) : steer;
         }
 
         Vector2 axes = steer;
@@ -233,87 +230,5 @@ public sealed class AutoPlayer : Component
         }
 
         input?.SetAxes(axes.X, axes.Y);
-    }
-
-    private static Vector2 Think(playerControl pc, Vector3 me)
-    {
-        Vector2 flee = Vector2.Zero;
-        Vector3 best = me;
-        float bestScore = float.PositiveInfinity;
-
-        // food: the props in sight (a distance test first, the rest only for the near ones)
-        Transform? holder = ObjHolder.Instance?.Transform;
-        float sight = SightRange * MathF.Max(1f, pc.Transform.LocalScale.X);
-        float sight2 = sight * sight;
-        for (int i = holder is null ? -1 : holder.ChildCount - 1; i >= 0; i--)
-        {
-            Transform t = holder!.GetChild(i);
-            Vector3 p = t.Position;
-            float d2 = Vector3.DistanceSquared(p, me);
-            if (d2 > sight2 || !t.GameObject.CompareTag(MatchTags.Prop))
-            {
-                continue;
-            }
-
-            objScore? prop = t.GameObject.GetComponent<objScore>();
-            if (prop is not null && prop.objLevel <= pc.scoreLevel)
-            {
-                // bigger food is worth a longer walk
-                float value = d2 / (1f + prop.objLevel);
-                if (value < bestScore)
-                {
-                    bestScore = value;
-                    best = p;
-                }
-            }
-        }
-
-        // dinosaurs: the leaderboard knows every one of them
-        LeaderBoard? board = GameState.currentMode == GameMode.battle ? LeaderBoardControllerBattle.Instance : LeaderBoardController.Instance;
-        if (board is not null)
-        {
-            List<Player> all = board.players;
-            for (int i = 0; i < all.Count; i++)
-            {
-                if (all[i] is not enemy e || !e || e.IsDestroyRequested)
-                {
-                    continue;
-                }
-
-                Vector3 p = e.Transform.Position;
-                float d2 = Vector3.DistanceSquared(p, me);
-
-                if (e.scoreLevel > pc.scoreLevel && d2 < DangerRange * DangerRange * pc.Transform.LocalScale.X)
-                {
-                    var away = new Vector2(me.X - p.X, me.Z - p.Z);
-                    flee += away / MathF.Max(1f, away.LengthSquared());
-                }
-                else if (e.scoreLevel < pc.scoreLevel)
-                {
-                    // in battle royale every smaller dinosaur eaten brings the win closer: worth a long walk
-                    float value = d2 / (pc.isBattleMode ? 60f : 4f);
-                    if (value < bestScore)
-                    {
-                        bestScore = value;
-                        best = p;
-                    }
-                }
-            }
-        }
-
-        if (bestScore == float.PositiveInfinity)
-        {
-            // nothing in sight: head for the middle of the map, where the food is
-            best = new Vector3(-me.X, 0f, -me.Z) * 0.5f;
-        }
-
-        var toward = new Vector2(best.X - me.X, best.Z - me.Z);
-        Vector2 wish = toward.LengthSquared() > 0.01f ? Vector2.Normalize(toward) : Vector2.Zero;
-        if (flee != Vector2.Zero)
-        {
-            wish = Vector2.Normalize((Vector2.Normalize(flee) * 2f) + (wish * 0.5f));
-        }
-
-        return wish;
     }
 }

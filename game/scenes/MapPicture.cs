@@ -11,14 +11,12 @@ namespace Kestova.Game.Scenes;
 /// A picture of a map seen from straight above, drawn from the map itself: the map is laid out
 /// once from its data file (the same layout a match gets), every piece's footprint is painted
 /// into a small grid, the tallest piece on top and lit by its height, and the grid is shown as
-/// rows of coloured runs. Pictures are made once per run of the game.
+/// rows of coloured runs. Pictures are made once per running game.
 /// </summary>
 public sealed class MapPicture : Component
 {
     /// <summary>Cells along each side of a picture.</summary>
     public const int Cells = 64;
-
-    private static readonly Dictionary<Map, Color[]> Pictures = new();
 
     private readonly List<GameObject> runs = new();
     private Vector2 size;
@@ -48,10 +46,11 @@ public sealed class MapPicture : Component
     /// <summary>The picture's cells, row by row from the map's far edge (north up), made when first asked for.</summary>
     public static Color[] PictureOf(Map map)
     {
-        if (!Pictures.TryGetValue(map, out Color[]? cells))
+        Dictionary<Map, Color[]> pictures = GameHost.Current?.Own<MapPictures>().ByMap ?? new Dictionary<Map, Color[]>();
+        if (!pictures.TryGetValue(map, out Color[]? cells))
         {
             cells = Paint(map);
-            Pictures[map] = cells;
+            pictures[map] = cells;
         }
 
         return cells;

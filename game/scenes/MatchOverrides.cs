@@ -4,7 +4,11 @@ namespace Kestova.Game.Scenes;
 public sealed record MatchOverrides
 {
     /// <summary>The overrides every map scene built from now on applies; null leaves the maps as designed.</summary>
-    public static MatchOverrides? Current { get; set; }
+    public static MatchOverrides? Current
+    {
+        get => Kestova.Engine.Core.HostSlot.Get<MatchOverrides>();
+        set => Kestova.Engine.Core.HostSlot.Set(value);
+    }
 
     public int? EnemyCount { get; init; }
 

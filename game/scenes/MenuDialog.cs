@@ -9,8 +9,6 @@ namespace Kestova.Game.Scenes;
 /// </summary>
 public abstract class MenuDialog : Component
 {
-    private static readonly List<MenuDialog> Opened = new();
-
     /// <summary>The dim layer that shows and hides the dialog.</summary>
     public GameObject? panel;
 
@@ -24,8 +22,9 @@ public abstract class MenuDialog : Component
     {
         get
         {
-            Opened.RemoveAll(d => d.IsDestroyed || !d.Shown);
-            return Opened.Count > 0;
+            List<MenuDialog> opened = MenuState.Shown().Opened;
+            opened.RemoveAll(d => d.IsDestroyed || !d.Shown);
+            return opened.Count > 0;
         }
     }
 
@@ -37,7 +36,7 @@ public abstract class MenuDialog : Component
             return false;
         }
 
-        Opened[^1].OnEscape();
+        MenuState.Owned().Opened[^1].OnEscape();
         return true;
     }
 
@@ -45,15 +44,16 @@ public abstract class MenuDialog : Component
     {
         Refresh();
         panel?.SetActive(true);
-        Opened.Remove(this);
-        Opened.Add(this);
+        List<MenuDialog> opened = MenuState.Owned().Opened;
+        opened.Remove(this);
+        opened.Add(this);
         UISystem.Of(GameHost.Require()).SetFocus(firstControl);
     }
 
     public virtual void Close()
     {
         panel?.SetActive(false);
-        Opened.Remove(this);
+        MenuState.Shown().Opened.Remove(this);
     }
 
     /// <summary>Fills the dialog from what is stored, just before it shows.</summary>
@@ -64,5 +64,5 @@ public abstract class MenuDialog : Component
     /// <summary>What Esc does; closing unless the dialog asks a question.</summary>
     protected virtual void OnEscape() => Close();
 
-    protected override void OnDestroy() => Opened.Remove(this);
+    protected override void OnDestroy() => MenuState.Shown().Opened.Remove(this);
 }

@@ -38,7 +38,11 @@ public sealed partial class SettingsDialog : MenuDialog
     private (int Width, int Height) labelledSize;
 
     /// <summary>Whether the desktop drew with multisampling when it started (shown until a choice is stored).</summary>
-    public static bool MultisamplingDefault { get; set; } = true;
+    public static bool MultisamplingDefault
+    {
+        get => MenuState.Shown().MultisamplingDefault;
+        set => MenuState.Owned().MultisamplingDefault = value;
+    }
 
     public static SettingsDialog Build(Canvas dialogs, gameManageMain play)
     {

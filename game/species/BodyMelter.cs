@@ -31,6 +31,9 @@ internal static class BodyMelter
     // over the match's ring (which grows with the dinosaur), so the shadow darkens the ring too
     private const float ShadowLift = Maps.SceneryKit.MarkingTop + 0.045f;
 
+    // one per process on purpose: a species' surface is a pure function of its model, which the
+    // code builds the same every time, and melting all of them takes about a second, too much to
+    // pay again in every running game (each test's). Guarded by the lock; the meshes are never changed.
     private static readonly Dictionary<DinoType, (BodyMesh Fine, BodyMesh Coarse)> Cache = new();
     private static readonly object CacheLock = new();
 

@@ -7,7 +7,7 @@ namespace Kestova.Game.Species;
 /// The five skins of every species (the last one is sold in the shop only) and their materials. A material is made once per species,
 /// skin and role and then shared by every dinosaur wearing that skin, so the renderer draws
 /// a crowd of same-skinned dinosaurs in a few instanced batches. Never change a shared
-/// material's colour in place: copy it first.
+/// material's colour in place: copy it first. Each running game has its own set.
 /// </summary>
 public static class SpeciesSkins
 {
@@ -119,13 +119,13 @@ public static class SpeciesSkins
         },
     };
 
-    private static readonly Material?[] Materials = new Material?[Palettes.Length * SkinsPerSpecies * RoleCount];
-
     /// <summary>Horns, claws, teeth and beaks: the same on every skin.</summary>
-    public static readonly Material Ivory = new(Color.FromBytes(240, 232, 208));
+    public static Material Ivory => SkinMaterials.Shown().Ivory;
 
     /// <summary>Pupils and nostrils.</summary>
-    public static readonly Material Pupil = new(Color.FromBytes(24, 20, 22));
+    public static Material Pupil => SkinMaterials.Shown().Pupil;
+
+    internal static int MaterialSlots => Palettes.Length * SkinsPerSpecies * RoleCount;
 
     public static SkinPalette Palette(DinoType species, int skin) => Palettes[Index(species)][skin];
 
@@ -133,7 +133,7 @@ public static class SpeciesSkins
     public static Material Material(DinoType species, int skin, SkinRole role)
     {
         int slot = (((Index(species) * SkinsPerSpecies) + skin) * RoleCount) + (int)role;
-        return Materials[slot] ??= new Material(Palettes[Index(species)][skin][role]);
+        return SkinMaterials.Shown().BySkin[slot] ??= new Material(Palettes[Index(species)][skin][role]);
     }
 
     private static int Index(DinoType species)

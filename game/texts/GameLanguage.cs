@@ -16,7 +16,11 @@ public static class GameLanguage
     private static readonly string[] LocaleVariables = { "LC_ALL", "LC_MESSAGES", "LANG" };
 
     /// <summary>The system's language code, as the environment or the runtime give it; null when none is known.</summary>
-    public static Func<string?> SystemCode { get; set; } = ReadSystemCode;
+    public static Func<string?> SystemCode
+    {
+        get => TextBank.State().SystemCode;
+        set => TextBank.Owned().SystemCode = value;
+    }
 
     /// <summary>The stored language, or on the first start the system's one (then stored), and shows the game in it.</summary>
     public static Language ApplyAtStart()
@@ -53,7 +57,7 @@ public static class GameLanguage
         return Languages.All[(((at + step) % count) + count) % count];
     }
 
-    private static string? ReadSystemCode()
+    internal static string? ReadSystemCode()
     {
         foreach (string name in LocaleVariables)
         {

@@ -17,27 +17,32 @@ namespace Kestova.Game.Texts;
 public static class TextBank
 {
     private const string Tag = "Text";
-    private static readonly Dictionary<Language, Dictionary<string, string>> Loaded = new();
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-    private static readonly Dictionary<Language, TextPatterns> ShownPatterns = new();
-    private static readonly object Gate = new();
-    private static Language current = Language.English;
-    private static TextPatterns? patterns;
 
     /// <summary>Raised on the thread that changed the language, after the change.</summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged
+    {
+        add => Owned().LanguageChanged += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<TextBankState>().LanguageChanged -= value;
+            }
+        }
+    }
 
-    public static Language Current => current;
+    public static Language Current => State().Current;
 
     /// <summary>Shows the game in <paramref name="language"/> from now on; open screens follow through <see cref="LanguageChanged"/>.</summary>
     public static void Use(Language language)
     {
-        if (language == current)
+        TextBankState state = Owned();
+        if (language == state.Current)
         {
             return;
         }
 
-        current = language;
+        state.Current = language;
         TextTranslation.Translator = Translate;
 
         // every label shown or hidden first, then the screens that write their own texts
@@ -46,11 +51,11 @@ public static class TextBank
             TextTranslation.RetranslateAll(host);
         }
 
-        LanguageChanged?.Invoke();
+        state.LanguageChanged?.Invoke();
     }
 
     /// <summary>The text at <paramref name="key"/> in the current language.</summary>
-    public static string Get(string key) => Get(key, current);
+    public static string Get(string key) => Get(key, Current);
 
     /// <summary>The text at <paramref name="key"/> in <paramref name="language"/>; English when that language lacks it, the key itself when English does too.</summary>
     public static string Get(string key, Language language)
@@ -75,7 +80,7 @@ public static class TextBank
         string.Format(CultureInfo.InvariantCulture, Get(key), values);
 
     /// <summary>The form of <paramref name="key"/> for <paramref name="count"/>, with the count written the language's way: "1 point", "2 points".</summary>
-    public static string Plural(string key, long count) => Plural(key, count, current);
+    public static string Plural(string key, long count) => Plural(key, count, Current);
 
     public static string Plural(string key, long count, Language language) =>
         PluralPattern(key, count, language).Replace("{0}", LanguageFormat.Count(count, language), StringComparison.Ordinal);
@@ -102,19 +107,23 @@ public static class TextBank
     /// A text the code wrote in the game's own English, in the language in use: what the labels
     /// show. A text the bank does not have stays as it was (and the scan of the screens finds it).
     /// </summary>
-    public static string Translate(string english) =>
-        current == Language.English ? english : Patterns().Translate(english, current, Get, PluralPattern);
+    public static string Translate(string english)
+    {
+        TextBankState state = State();
+        return state.Current == Language.English ? english : Patterns(state).Translate(english, state.Current, Get, PluralPattern);
+    }
 
     /// <summary>Whether <paramref name="text"/> is one of the bank's texts in <paramref name="language"/>, whole or with values put in.</summary>
     public static bool IsBankText(string text, Language language)
     {
+        TextBankState state = State();
         TextPatterns shown;
-        lock (Gate)
+        lock (state.Gate)
         {
-            if (!ShownPatterns.TryGetValue(language, out shown!))
+            if (!state.ShownPatterns.TryGetValue(language, out shown!))
             {
-                shown = new TextPatterns(Entries(language));
-                ShownPatterns[language] = shown;
+                shown = new TextPatterns(Entries(state, language));
+                state.ShownPatterns[language] = shown;
             }
         }
 
@@ -122,51 +131,42 @@ public static class TextBank
     }
 
     /// <summary>Whether <paramref name="text"/> is one of the bank's English texts, whole or with values put in.</summary>
-    public static bool IsEnglishText(string text) => Patterns().IsEnglishText(text);
+    public static bool IsEnglishText(string text) => Patterns(State()).IsEnglishText(text);
 
-    private static TextPatterns Patterns()
+    private static TextPatterns Patterns(TextBankState state)
     {
-        TextPatterns? p = patterns;
+        TextPatterns? p = state.Patterns;
         if (p is null)
         {
-            p = new TextPatterns(Entries(Language.English));
-            patterns = p;
+            p = new TextPatterns(Entries(state, Language.English));
+            state.Patterns = p;
         }
 
         return p;
     }
 
     /// <summary>A count written the current language's way.</summary>
-    public static string Count(long value) => LanguageFormat.Count(value, current);
+    public static string Count(long value) => LanguageFormat.Count(value, Current);
 
     /// <summary>Every key and text of a language (loaded on first use).</summary>
-    public static IReadOnlyDictionary<string, string> All(Language language) => Entries(language);
+    public static IReadOnlyDictionary<string, string> All(Language language) => Entries(State(), language);
 
-    /// <summary>Forgets the loaded files and the choice (tests, and a changed content folder).</summary>
-    public static void ResetForTests()
+    /// <summary>The running game's bank; with no game running, a fresh one (English, nothing read yet) that is not kept.</summary>
+    internal static TextBankState State() => GameHost.Current?.Own<TextBankState>() ?? new TextBankState();
+
+    /// <summary>The running game's bank, for a change that must last: a game must be running.</summary>
+    internal static TextBankState Owned() => GameHost.Require().Own<TextBankState>();
+
+    private static Dictionary<string, string> Entries(Language language) => Entries(State(), language);
+
+    private static Dictionary<string, string> Entries(TextBankState state, Language language)
     {
-        lock (Gate)
+        lock (state.Gate)
         {
-            Loaded.Clear();
-            Reported.Clear();
-            ShownPatterns.Clear();
-        }
-
-        patterns = null;
-        TextTranslation.Translator = null;
-
-        current = Language.English;
-        LanguageChanged = null;
-    }
-
-    private static Dictionary<string, string> Entries(Language language)
-    {
-        lock (Gate)
-        {
-            if (!Loaded.TryGetValue(language, out Dictionary<string, string>? entries))
+            if (!state.Loaded.TryGetValue(language, out Dictionary<string, string>? entries))
             {
                 entries = Read(language);
-                Loaded[language] = entries;
+                state.Loaded[language] = entries;
             }
 
             return entries;
@@ -198,9 +198,10 @@ public static class TextBank
 
     private static void ReportOnce(string what, string message)
     {
-        lock (Gate)
+        TextBankState state = State();
+        lock (state.Gate)
         {
-            if (!Reported.Add(what))
+            if (!state.Reported.Add(what))
             {
                 return;
             }

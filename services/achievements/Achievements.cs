@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Events;
 using Kestova.Threading;
 using EventArgs = Kestova.Events.EventArgs;
@@ -21,30 +22,33 @@ public static class Achievements
     /// <summary>Real seconds after <see cref="Init"/> at which unconfirmed entries are sent again.</summary>
     public const float ResendDelaySeconds = 10f;
 
-    private static StateTable<AchievementState> table = NewTable();
-
     /// <summary>The settings record taken at <see cref="Init"/>.</summary>
-    public static AchievementsAndLeaderboardsSystemSettings? settings { get; private set; }
+    public static AchievementsAndLeaderboardsSystemSettings? settings => Running?.Settings;
 
     /// <summary>The provider in use; none until <see cref="Init"/>.</summary>
-    public static IAchievementsAndLeaderboardsProvider? serviceProvider { get; private set; }
+    public static IAchievementsAndLeaderboardsProvider? serviceProvider => Running?.Provider;
 
     /// <summary>A save is pending or running.</summary>
-    public static bool isSaving => table.IsSaving;
+    public static bool isSaving => Running?.Table.IsSaving ?? false;
 
-    internal static StateTable<AchievementState> Table => table;
+    internal static StateTable<AchievementState> Table => Own.Table;
 
-    private static bool StopAfterUnlock => (settings ?? AchievementsAndLeaderboardsSystem.settings).stopAchievementUpdatesAfterUnlock;
+    // the running game's table; none while no game runs (reads then answer as an empty table would)
+    private static TableOnProvider<AchievementState>? Running => GameHost.Current?.Own<AchievementsAndLeaderboardsState>().Achievements;
+
+    private static TableOnProvider<AchievementState> Own => GameHost.Require().Own<AchievementsAndLeaderboardsState>().Achievements;
 
     /// <summary>Takes the provider, starts the load and schedules the resend; the system calls this once.</summary>
     internal static void Init(IAchievementsAndLeaderboardsProvider newAchievementsAndLeaderboardsProvider)
     {
-        settings = AchievementsAndLeaderboardsSystem.settings;
-        serviceProvider = newAchievementsAndLeaderboardsProvider;
-        serviceProvider.AchievementUpdated += OnProviderUpdated;
-        serviceProvider.AchievementUnlocked += OnProviderUnlocked;
-        table.StartLoad();
-        MainThreadQueue.EnqueueDelayed(SendUnconfirmed, ResendDelaySeconds);
+        // the handlers keep to the game that started them, whichever runs when they are called
+        TableOnProvider<AchievementState> own = Own;
+        own.Settings = AchievementsAndLeaderboardsSystem.settings;
+        own.Provider = newAchievementsAndLeaderboardsProvider;
+        own.Provider.AchievementUpdated += (name, progress) => OnProviderUpdated(own, name, progress);
+        own.Provider.AchievementUnlocked += name => OnProviderUnlocked(own, name);
+        own.Table.StartLoad();
+        MainThreadQueue.EnqueueDelayed(() => SendUnconfirmed(own), ResendDelaySeconds);
         EventSystem.RegisterEventListener(EventNames.AchievementUnlock, OnUnlockEvent, true);
         EventSystem.RegisterEventListener(EventNames.AchievementUpdate, OnUpdateEvent, true);
     }
@@ -52,81 +56,90 @@ public static class Achievements
     /// <summary>Asks the provider to show its achievements screen.</summary>
     public static void Open() => serviceProvider?.OpenAchievements();
 
-    public static bool IsUnlocked(string achievementName)
-    {
-        lock (table.Entries)
-        {
-            return table.Entries.TryGetValue(achievementName, out AchievementState? s) && s.progress >= 100;
-        }
-    }
+    public static bool IsUnlocked(string achievementName) => Running is { } own && IsUnlocked(own, achievementName);
 
     public static void Unlock(string achievementName)
     {
-        if (StopAfterUnlock && IsUnlocked(achievementName))
+        TableOnProvider<AchievementState> own = Own;
+        if (StopAfterUnlock(own) && IsUnlocked(own, achievementName))
         {
             return;
         }
 
-        Set(achievementName, 100, confirmed: false);
-        serviceProvider?.UnlockAchievement(achievementName);
-        RequestSave();
+        Set(own, achievementName, 100, confirmed: false);
+        own.Provider?.UnlockAchievement(achievementName);
+        RequestSave(own);
         EventSystem.CallEvent(EventNames.AchievementUnlocked, new EventArgs<string>(achievementName));
     }
 
     /// <summary>Stores <paramref name="newProgress"/> as given (no clamping: above 100 or below the last value too).</summary>
     public static void UpdateProgress(string achievementName, double newProgress)
     {
-        if (StopAfterUnlock && IsUnlocked(achievementName))
+        TableOnProvider<AchievementState> own = Own;
+        if (StopAfterUnlock(own) && IsUnlocked(own, achievementName))
         {
             return;
         }
 
-        Set(achievementName, newProgress, confirmed: false);
-        serviceProvider?.UpdateAchievementProgress(achievementName, newProgress);
-        RequestSave();
+        Set(own, achievementName, newProgress, confirmed: false);
+        own.Provider?.UpdateAchievementProgress(achievementName, newProgress);
+        RequestSave(own);
         EventSystem.CallEvent(EventNames.AchievementUpdated, new EventArgs<string, double>(achievementName, newProgress));
     }
 
     /// <summary>The stored progress; 0 for an achievement the table does not know.</summary>
     public static double GetProgress(string achievementName)
     {
-        lock (table.Entries)
+        if (Running is not { } own)
         {
-            return table.Entries.TryGetValue(achievementName, out AchievementState? s) ? s.progress : 0;
+            return 0;
+        }
+
+        lock (own.Table.Entries)
+        {
+            return own.Table.Entries.TryGetValue(achievementName, out AchievementState? s) ? s.progress : 0;
         }
     }
 
     public static bool GetConfirmationState(string achievementName)
     {
-        lock (table.Entries)
+        if (Running is not { } own)
         {
-            return table.Entries.TryGetValue(achievementName, out AchievementState? s) && s.confirmed;
+            return false;
+        }
+
+        lock (own.Table.Entries)
+        {
+            return own.Table.Entries.TryGetValue(achievementName, out AchievementState? s) && s.confirmed;
         }
     }
 
     /// <summary>Every name in the table, in table order.</summary>
     public static List<string> GetUpdatedList()
     {
-        lock (table.Entries)
+        if (Running is not { } own)
         {
-            return new List<string>(table.Entries.Keys);
+            return new List<string>();
+        }
+
+        lock (own.Table.Entries)
+        {
+            return new List<string>(own.Table.Entries.Keys);
         }
     }
 
-    public static void ManualSendUnconfirmedToProvider() => SendUnconfirmed();
-
-    /// <summary>Waits until the load and any save have finished (tests, and a run that ends).</summary>
-    public static void WaitForFile() => table.WaitIdle();
-
-    internal static void ResetForTests()
+    public static void ManualSendUnconfirmedToProvider()
     {
-        table.WaitIdle();
-        table = NewTable();
-        settings = null;
-        serviceProvider = null;
+        if (Running is { } own)
+        {
+            SendUnconfirmed(own);
+        }
     }
 
-    private static StateTable<AchievementState> NewTable() => new(
+    /// <summary>Waits until the load and any save have finished (tests, and a run that ends).</summary>
+    public static void WaitForFile() => Running?.Table.WaitIdle();
+
+    internal static StateTable<AchievementState> NewTable() => new(
         nameof(Achievements),
         saveDirectory,
         saveFilePath,
@@ -135,18 +148,29 @@ public static class Achievements
         s => new StateFile.Line(string.Empty, s.progress, s.confirmed),
         (progress, confirmed) => new AchievementState(progress, confirmed));
 
-    private static void Set(string name, double progress, bool confirmed)
+    private static bool StopAfterUnlock(TableOnProvider<AchievementState> own) =>
+        (own.Settings ?? AchievementsAndLeaderboardsSystem.settings).stopAchievementUpdatesAfterUnlock;
+
+    private static bool IsUnlocked(TableOnProvider<AchievementState> own, string achievementName)
     {
-        lock (table.Entries)
+        lock (own.Table.Entries)
         {
-            if (table.Entries.TryGetValue(name, out AchievementState? s))
+            return own.Table.Entries.TryGetValue(achievementName, out AchievementState? s) && s.progress >= 100;
+        }
+    }
+
+    private static void Set(TableOnProvider<AchievementState> own, string name, double progress, bool confirmed)
+    {
+        lock (own.Table.Entries)
+        {
+            if (own.Table.Entries.TryGetValue(name, out AchievementState? s))
             {
                 s.progress = progress;
                 s.confirmed = confirmed;
             }
             else
             {
-                table.Entries.Add(name, new AchievementState(progress, confirmed));
+                own.Table.Entries.Add(name, new AchievementState(progress, confirmed));
             }
         }
     }
@@ -155,40 +179,40 @@ public static class Achievements
     /// Saves only once a provider came up and the stored table was loaded: without one the file
     /// is never read, and writing what this run alone knows would wipe the stored entries.
     /// </summary>
-    private static void RequestSave()
+    private static void RequestSave(TableOnProvider<AchievementState> own)
     {
-        if (serviceProvider is not null)
+        if (own.Provider is not null)
         {
-            table.RequestSave();
+            own.Table.RequestSave();
         }
     }
 
-    private static void OnProviderUpdated(string name, double progress)
+    private static void OnProviderUpdated(TableOnProvider<AchievementState> own, string name, double progress)
     {
-        Set(name, progress, confirmed: true);
-        RequestSave();
+        Set(own, name, progress, confirmed: true);
+        RequestSave(own);
         EventSystem.CallEvent(EventNames.AchievementUpdatedConfirmed, new EventArgs<string, double>(name, progress));
     }
 
-    private static void OnProviderUnlocked(string name)
+    private static void OnProviderUnlocked(TableOnProvider<AchievementState> own, string name)
     {
-        Set(name, 100, confirmed: true);
-        RequestSave();
+        Set(own, name, 100, confirmed: true);
+        RequestSave(own);
         EventSystem.CallEvent(EventNames.AchievementUnlockConfirmed, new EventArgs<string>(name));
     }
 
-    private static void SendUnconfirmed()
+    private static void SendUnconfirmed(TableOnProvider<AchievementState> own)
     {
-        IAchievementsAndLeaderboardsProvider? provider = serviceProvider;
+        IAchievementsAndLeaderboardsProvider? provider = own.Provider;
         if (provider is null)
         {
             return;
         }
 
         var unconfirmed = new List<(string Name, double Progress)>();
-        lock (table.Entries)
+        lock (own.Table.Entries)
         {
-            foreach ((string name, AchievementState s) in table.Entries)
+            foreach ((string name, AchievementState s) in own.Table.Entries)
             {
                 if (!s.confirmed)
                 {

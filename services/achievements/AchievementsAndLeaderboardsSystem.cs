@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Initialization;
 
@@ -12,23 +13,26 @@ public static class AchievementsAndLeaderboardsSystem
 {
     public static readonly Logger log = new("AchievementsAndLeaderboardsSystem");
 
-    private static readonly OrderedDictionary<string, IAchievementsAndLeaderboardsProvider> providers = new(StringComparer.Ordinal);
-    private static AchievementsAndLeaderboardsSystemSettings? settingsRecord;
-
     /// <summary>The settings record; built-in values when the registry has none.</summary>
     public static AchievementsAndLeaderboardsSystemSettings settings =>
-        settingsRecord ?? AchievementsAndLeaderboardsSystemSettings.instance ?? Defaults;
+        Running is { } own ? own.SettingsRecord ?? AchievementsAndLeaderboardsSystemSettings.instance ?? own.Defaults : AchievementsAndLeaderboardsSystemSettings.instance ?? new() { name = nameof(AchievementsAndLeaderboardsSystemSettings) };
 
     /// <summary>The tables came up on a provider.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized => Running?.IsInitialized ?? false;
 
-    private static AchievementsAndLeaderboardsSystemSettings Defaults { get; } = new() { name = nameof(AchievementsAndLeaderboardsSystemSettings) };
+    // the running game's registry and tables; none while no game runs
+    private static AchievementsAndLeaderboardsState? Running => GameHost.Current?.Own<AchievementsAndLeaderboardsState>();
+
+    private static AchievementsAndLeaderboardsState Own => GameHost.Require().Own<AchievementsAndLeaderboardsState>();
 
     /// <summary>Start-up function: starts the provider in use and, when it is ready, both tables on it.</summary>
     [Initialize(InitializationOrder.PostDefault)]
     public static void Init()
     {
-        settingsRecord = AchievementsAndLeaderboardsSystemSettings.instance ?? Defaults;
+        AchievementsAndLeaderboardsState own = Own;
+        AchievementsAndLeaderboardsSystemSettings settingsRecord = AchievementsAndLeaderboardsSystemSettings.instance ?? own.Defaults;
+        own.SettingsRecord = settingsRecord;
+        OrderedDictionary<string, IAchievementsAndLeaderboardsProvider> providers = own.Providers;
         if (settingsRecord.autoInitAllProviders)
         {
             foreach ((string name, IAchievementsAndLeaderboardsProvider provider) in providers.ToArray())
@@ -53,26 +57,31 @@ public static class AchievementsAndLeaderboardsSystem
 
         Achievements.Init(chosen!);
         Leaderboards.Init(chosen!);
-        IsInitialized = true;
+        own.IsInitialized = true;
         log.Info($"achievements and leaderboards on provider {chosenName}");
     }
 
     public static bool RegisterProvider(string name, IAchievementsAndLeaderboardsProvider provider)
     {
         ArgumentNullException.ThrowIfNull(provider);
-        return providers.TryAdd(name, provider);
+        return Own.Providers.TryAdd(name, provider);
     }
 
-    public static bool UnRegisterProvider(string name) => providers.Remove(name);
+    public static bool UnRegisterProvider(string name) => Running?.Providers.Remove(name) ?? false;
 
-    public static bool HasProvider(string name) => providers.ContainsKey(name);
+    public static bool HasProvider(string name) => Running?.Providers.ContainsKey(name) ?? false;
 
-    public static bool GetProvider(string name, out IAchievementsAndLeaderboardsProvider? provider) => providers.TryGetValue(name, out provider);
+    public static bool GetProvider(string name, out IAchievementsAndLeaderboardsProvider? provider)
+    {
+        provider = null;
+        return Running?.Providers.TryGetValue(name, out provider) ?? false;
+    }
 
     /// <summary>The first registered provider and its name; false when none is registered.</summary>
     public static bool GetProvider(out string? providerName, out IAchievementsAndLeaderboardsProvider? provider)
     {
-        if (providers.Count == 0)
+        OrderedDictionary<string, IAchievementsAndLeaderboardsProvider>? providers = Running?.Providers;
+        if (providers is null || providers.Count == 0)
         {
             providerName = null;
             provider = null;
@@ -84,20 +93,7 @@ public static class AchievementsAndLeaderboardsSystem
     }
 
     /// <summary>Waits for both tables' pending loads and saves.</summary>
-    public static void WaitForFiles()
-    {
-        Achievements.WaitForFile();
-        Leaderboards.WaitForFile();
-    }
-
-    internal static void ResetForTests()
-    {
-        Achievements.ResetForTests();
-        Leaderboards.ResetForTests();
-        providers.Clear();
-        settingsRecord = null;
-        IsInitialized = false;
-    }
+    public static void WaitForFiles() => Running?.WaitForFiles();
 
     private static bool TryInit(string name, IAchievementsAndLeaderboardsProvider provider)
     {

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Settings;
 
 namespace Kestova.AchievementsAndLeaderboards;
@@ -5,7 +6,12 @@ namespace Kestova.AchievementsAndLeaderboards;
 /// <summary>Switches of the achievements and leaderboards system.</summary>
 public class AchievementsAndLeaderboardsSystemSettings : BaseSettings
 {
-    public static AchievementsAndLeaderboardsSystemSettings? instance;
+    /// <summary>The running game's record (its registry set it); null when it has none or no game runs.</summary>
+    public static AchievementsAndLeaderboardsSystemSettings? instance
+    {
+        get => HostSlot.Get<AchievementsAndLeaderboardsSystemSettings>();
+        set => HostSlot.Set(value);
+    }
 
     /// <summary>Initialise every registered provider at start-up, not only the one used.</summary>
     public bool autoInitAllProviders;

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Events;
 using Kestova.Threading;
 using EventArgs = Kestova.Events.EventArgs;
@@ -18,25 +19,28 @@ public static class Leaderboards
     /// <summary>Milliseconds a save waits before its snapshot, so a burst is written once.</summary>
     public const int saveDelay = 100;
 
-    private static StateTable<LeaderboardState> table = NewTable();
+    public static AchievementsAndLeaderboardsSystemSettings? settings => Running?.Settings;
 
-    public static AchievementsAndLeaderboardsSystemSettings? settings { get; private set; }
+    public static IAchievementsAndLeaderboardsProvider? serviceProvider => Running?.Provider;
 
-    public static IAchievementsAndLeaderboardsProvider? serviceProvider { get; private set; }
+    public static bool isSaving => Running?.Table.IsSaving ?? false;
 
-    public static bool isSaving => table.IsSaving;
+    internal static StateTable<LeaderboardState> Table => Own.Table;
 
-    internal static StateTable<LeaderboardState> Table => table;
+    // the running game's table; none while no game runs (reads then answer as an empty table would)
+    private static TableOnProvider<LeaderboardState>? Running => GameHost.Current?.Own<AchievementsAndLeaderboardsState>().Leaderboards;
 
-    private static bool PreventSmaller => (settings ?? AchievementsAndLeaderboardsSystem.settings).preventLeaderboardUpdateWithSmallerValue;
+    private static TableOnProvider<LeaderboardState> Own => GameHost.Require().Own<AchievementsAndLeaderboardsState>().Leaderboards;
 
     internal static void Init(IAchievementsAndLeaderboardsProvider newAchievementsAndLeaderboardsProvider)
     {
-        settings = AchievementsAndLeaderboardsSystem.settings;
-        serviceProvider = newAchievementsAndLeaderboardsProvider;
-        serviceProvider.LeaderboardUpdated += OnProviderUpdated;
-        table.StartLoad();
-        MainThreadQueue.EnqueueDelayed(SendUnconfirmed, Achievements.ResendDelaySeconds);
+        // the handlers keep to the game that started them, whichever runs when they are called
+        TableOnProvider<LeaderboardState> own = Own;
+        own.Settings = AchievementsAndLeaderboardsSystem.settings;
+        own.Provider = newAchievementsAndLeaderboardsProvider;
+        own.Provider.LeaderboardUpdated += (name, value) => OnProviderUpdated(own, name, value);
+        own.Table.StartLoad();
+        MainThreadQueue.EnqueueDelayed(() => SendUnconfirmed(own), Achievements.ResendDelaySeconds);
         EventSystem.RegisterEventListener(EventNames.LeaderboardUpdate, OnUpdateEvent, true);
     }
 
@@ -49,60 +53,74 @@ public static class Leaderboards
     /// </summary>
     public static void Update(string leaderboardName, double newValue)
     {
-        lock (table.Entries)
+        TableOnProvider<LeaderboardState> own = Own;
+        lock (own.Table.Entries)
         {
-            if (table.Entries.TryGetValue(leaderboardName, out LeaderboardState? s) && PreventSmaller && newValue <= s.value)
+            if (own.Table.Entries.TryGetValue(leaderboardName, out LeaderboardState? s) && PreventSmaller(own) && newValue <= s.value)
             {
                 return;
             }
         }
 
-        Set(leaderboardName, newValue, confirmed: false);
-        serviceProvider?.UpdateLeaderboard(leaderboardName, newValue);
-        RequestSave();
+        Set(own, leaderboardName, newValue, confirmed: false);
+        own.Provider?.UpdateLeaderboard(leaderboardName, newValue);
+        RequestSave(own);
         EventSystem.CallEvent(EventNames.LeaderboardUpdated, new EventArgs<string, double>(leaderboardName, newValue));
     }
 
     /// <summary>The stored value; 0 for a leaderboard the table does not know.</summary>
     public static double GetProgress(string leaderboardName)
     {
-        lock (table.Entries)
+        if (Running is not { } own)
         {
-            return table.Entries.TryGetValue(leaderboardName, out LeaderboardState? s) ? s.value : 0;
+            return 0;
+        }
+
+        lock (own.Table.Entries)
+        {
+            return own.Table.Entries.TryGetValue(leaderboardName, out LeaderboardState? s) ? s.value : 0;
         }
     }
 
     /// <summary>Whether the provider confirmed the leaderboard's stored value (the parameter names a leaderboard).</summary>
     public static bool GetConfirmationState(string achievementName)
     {
-        lock (table.Entries)
+        if (Running is not { } own)
         {
-            return table.Entries.TryGetValue(achievementName, out LeaderboardState? s) && s.confirmed;
+            return false;
+        }
+
+        lock (own.Table.Entries)
+        {
+            return own.Table.Entries.TryGetValue(achievementName, out LeaderboardState? s) && s.confirmed;
         }
     }
 
     /// <summary>Every leaderboard name in the table, in table order.</summary>
     public static List<string> GetEventUpdatedList()
     {
-        lock (table.Entries)
+        if (Running is not { } own)
         {
-            return new List<string>(table.Entries.Keys);
+            return new List<string>();
+        }
+
+        lock (own.Table.Entries)
+        {
+            return new List<string>(own.Table.Entries.Keys);
         }
     }
 
-    public static void ManualSendUnconfirmedToProvider() => SendUnconfirmed();
-
-    public static void WaitForFile() => table.WaitIdle();
-
-    internal static void ResetForTests()
+    public static void ManualSendUnconfirmedToProvider()
     {
-        table.WaitIdle();
-        table = NewTable();
-        settings = null;
-        serviceProvider = null;
+        if (Running is { } own)
+        {
+            SendUnconfirmed(own);
+        }
     }
 
-    private static StateTable<LeaderboardState> NewTable() => new(
+    public static void WaitForFile() => Running?.Table.WaitIdle();
+
+    internal static StateTable<LeaderboardState> NewTable() => new(
         nameof(Leaderboards),
         saveDirectory,
         saveFilePath,
@@ -111,50 +129,53 @@ public static class Leaderboards
         s => new StateFile.Line(string.Empty, s.value, s.confirmed),
         (value, confirmed) => new LeaderboardState(value, confirmed));
 
-    private static void Set(string name, double value, bool confirmed)
+    private static bool PreventSmaller(TableOnProvider<LeaderboardState> own) =>
+        (own.Settings ?? AchievementsAndLeaderboardsSystem.settings).preventLeaderboardUpdateWithSmallerValue;
+
+    private static void Set(TableOnProvider<LeaderboardState> own, string name, double value, bool confirmed)
     {
-        lock (table.Entries)
+        lock (own.Table.Entries)
         {
-            if (table.Entries.TryGetValue(name, out LeaderboardState? s))
+            if (own.Table.Entries.TryGetValue(name, out LeaderboardState? s))
             {
                 s.value = value;
                 s.confirmed = confirmed;
             }
             else
             {
-                table.Entries.Add(name, new LeaderboardState(value, confirmed));
+                own.Table.Entries.Add(name, new LeaderboardState(value, confirmed));
             }
         }
     }
 
     /// <summary>As for the achievements: no save without a provider, so a stored table is never cut short.</summary>
-    private static void RequestSave()
+    private static void RequestSave(TableOnProvider<LeaderboardState> own)
     {
-        if (serviceProvider is not null)
+        if (own.Provider is not null)
         {
-            table.RequestSave();
+            own.Table.RequestSave();
         }
     }
 
-    private static void OnProviderUpdated(string name, double value)
+    private static void OnProviderUpdated(TableOnProvider<LeaderboardState> own, string name, double value)
     {
-        Set(name, value, confirmed: true);
-        RequestSave();
+        Set(own, name, value, confirmed: true);
+        RequestSave(own);
         EventSystem.CallEvent(EventNames.LeaderboardUpdateConfirmed, new EventArgs<string, double>(name, value));
     }
 
-    private static void SendUnconfirmed()
+    private static void SendUnconfirmed(TableOnProvider<LeaderboardState> own)
     {
-        IAchievementsAndLeaderboardsProvider? provider = serviceProvider;
+        IAchievementsAndLeaderboardsProvider? provider = own.Provider;
         if (provider is null)
         {
             return;
         }
 
         var unconfirmed = new List<(string Name, double Value)>();
-        lock (table.Entries)
+        lock (own.Table.Entries)
         {
-            foreach ((string name, LeaderboardState s) in table.Entries)
+            foreach ((string name, LeaderboardState s) in own.Table.Entries)
             {
                 if (!s.confirmed)
                 {

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Events;
 using Kestova.Initialization;
 using EventArgs = Kestova.Events.EventArgs;
@@ -10,95 +11,89 @@ namespace Kestova.AchievementsAndLeaderboards;
 /// </summary>
 public static class StatToAchievementsAndLeaderboardsBindingManager
 {
-    public static StatisticsToAchievementsAndLeaderboardsBindingSettings? settings { get; private set; }
+    public static StatisticsToAchievementsAndLeaderboardsBindingSettings? settings => Running?.Settings;
 
-    public static Dictionary<string, List<StatAchievement>> boolStatAchievementBindings { get; } = new(StringComparer.Ordinal);
+    // with no game running the tables read empty; what a caller adds to those is dropped
+    public static Dictionary<string, List<StatAchievement>> boolStatAchievementBindings => Running?.BoolAchievements ?? new(StringComparer.Ordinal);
 
-    public static Dictionary<string, List<StatAchievement>> intStatAchievementBindings { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, List<StatAchievement>> intStatAchievementBindings => Running?.IntAchievements ?? new(StringComparer.Ordinal);
 
-    public static Dictionary<string, List<StatAchievement>> floatStatAchievementBindings { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, List<StatAchievement>> floatStatAchievementBindings => Running?.FloatAchievements ?? new(StringComparer.Ordinal);
 
-    public static Dictionary<string, string> intStatLeaderboardBindings { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> intStatLeaderboardBindings => Running?.IntLeaderboards ?? new(StringComparer.Ordinal);
 
-    public static Dictionary<string, string> floatStatLeaderboardBindings { get; } = new(StringComparer.Ordinal);
+    public static Dictionary<string, string> floatStatLeaderboardBindings => Running?.FloatLeaderboards ?? new(StringComparer.Ordinal);
+
+    private static StatBindings? Running => GameHost.Current?.Own<StatBindings>();
 
     /// <summary>Start-up function: without a bindings record it does nothing at all.</summary>
     [Initialize(InitializationOrder.Default)]
     public static void Init()
     {
-        settings = StatisticsToAchievementsAndLeaderboardsBindingSettings.instance;
-        if (settings is null)
+        StatBindings own = GameHost.Require().Own<StatBindings>();
+        own.Settings = StatisticsToAchievementsAndLeaderboardsBindingSettings.instance;
+        if (own.Settings is null)
         {
             return;
         }
 
-        InitAchievementBindings();
-        InitLeaderboardBindings();
-        InitEventBindings();
-    }
-
-    internal static void ResetForTests()
-    {
-        settings = null;
-        boolStatAchievementBindings.Clear();
-        intStatAchievementBindings.Clear();
-        floatStatAchievementBindings.Clear();
-        intStatLeaderboardBindings.Clear();
-        floatStatLeaderboardBindings.Clear();
+        InitAchievementBindings(own);
+        InitLeaderboardBindings(own);
+        InitEventBindings(own);
     }
 
     /// <summary>Nothing is de-duplicated: an achievement listed twice is handled twice.</summary>
-    private static void InitAchievementBindings()
+    private static void InitAchievementBindings(StatBindings own)
     {
-        foreach (StatToAchievementBindings binding in settings!.achievementBindings)
+        foreach (StatToAchievementBindings binding in own.Settings!.achievementBindings)
         {
             foreach (StatAchievement achievement in binding.achievements)
             {
                 if (binding.isBoolStat)
                 {
-                    ListOf(boolStatAchievementBindings, binding.statName).Add(achievement);
+                    ListOf(own.BoolAchievements, binding.statName).Add(achievement);
                 }
 
                 if (binding.isIntStat)
                 {
-                    ListOf(intStatAchievementBindings, binding.statName).Add(achievement);
+                    ListOf(own.IntAchievements, binding.statName).Add(achievement);
                 }
 
                 if (binding.isFloatStat)
                 {
-                    ListOf(floatStatAchievementBindings, binding.statName).Add(achievement);
+                    ListOf(own.FloatAchievements, binding.statName).Add(achievement);
                 }
             }
         }
     }
 
     /// <summary>The first binding of a statistic and type wins.</summary>
-    private static void InitLeaderboardBindings()
+    private static void InitLeaderboardBindings(StatBindings own)
     {
-        foreach (StatToLeaderboardBinding binding in settings!.leaderboardBindings)
+        foreach (StatToLeaderboardBinding binding in own.Settings!.leaderboardBindings)
         {
             if (binding.isIntStat)
             {
-                intStatLeaderboardBindings.TryAdd(binding.statName, binding.leaderboardName);
+                own.IntLeaderboards.TryAdd(binding.statName, binding.leaderboardName);
             }
 
             if (binding.isFloatStat)
             {
-                floatStatLeaderboardBindings.TryAdd(binding.statName, binding.leaderboardName);
+                own.FloatLeaderboards.TryAdd(binding.statName, binding.leaderboardName);
             }
         }
     }
 
-    private static void InitEventBindings()
+    private static void InitEventBindings(StatBindings own)
     {
-        EventSystem.RegisterEventListener(EventNames.StatisticsBoolStatUpdated, OnBoolStatUpdated, true);
-        EventSystem.RegisterEventListener(EventNames.StatisticsIntStatUpdated, OnIntStatUpdated, true);
-        EventSystem.RegisterEventListener(EventNames.StatisticsFloatStatUpdated, OnFloatStatUpdated, true);
+        EventSystem.RegisterEventListener(EventNames.StatisticsBoolStatUpdated, args => OnBoolStatUpdated(own, args), true);
+        EventSystem.RegisterEventListener(EventNames.StatisticsIntStatUpdated, args => OnIntStatUpdated(own, args), true);
+        EventSystem.RegisterEventListener(EventNames.StatisticsFloatStatUpdated, args => OnFloatStatUpdated(own, args), true);
     }
 
-    private static void OnBoolStatUpdated(EventArgs? args)
+    private static void OnBoolStatUpdated(StatBindings own, EventArgs? args)
     {
-        if (args is not EventArgs<string, bool> e || !e.value2 || !boolStatAchievementBindings.TryGetValue(e.value1, out List<StatAchievement>? list))
+        if (args is not EventArgs<string, bool> e || !e.value2 || !own.BoolAchievements.TryGetValue(e.value1, out List<StatAchievement>? list))
         {
             return;
         }
@@ -109,14 +104,14 @@ public static class StatToAchievementsAndLeaderboardsBindingManager
         }
     }
 
-    private static void OnIntStatUpdated(EventArgs? args)
+    private static void OnIntStatUpdated(StatBindings own, EventArgs? args)
     {
         if (args is not EventArgs<string, int> e)
         {
             return;
         }
 
-        if (intStatAchievementBindings.TryGetValue(e.value1, out List<StatAchievement>? list))
+        if (own.IntAchievements.TryGetValue(e.value1, out List<StatAchievement>? list))
         {
             foreach (StatAchievement a in list)
             {
@@ -131,20 +126,20 @@ public static class StatToAchievementsAndLeaderboardsBindingManager
             }
         }
 
-        if (intStatLeaderboardBindings.TryGetValue(e.value1, out string? leaderboard))
+        if (own.IntLeaderboards.TryGetValue(e.value1, out string? leaderboard))
         {
             Leaderboards.Update(leaderboard, e.value2);
         }
     }
 
-    private static void OnFloatStatUpdated(EventArgs? args)
+    private static void OnFloatStatUpdated(StatBindings own, EventArgs? args)
     {
         if (args is not EventArgs<string, float> e)
         {
             return;
         }
 
-        if (floatStatAchievementBindings.TryGetValue(e.value1, out List<StatAchievement>? list))
+        if (own.FloatAchievements.TryGetValue(e.value1, out List<StatAchievement>? list))
         {
             foreach (StatAchievement a in list)
             {
@@ -159,7 +154,7 @@ public static class StatToAchievementsAndLeaderboardsBindingManager
             }
         }
 
-        if (floatStatLeaderboardBindings.TryGetValue(e.value1, out string? leaderboard))
+        if (own.FloatLeaderboards.TryGetValue(e.value1, out string? leaderboard))
         {
             Leaderboards.Update(leaderboard, e.value2);
         }

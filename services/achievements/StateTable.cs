@@ -1,5 +1,6 @@
 using Kestova.Engine.Diagnostics;
 using Kestova.Storage;
+using Kestova.Threading;
 
 namespace Kestova.AchievementsAndLeaderboards;
 
@@ -58,8 +59,21 @@ internal sealed class StateTable<TState>
     /// <summary>Files written since start (a test counts them).</summary>
     public int Writes => Volatile.Read(ref writes);
 
-    /// <summary>Starts reading the file on a worker thread; lines add to what the table holds.</summary>
-    public void StartLoad() => loading = Task.Run(Load);
+    /// <summary>
+    /// Starts reading the file on a worker thread; lines add to what the table holds. A run that
+    /// steps its services reads it there and then, so what is loaded never depends on the thread's timing.
+    /// </summary>
+    public void StartLoad()
+    {
+        if (ServiceThreads.Stepped)
+        {
+            Load();
+            loading = Task.CompletedTask;
+            return;
+        }
+
+        loading = Task.Run(Load);
+    }
 
     /// <summary>Asks for a save; a save that is pending already takes this change with it.</summary>
     public void RequestSave()

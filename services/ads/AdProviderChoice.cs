@@ -7,8 +7,18 @@ public static class AdProviderChoice
     public const string FakeName = "fake";
     public const string NoneName = "none";
 
-    /// <summary>Set from the command line before the start-up runs; null leaves the choice to the settings record.</summary>
-    public static string? Override { get; set; }
+    /// <summary>Set from the command line once the game's host exists, before the start-up runs; null leaves the choice to the settings record.</summary>
+    public static string? Override
+    {
+        get => AdvertisingSystem.Running?.ProviderOverride;
+        set
+        {
+            if (value is not null || AdvertisingSystem.Running is not null)
+            {
+                AdvertisingSystem.Own.ProviderOverride = value;
+            }
+        }
+    }
 
     /// <summary>The choice in force: "house", "fake" or "none" (anything unknown falls back to the house ads, with the settings' value logged by the caller).</summary>
     public static string Current => Normalize(Override ?? AdvertisingSystem.settings.adProvider) ?? HouseName;
@@ -21,6 +31,4 @@ public static class AdProviderChoice
         NoneName => NoneName,
         _ => null,
     };
-
-    internal static void ResetForTests() => Override = null;
 }

@@ -12,17 +12,18 @@ namespace Kestova.Advertising;
 public sealed class Advertising : Component
 {
     private static readonly Logger log = new("Advertising");
-    private static IAdvertisingProvider? advertisingProvider;
-    private static string? providerName;
-    private static bool bannerDisabled;
-    private static bool interstitialDisabled;
-    private static bool rewardedVideoDisabled;
-    private static bool providerChosen;
 
     /// <summary>The name the provider in use was registered under, or null.</summary>
-    public static string? ProviderName => providerName;
+    public static string? ProviderName => Running?.ProviderName;
 
-    public static bool HasProvider => advertisingProvider is not null;
+    public static bool HasProvider => InUse is not null;
+
+    // the running game's provider and switches (see AdvertisingState); with no game running, none
+    private static AdvertisingState? Running => AdvertisingSystem.Running;
+
+    private static IAdvertisingProvider? InUse => Running?.Provider;
+
+    private static bool RewardedVideosOff => Running?.RewardedVideoDisabled ?? false;
 
     public static bool GetAdsRemoved() => AdvertisingSystem.GetAdsRemoved();
 
@@ -35,7 +36,7 @@ public sealed class Advertising : Component
             return;
         }
 
-        advertisingProvider!.ShowBanner(position);
+        InUse!.ShowBanner(position);
     }
 
     public static void ShowBanner(AdBannerPosition position, string placementName)
@@ -45,41 +46,42 @@ public sealed class Advertising : Component
             return;
         }
 
-        advertisingProvider!.ShowBanner(position, placementName);
+        InUse!.ShowBanner(position, placementName);
     }
 
-    public static bool IsBannerShown() => !BannersBlocked && advertisingProvider!.IsBannerShown();
+    public static bool IsBannerShown() => !BannersBlocked && InUse!.IsBannerShown();
 
-    public static void HideBanner() => advertisingProvider?.HideBanner();
+    public static void HideBanner() => InUse?.HideBanner();
 
     /// <summary>Switches banners off; a banner on screen goes away. Turning them on again shows nothing by itself.</summary>
     public static void DisableBanner()
     {
-        if (bannerDisabled)
+        AdvertisingState own = AdvertisingSystem.Own;
+        if (own.BannerDisabled)
         {
             return;
         }
 
-        if (advertisingProvider is not null && advertisingProvider.IsBannerShown())
+        if (own.Provider is not null && own.Provider.IsBannerShown())
         {
-            advertisingProvider.HideBanner();
+            own.Provider.HideBanner();
         }
 
-        bannerDisabled = true;
+        own.BannerDisabled = true;
     }
 
-    public static void EnableBanner() => bannerDisabled = false;
+    public static void EnableBanner() => AdvertisingSystem.Own.BannerDisabled = false;
 
-    public static bool IsInterstitialReady(bool ignoreTime) => !InterstitialsBlocked && advertisingProvider!.IsInterstitialReady(ignoreTime);
+    public static bool IsInterstitialReady(bool ignoreTime) => !InterstitialsBlocked && InUse!.IsInterstitialReady(ignoreTime);
 
     public static void LoadInterstitial()
     {
-        if (AdvertisingSystem.GetAdsRemoved() || advertisingProvider is null)
+        if (AdvertisingSystem.GetAdsRemoved() || InUse is null)
         {
             return;
         }
 
-        advertisingProvider.LoadInterstitial();
+        InUse.LoadInterstitial();
     }
 
     public static void ShowInterstitial()
@@ -89,7 +91,7 @@ public sealed class Advertising : Component
             return;
         }
 
-        advertisingProvider!.ShowInterstitial();
+        InUse!.ShowInterstitial();
     }
 
     public static void ShowInterstitial(string placementName)
@@ -99,77 +101,68 @@ public sealed class Advertising : Component
             return;
         }
 
-        advertisingProvider!.ShowInterstitial(placementName);
+        InUse!.ShowInterstitial(placementName);
     }
 
-    public static void DisableInterstitial() => interstitialDisabled = true;
+    public static void DisableInterstitial() => AdvertisingSystem.Own.InterstitialDisabled = true;
 
-    public static void EnableInterstitial() => interstitialDisabled = false;
+    public static void EnableInterstitial() => AdvertisingSystem.Own.InterstitialDisabled = false;
 
     public static bool IsRewardedVideoReady(bool ignoreTimeLimit) =>
-        !rewardedVideoDisabled && advertisingProvider is not null && advertisingProvider.IsRewardedVideoReady(ignoreTimeLimit);
+        !RewardedVideosOff && InUse is not null && InUse.IsRewardedVideoReady(ignoreTimeLimit);
 
-    public static void LoadRewardedVideo() => advertisingProvider?.LoadRewardedVideo();
+    public static void LoadRewardedVideo() => InUse?.LoadRewardedVideo();
 
     public static void ShowRewardedVideo()
     {
-        if (rewardedVideoDisabled || advertisingProvider is null)
+        if (RewardedVideosOff || InUse is null)
         {
             return;
         }
 
-        advertisingProvider.ShowRewardedVideo();
+        InUse.ShowRewardedVideo();
     }
 
     public static void ShowRewardedVideo(string placementName)
     {
-        if (rewardedVideoDisabled || advertisingProvider is null)
+        if (RewardedVideosOff || InUse is null)
         {
             return;
         }
 
-        advertisingProvider.ShowRewardedVideo(placementName);
+        InUse.ShowRewardedVideo(placementName);
     }
 
-    public static void DisableRewardedVideo() => rewardedVideoDisabled = true;
+    public static void DisableRewardedVideo() => AdvertisingSystem.Own.RewardedVideoDisabled = true;
 
-    public static void EnableRewardedVideo() => rewardedVideoDisabled = false;
-
-    internal static void ResetForTests()
-    {
-        advertisingProvider = null;
-        providerName = null;
-        bannerDisabled = false;
-        interstitialDisabled = false;
-        rewardedVideoDisabled = false;
-        providerChosen = false;
-    }
+    public static void EnableRewardedVideo() => AdvertisingSystem.Own.RewardedVideoDisabled = false;
 
     /// <summary>The provider is chosen once a run: a later facade component finds it chosen and starts nothing again.</summary>
     protected override void Awake()
     {
-        if (providerChosen)
+        AdvertisingState own = AdvertisingSystem.Own;
+        if (own.ProviderChosen)
         {
             return;
         }
 
-        providerChosen = true;
-        ChooseProvider();
+        own.ProviderChosen = true;
+        ChooseProvider(own);
     }
 
-    private static bool BannersBlocked => AdvertisingSystem.GetAdsRemoved() || bannerDisabled || advertisingProvider is null;
+    private static bool BannersBlocked => Running is not { } own || own.AdsRemoved || own.BannerDisabled || own.Provider is null;
 
-    private static bool InterstitialsBlocked => AdvertisingSystem.GetAdsRemoved() || interstitialDisabled || advertisingProvider is null;
+    private static bool InterstitialsBlocked => Running is not { } own || own.AdsRemoved || own.InterstitialDisabled || own.Provider is null;
 
-    private static void ChooseProvider()
+    private static void ChooseProvider(AdvertisingState own)
     {
         while (AdvertisingSystem.GetProvider(out string? name, out IAdvertisingProvider? provider))
         {
             // with every provider started at start-up, the one chosen is running already
             if (AdvertisingSystem.settings.autoInitAllProviders || AdvertisingSystem.TryInit(name!, provider!))
             {
-                advertisingProvider = provider;
-                providerName = name;
+                own.Provider = provider;
+                own.ProviderName = name;
                 log.Info($"ads come from {name}");
                 return;
             }

@@ -24,6 +24,16 @@ public static class AdvertisingClock
     /// </summary>
     public static bool IsSimulated => Running?.Simulated ?? false;
 
+    /// <summary>
+    /// The steady seconds of <paramref name="host"/>'s ad layer (the real count with none), for a
+    /// thread that works for that game and must not ask which game is current.
+    /// </summary>
+    public static Func<double> Of(GameHost? host)
+    {
+        AdvertisingClocks? clocks = host?.Own<AdvertisingClocks>();
+        return clocks is null ? static () => Environment.TickCount64 / 1000.0 : () => clocks.Seconds?.Invoke() ?? Environment.TickCount64 / 1000.0;
+    }
+
     // the running game's clocks; with no game running, the real ones
     private static AdvertisingClocks? Running => GameHost.Current?.Own<AdvertisingClocks>();
 

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Engine.Persistence;
 using Kestova.Events;
@@ -19,24 +20,27 @@ public static class AdvertisingSystem
     public const string FakeProviderName = "FakeAdProvider";
 
     private static readonly Logger log = new("AdvertisingSystem");
-    private static readonly OrderedDictionary<string, IAdvertisingProvider> providers = new(StringComparer.Ordinal);
-    private static AdvertisingSystemSettings? settingsRecord;
-    private static bool adsRemoved;
-
     /// <summary>The settings record, taken on first use (the registry has loaded it by then); built-in values when there is none.</summary>
-    public static AdvertisingSystemSettings settings =>
-        settingsRecord ??= AdvertisingSystemSettings.instance ?? new AdvertisingSystemSettings { name = nameof(AdvertisingSystemSettings) };
+    public static AdvertisingSystemSettings settings => Running is { } own
+        ? own.SettingsRecord ??= AdvertisingSystemSettings.instance ?? Defaults()
+        : AdvertisingSystemSettings.instance ?? Defaults();
 
     /// <summary>Names of the registered providers, in registration order.</summary>
-    public static IEnumerable<string> ProviderNames => providers.Keys;
+    public static IEnumerable<string> ProviderNames => Running?.Providers.Keys ?? (IEnumerable<string>)Array.Empty<string>();
+
+    // the running game's ad service; none while no game runs (queries then say no)
+    internal static AdvertisingState? Running => GameHost.Current?.Own<AdvertisingState>();
+
+    internal static AdvertisingState Own => GameHost.Require().Own<AdvertisingState>();
 
     /// <summary>Start-up function: reads the ads-removed state, then starts all providers when the settings say so.</summary>
     [Initialize(InitializationOrder.PostDefault)]
     public static void Init()
     {
+        AdvertisingState own = Own;
         if (PlayerPrefs.HasKey(adsRemovedKey))
         {
-            adsRemoved = true;
+            own.AdsRemoved = true;
         }
 
         if (!settings.autoInitAllProviders)
@@ -44,11 +48,11 @@ public static class AdvertisingSystem
             return;
         }
 
-        foreach ((string name, IAdvertisingProvider provider) in providers.ToArray())
+        foreach ((string name, IAdvertisingProvider provider) in own.Providers.ToArray())
         {
             if (!TryInit(name, provider))
             {
-                providers.Remove(name);
+                own.Providers.Remove(name);
             }
         }
     }
@@ -57,7 +61,7 @@ public static class AdvertisingSystem
     public static bool RegisterProvider(string name, IAdvertisingProvider provider)
     {
         ArgumentNullException.ThrowIfNull(provider);
-        if (!providers.TryAdd(name, provider))
+        if (!Own.Providers.TryAdd(name, provider))
         {
             return false;
         }
@@ -66,16 +70,21 @@ public static class AdvertisingSystem
         return true;
     }
 
-    public static bool UnregisterProvider(string name) => providers.Remove(name);
+    public static bool UnregisterProvider(string name) => Running?.Providers.Remove(name) ?? false;
 
-    public static bool HasProvider(string name) => providers.ContainsKey(name);
+    public static bool HasProvider(string name) => Running?.Providers.ContainsKey(name) ?? false;
 
-    public static bool GetProvider(string name, out IAdvertisingProvider? provider) => providers.TryGetValue(name, out provider);
+    public static bool GetProvider(string name, out IAdvertisingProvider? provider)
+    {
+        provider = null;
+        return Running?.Providers.TryGetValue(name, out provider) ?? false;
+    }
 
     /// <summary>The provider to use: the one registered as "FakeAdProvider" if any, else the first registered.</summary>
     public static bool GetProvider(out string? providerName, out IAdvertisingProvider? provider)
     {
-        if (providers.Count == 0)
+        OrderedDictionary<string, IAdvertisingProvider>? providers = Running?.Providers;
+        if (providers is null || providers.Count == 0)
         {
             providerName = null;
             provider = null;
@@ -92,18 +101,19 @@ public static class AdvertisingSystem
         return true;
     }
 
-    public static bool GetAdsRemoved() => adsRemoved;
+    public static bool GetAdsRemoved() => Running?.AdsRemoved ?? false;
 
     /// <summary>Removes ads for good: stored at once, announced once.</summary>
     public static void RemoveAds()
     {
-        if (adsRemoved)
+        AdvertisingState own = Own;
+        if (own.AdsRemoved)
         {
             return;
         }
 
         PlayerPrefs.SetInt(adsRemovedKey, 1);
-        adsRemoved = true;
+        own.AdsRemoved = true;
         log.Info("ads removed");
         EventSystem.CallEvent(AdvertisingEvent.AdsRemoved, null);
     }
@@ -128,10 +138,5 @@ public static class AdvertisingSystem
         return false;
     }
 
-    internal static void ResetForTests()
-    {
-        providers.Clear();
-        settingsRecord = null;
-        adsRemoved = false;
-    }
+    private static AdvertisingSystemSettings Defaults() => new() { name = nameof(AdvertisingSystemSettings) };
 }

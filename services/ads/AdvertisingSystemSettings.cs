@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Settings;
 
 namespace Kestova.Advertising;
@@ -5,7 +6,12 @@ namespace Kestova.Advertising;
 /// <summary>How the advertising system starts: which provider, whether all of them start at once, muting during ads.</summary>
 public class AdvertisingSystemSettings : BaseSettings
 {
-    public static AdvertisingSystemSettings? instance;
+    /// <summary>The running game's record (its registry set it); null when it has none or no game runs.</summary>
+    public static AdvertisingSystemSettings? instance
+    {
+        get => HostSlot.Get<AdvertisingSystemSettings>();
+        set => HostSlot.Set(value);
+    }
 
     /// <summary>Initialise every registered provider at start-up instead of the chosen one when the facade comes up.</summary>
     public bool autoInitAllProviders;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kestova.AchievementsAndLeaderboards;
+using Kestova.Engine.Core;
 using Kestova.Storage;
 
 namespace Orvanda.CrashChild;
@@ -26,8 +27,8 @@ public static class AchievementsCrashWriter
         }
 
         int batch = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultBatch;
-        // the data folder and the services are a running game's; this one runs until killed
-        _ = new Kestova.Engine.Core.HeadlessHost();
+        // the data folder and the tables belong to a running game; this one runs no frames, only the tables' own threads
+        using var host = new GameHost();
         FileStorage.UseRoot(args[0]);
         FileStorage.Init();
         AchievementsAndLeaderboardsSystem.RegisterProvider("GPG", new SilentProvider());

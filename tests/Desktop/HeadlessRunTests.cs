@@ -32,6 +32,20 @@ public sealed class HeadlessRunTests
         Assert.Contains(lines, l => l.StartsWith("ads_rewarded_shown: ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task Two_runs_of_several_matches_with_the_same_seed_print_the_same_lines_ads_and_all()
+    {
+        // past the first match the ads and the game services answer between matches; their
+        // answers must land in the same frames in both runs, or the matches drift apart
+        using var folder = new TempFolder();
+        Task<string[]> first = PlayMatches(folder.File("a"), 3);
+        Task<string[]> second = PlayMatches(folder.File("b"), 3);
+
+        string[] a = await first, b = await second;
+        Assert.Equal(3, a.Count(l => l.StartsWith("match: ", StringComparison.Ordinal)));
+        Assert.Equal(a, b);
+    }
+
     [Theory]
     [InlineData("--map", "Atlantis", "--map must be one of")]
     [InlineData("--mode", "deathmatch", "--mode must be classic or battle")]
@@ -48,6 +62,23 @@ public sealed class HeadlessRunTests
         await game.WaitForExitAsync();
         Assert.NotEqual(0, game.ExitCode);
         Assert.Contains(message, stderr + stdout);
+    }
+
+    /// <summary>The match lines and ad figures of a run, without the wall-clock part.</summary>
+    private static async Task<string[]> PlayMatches(string dataDir, int matches)
+    {
+        using Process game = ChildProcess.StartDll(
+            RepoPaths.ProgramDll("desktop", "Orvanda"), "--headless", "--matches", matches.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "11", "--data-dir", dataDir);
+        Task<string> stdout = game.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = game.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
+        await game.WaitForExitAsync(timeout.Token);
+        string output = await stdout;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{output}\n{await stderr}");
+        return output.Split('\n', StringSplitOptions.TrimEntries)
+            .Where(l => l.StartsWith("match: ", StringComparison.Ordinal) || l.StartsWith("ads_", StringComparison.Ordinal))
+            .Select(l => l.Contains(" wall=", StringComparison.Ordinal) ? l[..l.IndexOf(" wall=", StringComparison.Ordinal)] : l)
+            .ToArray();
     }
 
     private static async Task<(string Line, string Output)> PlayOneMatch(string dataDir, params string[] extra)

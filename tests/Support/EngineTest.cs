@@ -16,6 +16,9 @@ public abstract class EngineTest : IDisposable
         // the host's own log sinks: quiet, with a copy for the test to read
         Log.ToConsole = false;
         Log.Capture = true;
+
+        // the machine's own language must not change what a test's first start shows
+        Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
     }
 
     protected HeadlessHost Headless { get; }

@@ -1,11 +1,7 @@
-using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
-using Kestova.Events;
 using Kestova.Game.Match;
 using Kestova.Initialization;
 using Kestova.Settings;
-using Kestova.Storage;
-using Kestova.Threading;
 
 namespace Orvanda.Tests.Support;
 
@@ -14,23 +10,13 @@ public static class StaticState
 {
     public static void ResetAll()
     {
-        // first: its writers still need the data folder
-        AchievementsState.Reset();
         PlayerPrefs.Reset();
         SettingsManager.ResetForTests();
         AdditionalReferencesHolder.ResetForTests();
         GameSettings.instance = null;
         TestSettings.instance = null;
-        AdState.Reset();
         Kestova.Game.Meta.CharacterSelector.ResetForTests();
         Kestova.Game.Shop.IAPManager.ResetForTests();
         Kestova.Game.Roster.MenuButtons.ResetForTests();
-        Kestova.Game.Quests.QuestsManager.ResetForTests();
-        Kestova.Game.Replay.ReplayViewer.ResetForTests();
-        Kestova.Game.Meta.PlayerOptions.ResetForTests();
-        Kestova.Game.Replay.ReplayRecorder.ResetForTests();
-        Kestova.Game.Texts.TextBank.ResetForTests();
-        Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
-        Kestova.Game.Meta.AccessOptions.ResetForTests();
     }
 }

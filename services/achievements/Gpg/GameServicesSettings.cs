@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Settings;
 
 namespace Kestova.AchievementsAndLeaderboards.Gpg;
@@ -5,7 +6,12 @@ namespace Kestova.AchievementsAndLeaderboards.Gpg;
 /// <summary>How the local game-services provider behaves.</summary>
 public class GameServicesSettings : BaseSettings
 {
-    public static GameServicesSettings? instance;
+    /// <summary>The running game's record (its registry set it); null when it has none or no game runs.</summary>
+    public static GameServicesSettings? instance
+    {
+        get => HostSlot.Get<GameServicesSettings>();
+        set => HostSlot.Set(value);
+    }
 
     /// <summary>Sign in at start. Off (or --offline) keeps the player signed out: every report is refused.</summary>
     public bool signInAtStart = true;

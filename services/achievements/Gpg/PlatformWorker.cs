@@ -1,15 +1,19 @@
+using Kestova.Threading;
+
 namespace Kestova.AchievementsAndLeaderboards.Gpg;
 
 /// <summary>
 /// The platform's own thread: jobs run one after another, off the main thread. The thread lives
 /// only while there is work and is a foreground thread, so a quitting program finishes what the
-/// platform took on.
+/// platform took on. In a run that steps its services (<see cref="ServiceThreads.Stepped"/>) the
+/// jobs run on the main thread at the end of the frame they were posted in.
 /// </summary>
 internal sealed class PlatformWorker
 {
     private readonly Queue<Action> jobs = new();
     private readonly Action<Exception> onError;
     private Thread? thread;
+    private bool pumping;
 
     public PlatformWorker(Action<Exception> onError) => this.onError = onError;
 
@@ -23,6 +27,17 @@ internal sealed class PlatformWorker
                 return;
             }
 
+            if (pumping || ServiceThreads.Stepped)
+            {
+                if (!pumping)
+                {
+                    pumping = true;
+                    ServiceThreads.AddPump(RunPosted);
+                }
+
+                return;
+            }
+
             thread = new Thread(Drain) { IsBackground = false, Name = "GameServices" };
             thread.Start();
         }
@@ -31,6 +46,11 @@ internal sealed class PlatformWorker
     /// <summary>Waits until every posted job has run.</summary>
     public void WaitIdle()
     {
+        if (pumping)
+        {
+            RunPosted();
+        }
+
         while (true)
         {
             Thread? running;
@@ -48,30 +68,51 @@ internal sealed class PlatformWorker
         }
     }
 
+    /// <summary>Runs the posted jobs, and those they post, on the calling thread (stepped only).</summary>
+    private void RunPosted()
+    {
+        while (Next(endsThread: false) is { } job)
+        {
+            Run(job);
+        }
+    }
+
     private void Drain()
     {
-        while (true)
+        while (Next(endsThread: true) is { } job)
         {
-            Action job;
-            lock (jobs)
-            {
-                if (jobs.Count == 0)
-                {
-                    thread = null;
-                    return;
-                }
+            Run(job);
+        }
+    }
 
-                job = jobs.Dequeue();
+    /// <summary>The next job; with none left, a draining thread ends (a new post starts another).</summary>
+    private Action? Next(bool endsThread)
+    {
+        lock (jobs)
+        {
+            if (jobs.Count > 0)
+            {
+                return jobs.Dequeue();
             }
 
-            try
+            if (endsThread)
             {
-                job();
+                thread = null;
             }
-            catch (Exception e)
-            {
-                onError(e);
-            }
+
+            return null;
+        }
+    }
+
+    private void Run(Action job)
+    {
+        try
+        {
+            job();
+        }
+        catch (Exception e)
+        {
+            onError(e);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 
 namespace Kestova.Advertising.House;
@@ -14,19 +15,25 @@ public sealed class HouseAdsSdk : IDisposable
     public const string NetworkName = "house";
 
     private static readonly Logger log = new("HouseAdsSdk");
-    private static volatile IHouseAdPresenter? presenter;
-    private static volatile int debug;
 
-    private readonly HouseAdsWorker worker = new("HouseAdsSdk");
+    // the SDK's thread reaches the game it was made for through these, never through "the current game"
+    private readonly HouseAdsHooks hooks;
+    private readonly HouseAdsWorker worker;
     private readonly Random random;
     private readonly HouseAdsSettings? fixedSettings;
+    private readonly HouseAdsSettings defaultSettings = new() { name = nameof(HouseAdsSettings) };
     private string lastCardId = string.Empty;
     private int initialized;
 
     /// <param name="seed">Seeds the SDK's own dice (fill, failures, which card), apart from the game's.</param>
     /// <param name="settings">Fixed settings; null reads the registered record at every use, so remote changes apply.</param>
+    /// <remarks>Belongs to the running game it is made in: its presenter, forced failure and clock are that game's.</remarks>
     public HouseAdsSdk(int seed, HouseAdsSettings? settings = null)
     {
+        // one made with no game running has hooks of its own, which nothing sets: no screen, no forced failure
+        GameHost? host = GameHost.Current;
+        hooks = host?.Own<HouseAdsHooks>() ?? new HouseAdsHooks();
+        worker = new HouseAdsWorker("HouseAdsSdk", AdvertisingClock.Of(host));
         random = new Random(seed);
         fixedSettings = settings;
         Interstitial = new HouseInterstitialAds(this);
@@ -40,19 +47,34 @@ public sealed class HouseAdsSdk : IDisposable
     /// <summary>An ad was seen on screen.</summary>
     public event Action<HouseImpression>? ImpressionSucceeded;
 
-    /// <summary>What puts ads on screen; the game sets it. Read on the SDK's thread at each show.</summary>
+    /// <summary>What puts ads on screen in the running game; the game sets it. Read on the SDK's thread at each show.</summary>
     public static IHouseAdPresenter? Presenter
     {
-        get => presenter;
-        set => presenter = value;
+        get => GameHost.Current?.Own<HouseAdsHooks>().Presenter;
+        set
+        {
+            if (value is not null || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<HouseAdsHooks>().Presenter = value;
+            }
+        }
     }
 
-    /// <summary>A failure to force on every SDK, whatever the settings say (a debugging aid).</summary>
+    /// <summary>A failure to force on every SDK of the running game, whatever the settings say (a debugging aid).</summary>
     public static HouseAdsDebug Debug
     {
-        get => (HouseAdsDebug)debug;
-        set => debug = (int)value;
+        get => GameHost.Current?.Own<HouseAdsHooks>().Debug ?? HouseAdsDebug.None;
+        set
+        {
+            if (value != HouseAdsDebug.None || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<HouseAdsHooks>().Debug = value;
+            }
+        }
     }
+
+    /// <summary>This SDK's game's presenter (read on the SDK's thread).</summary>
+    internal IHouseAdPresenter? GamePresenter => hooks.Presenter;
 
     public HouseInterstitialAds Interstitial { get; }
 
@@ -62,9 +84,7 @@ public sealed class HouseAdsSdk : IDisposable
 
     public bool IsInitialized => Volatile.Read(ref initialized) == 1;
 
-    public HouseAdsSettings Settings => fixedSettings ?? HouseAdsSettings.instance ?? DefaultSettings;
-
-    private static HouseAdsSettings DefaultSettings { get; } = new() { name = nameof(HouseAdsSettings) };
+    public HouseAdsSettings Settings => fixedSettings ?? hooks.Settings ?? defaultSettings;
 
     /// <summary>Starts the SDK's thread; "initialized" follows from it. A second call does nothing.</summary>
     public void Init()
@@ -89,6 +109,12 @@ public sealed class HouseAdsSdk : IDisposable
     {
         if (!worker.IsRunning)
         {
+            return true;
+        }
+
+        if (worker.IsStepped)
+        {
+            worker.RunDue();
             return true;
         }
 
@@ -137,7 +163,7 @@ public sealed class HouseAdsSdk : IDisposable
     internal void Post(Action action, double delaySeconds = 0) => worker.Post(action, delaySeconds);
 
     /// <summary>Whether this failure is forced for debugging.</summary>
-    internal static bool Forces(HouseAdsDebug failure) => Debug == failure;
+    internal bool Forces(HouseAdsDebug failure) => hooks.Debug == failure;
 
     /// <summary>True with probability <paramref name="chance"/> (SDK thread only).</summary>
     internal bool Roll(float chance) => chance >= 1f || (chance > 0f && random.NextDouble() < chance);
@@ -175,7 +201,7 @@ public sealed class HouseAdsSdk : IDisposable
     /// <summary>Calls the presenter; false when there is none or it failed.</summary>
     internal bool CallPresenter(Action<IHouseAdPresenter> call)
     {
-        IHouseAdPresenter? p = presenter;
+        IHouseAdPresenter? p = hooks.Presenter;
         if (p is null)
         {
             return false;

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Settings;
 
 namespace Kestova.Advertising.House;
@@ -8,7 +9,18 @@ namespace Kestova.Advertising.House;
 /// </summary>
 public class HouseAdsSettings : BaseSettings
 {
-    public static HouseAdsSettings? instance;
+    /// <summary>The running game's record (its registry set it); null when it has none or no game runs.</summary>
+    public static HouseAdsSettings? instance
+    {
+        get => GameHost.Current?.Own<HouseAdsHooks>().Settings;
+        set
+        {
+            if (value is not null || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<HouseAdsHooks>().Settings = value;
+            }
+        }
+    }
 
     /// <summary>Share of loads that find a card (the rest report "no fill"), 0 to 1.</summary>
     public float fillRate = 1f;

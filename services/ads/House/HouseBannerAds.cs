@@ -82,13 +82,13 @@ public sealed class HouseBannerAds
     {
         loading = false;
         HouseAdsSettings settings = sdk.Settings;
-        if (HouseAdsSdk.Forces(HouseAdsDebug.LoadFail) || sdk.Roll(settings.loadFailureRate))
+        if (sdk.Forces(HouseAdsDebug.LoadFail) || sdk.Roll(settings.loadFailureRate))
         {
             HouseAdsSdk.Raise(LoadFailed, HouseAdError.LoadFailed, "the house banner could not be loaded (the SDK's simulated network error)");
             return;
         }
 
-        HouseAdCard? card = !HouseAdsSdk.Forces(HouseAdsDebug.NoFill) && sdk.Roll(settings.fillRate) ? sdk.PickCard(HouseAdFormat.Banner) : null;
+        HouseAdCard? card = !sdk.Forces(HouseAdsDebug.NoFill) && sdk.Roll(settings.fillRate) ? sdk.PickCard(HouseAdFormat.Banner) : null;
         if (card is null)
         {
             HouseAdsSdk.Raise(LoadFailed, HouseAdError.NoFill, "no house banner to fill this request");

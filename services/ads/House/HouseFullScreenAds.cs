@@ -133,13 +133,13 @@ public abstract class HouseFullScreenAds
     {
         loading = false;
         HouseAdsSettings settings = Sdk.Settings;
-        if (HouseAdsSdk.Forces(HouseAdsDebug.LoadFail) || Sdk.Roll(settings.loadFailureRate))
+        if (Sdk.Forces(HouseAdsDebug.LoadFail) || Sdk.Roll(settings.loadFailureRate))
         {
             HouseAdsSdk.Raise(LoadFailed, HouseAdError.LoadFailed, "the house ad could not be loaded (the SDK's simulated network error)");
             return;
         }
 
-        HouseAdCard? card = !HouseAdsSdk.Forces(HouseAdsDebug.NoFill) && Sdk.Roll(settings.fillRate) ? Sdk.PickCard(Format) : null;
+        HouseAdCard? card = !Sdk.Forces(HouseAdsDebug.NoFill) && Sdk.Roll(settings.fillRate) ? Sdk.PickCard(Format) : null;
         if (card is null)
         {
             HouseAdsSdk.Raise(LoadFailed, HouseAdError.NoFill, "no house ad to fill this request");
@@ -170,13 +170,13 @@ public abstract class HouseFullScreenAds
         loaded = null;
         ready = false;
         OnReadyChanged(false);
-        if (HouseAdsSdk.Forces(HouseAdsDebug.ShowFail) || Sdk.Roll(Sdk.Settings.showFailureRate))
+        if (Sdk.Forces(HouseAdsDebug.ShowFail) || Sdk.Roll(Sdk.Settings.showFailureRate))
         {
             HouseAdsSdk.Raise(ShowFailed, HouseAdError.ShowFailed, "the house ad could not be shown (the SDK's simulated failure)");
             return;
         }
 
-        IHouseAdPresenter? presenter = HouseAdsSdk.Presenter;
+        IHouseAdPresenter? presenter = Sdk.GamePresenter;
         if (presenter is null)
         {
             HouseAdsSdk.Raise(ShowFailed, HouseAdError.NoScreen, "the game has no screen for house ads");

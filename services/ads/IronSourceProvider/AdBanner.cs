@@ -15,114 +15,102 @@ namespace Kestova.AdvertisingSystems.IronSourceProvider;
 public static class AdBanner
 {
     private static readonly Logger log = new("AdBanner");
-    private static HouseBannerAds? sdk;
-    private static bool wanted;
-    private static bool isLoaded;
-    private static bool announced;
-    private static bool retrying;
-    private static AdBannerPosition position = AdBannerPosition.Bottom;
-    private static string placement = string.Empty;
 
     /// <summary>The edge asked for last.</summary>
-    public static AdBannerPosition Position => position;
+    public static AdBannerPosition Position => Running?.Position ?? AdBannerPosition.Bottom;
+
+    // the running game's banner; none while no game runs (queries then say no)
+    private static BannerUnitState? Running => MediationUnits.Running?.Banner;
 
     public static void Init() => Init(IronSourceAdvertisingProvider.Sdk?.Banner);
 
     /// <summary>A banner is on screen or on its way there.</summary>
-    public static bool IsShown() => wanted;
+    public static bool IsShown() => Running?.Wanted ?? false;
 
-    public static bool IsLoaded() => isLoaded;
+    public static bool IsLoaded() => Running?.IsLoaded ?? false;
 
     /// <summary>Shows the banner at <paramref name="at"/> (moving one that is shown elsewhere), loading it first if needed.</summary>
     public static void Show(AdBannerPosition at, string placementName)
     {
-        wanted = true;
-        position = at;
-        placement = placementName;
-        sdk?.Show(at, placementName);
-        if (isLoaded)
+        BannerUnitState banner = MediationUnits.Own.Banner;
+        banner.Wanted = true;
+        banner.Position = at;
+        banner.Placement = placementName;
+        banner.Sdk?.Show(at, placementName);
+        if (banner.IsLoaded)
         {
-            Announce();
+            Announce(banner);
         }
     }
 
     public static void Hide()
     {
-        if (!wanted)
+        if (Running is not { Wanted: true } banner)
         {
             return;
         }
 
-        wanted = false;
-        sdk?.Hide();
-        if (announced)
+        banner.Wanted = false;
+        banner.Sdk?.Hide();
+        if (banner.Announced)
         {
-            announced = false;
+            banner.Announced = false;
             EventSystem.CallEvent(AdvertisingEvent.BannerHidden, null);
         }
     }
 
     internal static void Init(HouseBannerAds? ads)
     {
-        if (ads is null || ads == sdk)
+        BannerUnitState banner = MediationUnits.Own.Banner;
+        if (ads is null || ads == banner.Sdk)
         {
             return;
         }
 
-        sdk = ads;
-        ads.Loaded += static () => MainThreadQueue.Enqueue(OnLoaded);
-        ads.LoadFailed += static (code, description) => MainThreadQueue.Enqueue(() => OnLoadFailed(code, description));
+        // each report holds on to this game's banner, whichever game is current when it lands
+        banner.Sdk = ads;
+        ads.Loaded += () => MainThreadQueue.Enqueue(() => OnLoaded(banner));
+        ads.LoadFailed += (code, description) => MainThreadQueue.Enqueue(() => OnLoadFailed(banner, code, description));
         ads.Clicked += static () => MainThreadQueue.Enqueue(OnClicked);
     }
 
-    internal static void ResetForTests()
+    private static void Announce(BannerUnitState banner)
     {
-        sdk = null;
-        wanted = false;
-        isLoaded = false;
-        announced = false;
-        retrying = false;
-        position = AdBannerPosition.Bottom;
-        placement = string.Empty;
-    }
-
-    private static void Announce()
-    {
-        if (!announced)
+        if (!banner.Announced)
         {
-            announced = true;
+            banner.Announced = true;
             EventSystem.CallEvent(AdvertisingEvent.BannerShown, null);
         }
     }
 
-    private static void OnLoaded()
+    private static void OnLoaded(BannerUnitState banner)
     {
-        isLoaded = true;
+        banner.IsLoaded = true;
         EventSystem.CallEvent(AdvertisingEvent.BannerLoaded, null);
-        if (wanted)
+        if (banner.Wanted)
         {
-            Announce();
+            Announce(banner);
         }
     }
 
-    private static void OnLoadFailed(int code, string description)
+    private static void OnLoadFailed(BannerUnitState banner, int code, string description)
     {
         log.Info($"load failed ({code}: {description})");
         EventSystem.CallEvent(AdvertisingEvent.BannerLoadFailed, null);
-        if (!retrying)
+        if (!banner.Retrying)
         {
-            retrying = true;
-            MainThreadQueue.StartRoutine(RetryAfterFailure());
+            banner.Retrying = true;
+            MainThreadQueue.StartRoutine(RetryAfterFailure(banner));
         }
     }
 
-    private static IEnumerator RetryAfterFailure()
+    private static IEnumerator RetryAfterFailure(BannerUnitState banner)
     {
         yield return new WaitForSecondsRealtime(IronSourceRuntimeSettings.Current.bannerFailRetryTime);
-        retrying = false;
-        if (wanted && !isLoaded)
+        banner.Retrying = false;
+        if (banner.Wanted && !banner.IsLoaded)
         {
-            sdk?.Show(position, placement);
+            banner.Sdk?.Show(banner.Position, banner.Placement);
         }
     }
 

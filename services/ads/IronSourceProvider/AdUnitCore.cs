@@ -19,7 +19,6 @@ internal sealed class AdUnitCore
 {
     private const float PollSeconds = 0.1f;
 
-    private readonly string lastCloseTimeKey;
     private readonly string noun;
     private readonly string loadedEvent;
     private readonly string loadFailedEvent;
@@ -32,7 +31,6 @@ internal sealed class AdUnitCore
     {
         Log = new Logger(logName);
         this.noun = noun;
-        this.lastCloseTimeKey = lastCloseTimeKey;
         this.loadedEvent = loadedEvent;
         this.loadFailedEvent = loadFailedEvent;
         this.shownEvent = shownEvent;
@@ -42,7 +40,7 @@ internal sealed class AdUnitCore
 
     public Logger Log { get; }
 
-    public ClosePacing Pacing { get; private set; }
+    public ClosePacing Pacing { get; }
 
     public HouseFullScreenAds? Sdk { get; private set; }
 
@@ -160,23 +158,30 @@ internal sealed class AdUnitCore
         }
     }
 
-    public void Reset()
-    {
-        Pacing = new ClosePacing(lastCloseTimeKey);
-        cancellationTokenSource = new CancellationTokenSource();
-        initialLoad = null;
-        Sdk = null;
-        IsLoaded = false;
-        IsShowing = false;
-    }
-
     /// <summary>
     /// Ends after <paramref name="milliseconds"/>, or at once when cancelled (a cancellation is a
     /// normal end). Its end runs on the thread that ends it, so a load that arrives on the main
     /// thread ends the wait there and then.
     /// </summary>
-    private static Task WaitOrCancel(int milliseconds, CancellationToken token) =>
-        Task.Delay(milliseconds, token).ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    private static Task WaitOrCancel(int milliseconds, CancellationToken token)
+    {
+        if (ServiceThreads.Stepped)
+        {
+            // a stepped run times the wait on the game's real-time clock, on the main thread
+            var done = new TaskCompletionSource();
+            token.Register(() => done.TrySetResult());
+            MainThreadQueue.StartRoutine(EndAfter(milliseconds / 1000f, done));
+            return done.Task;
+        }
+
+        return Task.Delay(milliseconds, token).ContinueWith(static _ => { }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private static IEnumerator EndAfter(float realSeconds, TaskCompletionSource done)
+    {
+        yield return new WaitForSecondsRealtime(realSeconds);
+        done.TrySetResult();
+    }
 
     private void CancelInitialWait(EventArgs? _) => cancellationTokenSource.Cancel();
 

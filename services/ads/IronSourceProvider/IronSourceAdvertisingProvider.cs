@@ -28,11 +28,11 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
     public IronSourceAdvertisingProvider(HouseAdsSdk sdk)
     {
         this.sdk = sdk;
-        Sdk = sdk;
+        MediationUnits.Own.Sdk = sdk;
     }
 
-    /// <summary>The SDK the units drive: the one of the provider created last.</summary>
-    public static HouseAdsSdk? Sdk { get; private set; }
+    /// <summary>The SDK the running game's units drive: the one of the provider created last.</summary>
+    public static HouseAdsSdk? Sdk => MediationUnits.Running?.Sdk;
 
     /// <summary>Start-up function: creates the provider on the house-ads SDK and registers it.</summary>
     [Initialize(InitializationOrder.Default)]
@@ -58,7 +58,7 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
         }
 
         initialized = true;
-        Sdk = sdk;
+        MediationUnits.Own.Sdk = sdk;
         sdk.Initialized += () => MainThreadQueue.Enqueue(OnSdkInitialized);
         sdk.ImpressionSucceeded += impression => MainThreadQueue.Enqueue(() => OnImpression(impression));
         AdInterstitial.Init(sdk.Interstitial);
@@ -112,8 +112,6 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
         AdRewardedVideo.ShowRewardedVideo(placementName);
     }
 
-    internal static void ResetForTests() => Sdk = null;
-
     private static bool FullScreenAdShowing => AdInterstitial.IsShowing || AdRewardedVideo.IsShowing;
 
     private void OnSdkInitialized()
@@ -128,9 +126,10 @@ public sealed class IronSourceAdvertisingProvider : IAdvertisingProvider
             return;
         }
 
-        // the load arrives on the main thread; the timeout ends on a timer's thread
+        // the load arrives on the main thread; the timeout ends on a timer's thread (on the main
+        // thread in a stepped run, which then posts the start in the frame the wait ends)
         EventSystem.RegisterEventListenerOneTime(AdvertisingEvent.InterstitialLoaded, OnFirstInterstitialLoaded, true);
-        firstInterstitial.ContinueWith(_ => MainThreadQueue.Enqueue(StartRewardedVideo), TaskScheduler.Default);
+        firstInterstitial.ContinueWith(_ => MainThreadQueue.Enqueue(StartRewardedVideo), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void OnFirstInterstitialLoaded(Kestova.Events.EventArgs? _) => StartRewardedVideo();

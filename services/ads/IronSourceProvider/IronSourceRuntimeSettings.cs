@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Settings;
 
 namespace Kestova.AdvertisingSystems.IronSourceProvider;
@@ -5,7 +6,12 @@ namespace Kestova.AdvertisingSystems.IronSourceProvider;
 /// <summary>Timings of the mediation provider's units, all in whole seconds.</summary>
 public class IronSourceRuntimeSettings : BaseSettings
 {
-    public static IronSourceRuntimeSettings? instance;
+    /// <summary>The running game's record (its registry set it); null when it has none or no game runs.</summary>
+    public static IronSourceRuntimeSettings? instance
+    {
+        get => HostSlot.Get<IronSourceRuntimeSettings>();
+        set => HostSlot.Set(value);
+    }
 
     /// <summary>Minimum time between the last close and the next interstitial.</summary>
     public int interstitialTimeBetween = 1;
@@ -38,10 +44,9 @@ public class IronSourceRuntimeSettings : BaseSettings
     /// <summary>Delay before a banner that failed to load is asked for again, while it is still wanted.</summary>
     public int bannerFailRetryTime = 10;
 
-    /// <summary>The registered record, else the built-in values.</summary>
-    public static IronSourceRuntimeSettings Current => instance ?? Defaults;
-
-    private static IronSourceRuntimeSettings Defaults { get; } = new() { name = nameof(IronSourceRuntimeSettings) };
+    /// <summary>The registered record, else the running game's built-in values (fresh ones with no game running).</summary>
+    public static IronSourceRuntimeSettings Current =>
+        instance ?? MediationUnits.Running?.RuntimeDefaults ?? new IronSourceRuntimeSettings { name = nameof(IronSourceRuntimeSettings) };
 
     public override void Init() => instance = this;
 }

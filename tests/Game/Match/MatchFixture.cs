@@ -110,7 +110,6 @@ public abstract class MatchFixture : EngineTest
 
     private static void ResetMatchStatics()
     {
-        MatchContext.ResetForTests();
         LeaderBoardController.ResetForTests();
         LeaderBoardControllerBattle.ResetForTests();
         CurrencyController.ResetForTests();

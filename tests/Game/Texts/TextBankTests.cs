@@ -92,7 +92,6 @@ public sealed class TextBankTests : EngineTest
         File.WriteAllText(Path.Combine(folder.Path, "text", "en.json"), "{ \"a.b\": \"Hello\" }");
         File.WriteAllText(Path.Combine(folder.Path, "text", "de.json"), "{ not json");
         Resources.ContentRoot = folder.Path;
-        TextBank.ResetForTests();
 
         Assert.Equal("Hello", TextBank.Get("a.b", Language.Russian));
         Assert.Equal("Hello", TextBank.Get("a.b", Language.Russian));

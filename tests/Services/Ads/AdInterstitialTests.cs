@@ -1,6 +1,7 @@
 using Kestova.Advertising;
 using Kestova.Advertising.House;
 using Kestova.AdvertisingSystems.IronSourceProvider;
+using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Events;
 using Orvanda.Tests.Support;
@@ -193,12 +194,14 @@ public sealed class AdInterstitialTests : AdsTest
             Assert.True(RunUntil(() => PlayerPrefs.HasKey(AdInterstitial.lastCloseTimeKey) && AdInterstitial.lastCloseTime == Now, 5f));
         }
 
+        // the next run: a game of its own, on the same store file
         long closedAt = AdInterstitial.lastCloseTime;
-        Sdk!.Dispose();
-        AdState.Reset();
+        double playedFor = Host.Clock.UnscaledTime;
+        Headless.Dispose();
+        using var next = new HeadlessHost(seed: 2, Headless.FrameTime);
         using PreferenceStore second = PreferenceStore.Open(file);
         PlayerPrefs.Use(second);
-        AdvertisingClock.Use(() => UnixStart + UnixOffset + (long)Math.Floor(Host.Clock.UnscaledTime), () => Host.Clock.UnscaledTime);
+        AdvertisingClock.Use(() => UnixStart + UnixOffset + (long)Math.Floor(playedFor + next.Host.Clock.UnscaledTime), () => next.Host.Clock.UnscaledTime);
         StartProvider(runtime: runtime);
 
         Assert.Equal(closedAt, AdInterstitial.lastCloseTime);

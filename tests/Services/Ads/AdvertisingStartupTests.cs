@@ -44,13 +44,13 @@ public sealed class AdvertisingStartupTests : EngineTest
         Assert.Equal(registered, AdvertisingSystem.ProviderNames);
     }
 
-    [Fact]
-    public void Without_an_override_the_settings_record_chooses()
+    [Theory]
+    [InlineData("none", "none")]
+    [InlineData("Fake", "fake")]
+    [InlineData("nonsense", "house")]
+    public void Without_an_override_the_settings_record_chooses(string recorded, string chosen)
     {
-        AdvertisingSystemSettings.instance = new AdvertisingSystemSettings { adProvider = "none" };
-        Assert.Equal("none", AdProviderChoice.Current);
-        AdvertisingSystemSettings.instance = new AdvertisingSystemSettings { adProvider = "nonsense" };
-        AdvertisingSystem.ResetForTests();
-        Assert.Equal("house", AdProviderChoice.Current);
+        AdvertisingSystemSettings.instance = new AdvertisingSystemSettings { adProvider = recorded };
+        Assert.Equal(chosen, AdProviderChoice.Current);
     }
 }
