@@ -4,13 +4,11 @@ using Kestova.Engine.Persistence;
 
 namespace Orvanda.Tests.Support;
 
-/// <summary>A fresh headless host per test, with the statics not yet kept per host reset before and after.</summary>
-[Collection(SharedStateCollection.Name)]
+/// <summary>A fresh headless host per test: everything the game keeps is the host's, so a test starts from a first start and leaves nothing behind.</summary>
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest(float frameTime = 1f / 60f, int seed = 1)
     {
-        StaticState.ResetAll();
         Headless = new HeadlessHost(seed, frameTime);
 
         // the host's own log sinks: quiet, with a copy for the test to read
@@ -28,7 +26,6 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         Headless.Dispose();
-        StaticState.ResetAll();
         GC.SuppressFinalize(this);
     }
 }

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreRecoveryTests : IDisposable
 {
     private static readonly DateTime FixedNow = new(2026, 12, 29, 21, 48, 0, DateTimeKind.Utc);

@@ -6,7 +6,6 @@ using EventArgs = Kestova.Events.EventArgs;
 
 namespace Orvanda.Tests.Framework.Events;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class EventSystemTests : IDisposable
 {
     private const string A = "TestEventA";

@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Orvanda.Tests.Framework.Settings;
 
-[Collection(SharedStateCollection.Name)]
+[Collection(TuningRecordCollection.Name)]
 public sealed class SettingsLoaderTests : IDisposable
 {
     private static readonly Type[] RecordTypes = [typeof(TuningRecord), typeof(ExampleSettings)];

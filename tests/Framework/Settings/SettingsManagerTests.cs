@@ -5,7 +5,7 @@ using Xunit;
 
 namespace Orvanda.Tests.Framework.Settings;
 
-[Collection(SharedStateCollection.Name)]
+[Collection(TuningRecordCollection.Name)]
 public sealed class SettingsManagerTests : IDisposable
 {
     // the records are the running game's: a fresh host knows none

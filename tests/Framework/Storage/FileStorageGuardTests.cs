@@ -8,7 +8,6 @@ using Xunit;
 namespace Orvanda.Tests.Framework.Storage;
 
 /// <summary>What the side files' storage does with what it did not write there: pipes, links, huge files, failed writes, leftovers.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class FileStorageGuardTests : IDisposable
 {
     private const string File1 = "AchievementsAndLeaderboards/AchievementsData.txt";

@@ -5,7 +5,6 @@ using Xunit;
 
 namespace Orvanda.Tests.Framework.Storage;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class FileStorageTests : IDisposable
 {
     private readonly TempFolder folder = new();

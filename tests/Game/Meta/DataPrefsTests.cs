@@ -5,23 +5,14 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Game.Meta;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class DataPrefsTests : IDisposable
 {
     // the counts go to this game's store
     private readonly Kestova.Engine.Core.HeadlessHost host;
 
-    public DataPrefsTests()
-    {
-        StaticState.ResetAll();
-        host = new Kestova.Engine.Core.HeadlessHost();
-    }
+    public DataPrefsTests() => host = new Kestova.Engine.Core.HeadlessHost();
 
-    public void Dispose()
-    {
-        host.Dispose();
-        StaticState.ResetAll();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Two_cars_and_one_trex_count_under_their_own_names()

@@ -5,7 +5,6 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Services.Achievements;
 
 /// <summary>The table's delayed save and the changes that come while it writes.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class StateTableSaveTests : IDisposable
 {
     private readonly TempFolder folder = new();
