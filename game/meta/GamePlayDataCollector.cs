@@ -16,10 +16,34 @@ public sealed class GamePlayDataCollector : Component
     public const string StorageKey = "gameplaydata_liketextfile";
     private const string LogTag = "GamePlayDataCollector";
 
+    /// <summary>The running game's table: a playback's own while one plays, else the player's.</summary>
     public static GamePlayData data
     {
-        get => GameHost.Current?.Own<CollectorShared>().Data ?? new GamePlayData();
-        set => GameHost.Require().Own<CollectorShared>().Data = value;
+        get => GameHost.Current?.Own<CollectorShared>() is { } shared ? shared.Playback ?? shared.Data : new GamePlayData();
+        set
+        {
+            CollectorShared shared = GameHost.Require().Own<CollectorShared>();
+            if (shared.Playback is not null)
+            {
+                shared.Playback = value;
+            }
+            else
+            {
+                shared.Data = value;
+            }
+        }
+    }
+
+    /// <summary>Lays a fresh table over the player's until <see cref="EndPlayback"/>: a replay's match counts into its own.</summary>
+    internal static void BeginPlayback() => GameHost.Require().Own<CollectorShared>().Playback = new GamePlayData();
+
+    /// <summary>Drops the playback's table; the player's, never touched, is the one in use again.</summary>
+    internal static void EndPlayback()
+    {
+        if (GameHost.Current is { } host)
+        {
+            host.Own<CollectorShared>().Playback = null;
+        }
     }
 
     public static event Action<int>? onGamesPlayedOnAnyMapAndAnyMode
@@ -353,10 +377,12 @@ public sealed class GamePlayDataCollector : Component
         return (int)Math.Min(total, int.MaxValue);
     }
 
-    // the running game's statistics table and who hears of a played game
+    // the running game's statistics table, a playback's own table while one plays, and who hears of a played game
     private sealed class CollectorShared
     {
         public GamePlayData Data { get; set; } = new();
+
+        public GamePlayData? Playback { get; set; }
 
         public Action<int>? GamesPlayed { get; set; }
     }

@@ -13,13 +13,13 @@ namespace Kestova.Game.Replay;
 /// <summary>
 /// Plays a replay on a host: loads its map, puts back what its match read at the start (the
 /// match is then built exactly as it was) and steps the recorded frames, feeding the stick and
-/// the pause the match read. The playback has a preference store of its own, a copy of the
-/// recorded preferences laid over the player's while it plays (the player's store is never
-/// replaced), so whatever the match stores (records, points, the handicap) goes to the copy and
-/// is dropped at the end; the match's credit is withheld, so statistics, quests, achievements
-/// and leaderboards hear nothing of it. At the end everything the playback put in place is
-/// given back: settings, statistics, data files, the random source and the clocks (which go on
-/// from where they were, by the time the playback took).
+/// the pause the match read. The playback has a preference store and a statistics table of its
+/// own, laid over the player's while it plays (the recorded preferences, and the table read from
+/// them; the player's are never replaced), so whatever the match stores (records, points, the
+/// handicap, counts) goes to the copies and is dropped at the end; the match's credit is
+/// withheld, so quests, achievements and leaderboards hear nothing of it. At the end everything
+/// else the playback put in place is given back: settings, data files, the random source and the
+/// clocks (which go on from where they were, by the time the playback took).
 /// </summary>
 public sealed class ReplayPlayback
 {
@@ -227,7 +227,6 @@ public sealed class ReplayPlayback
             name.LastColorID,
             MinimapCamera.cameraSize,
             MatchOverrides.Current,
-            GamePlayDataCollector.data,
             GamePlayDataCollector.Loaded,
             s.Clock);
         // a fresh copy each run; the one an earlier run of this replay played on is closed
@@ -238,7 +237,7 @@ public sealed class ReplayPlayback
         MatchCredit.Withheld = true;
 
         // the statistics as they were stored when the match began; the player's own table waits
-        GamePlayDataCollector.data = new GamePlayData();
+        GamePlayDataCollector.BeginPlayback();
         GamePlayDataCollector.Load();
         if (CharacterSelector.Instance is { } roster && roster)
         {
@@ -274,7 +273,7 @@ public sealed class ReplayPlayback
         GameRandom.State = o.Random;
         name.LastColorID = o.NameColor;
         MinimapCamera.cameraSize = o.MinimapSize;
-        GamePlayDataCollector.data = o.Statistics;
+        GamePlayDataCollector.EndPlayback();
         if (!o.StatisticsLoaded && GamePlayDataCollector.Loaded)
         {
             // the collector first woke inside the playback: the player's table is read now
@@ -363,7 +362,6 @@ public sealed class ReplayPlayback
         int NameColor,
         int MinimapSize,
         MatchOverrides? Overrides,
-        GamePlayData Statistics,
         bool StatisticsLoaded,
         HostClock Recorded);
 }

@@ -48,6 +48,26 @@ public sealed class GivenNamesPerHostTests
     }
 
     [Fact]
+    public void A_playbacks_statistics_table_lies_over_the_players_which_comes_back_as_it_was()
+    {
+        using var host = new HeadlessHost();
+        GamePlayData mine = GamePlayDataCollector.data;
+        GamePlayDataCollector.AddPlayedGameCounter(DinoType.TRex, Map.City, GameMode.normal);
+        int played = mine.RecordOf(DinoType.TRex).gamesPlayedOnAnyMapAndAnyMode;
+        Assert.Equal(1, played);
+
+        GamePlayDataCollector.BeginPlayback();
+        Assert.NotSame(mine, GamePlayDataCollector.data);
+        GamePlayDataCollector.AddPlayedGameCounter(DinoType.TRex, Map.City, GameMode.normal);
+        GamePlayDataCollector.data = new GamePlayData();
+        GamePlayDataCollector.AddPlayedGameCounter(DinoType.TRex, Map.Desert, GameMode.battle);
+        GamePlayDataCollector.EndPlayback();
+
+        Assert.Same(mine, GamePlayDataCollector.data);
+        Assert.Equal(played, mine.RecordOf(DinoType.TRex).gamesPlayedOnAnyMapAndAnyMode);
+    }
+
+    [Fact]
     public void With_no_game_running_they_read_as_at_a_first_start_clearing_does_nothing_and_setting_fails()
     {
         Assert.Null(GameHost.Current);
