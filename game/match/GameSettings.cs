@@ -15,6 +15,9 @@ public sealed class GameSettings : BaseSettings
 
     // what a match can use; a replay's recorded settings are held to the same
     public const float MinGameTime = 10f, MaxGameTime = 3600f;
+
+    /// <summary>A record of the same values that can change apart from this one (a replay's own).</summary>
+    public GameSettings Copy() => (GameSettings)MemberwiseClone();
     public const float MinMoveSpeedMultiplier = 0.1f, MaxMoveSpeedMultiplier = 10f;
     public const float MaxFakeLoadingTime = 30f;
     public const float MinObjectSpawnTime = 1f, MaxObjectSpawnTime = 3600f;

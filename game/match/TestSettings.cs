@@ -13,6 +13,9 @@ public sealed class TestSettings : BaseSettings
         set => HostSlot.Set(value);
     }
 
+    /// <summary>A record of the same values that can change apart from this one (a replay's own).</summary>
+    public TestSettings Copy() => (TestSettings)MemberwiseClone();
+
     /// <summary>Every start and restart of a match loads a random map instead of the chosen one.</summary>
     public bool RandomMapOnEachPlay;
 

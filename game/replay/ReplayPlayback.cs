@@ -16,15 +16,17 @@ namespace Kestova.Game.Replay;
 /// the pause the match read. The playback has a preference store and a statistics table of its
 /// own, laid over the player's while it plays (the recorded preferences, and the table read from
 /// them; the player's are never replaced), so whatever the match stores (records, points, the
-/// handicap, counts) goes to the copies and is dropped at the end; the match's credit is
-/// withheld, so quests, achievements and leaderboards hear nothing of it. At the end everything
-/// else the playback put in place is given back: settings, data files, the random source and the
-/// clocks (which go on from where they were, by the time the playback took).
+/// handicap, counts) goes to the copies and is dropped at the end; its settings are copies of the
+/// player's records with the recorded values. The match's credit is withheld, so quests,
+/// achievements and leaderboards hear nothing of it. At the end the player's store, table and
+/// records are in use again, and everything else the playback put in place is given back: data
+/// files, the random source and the clocks (which go on from where they were, by the time the
+/// playback took).
 /// </summary>
 public sealed class ReplayPlayback
 {
     private PreferencesInUse? preferences;
-    private ReplaySettings? ownSettings;
+    private PlayerSettings? playerSettings;
     private Own? own;
     private VirtualJoystick? stick;
     private ScriptedInput? keys;
@@ -178,11 +180,11 @@ public sealed class ReplayPlayback
         var next = new ReplayPlayback(previous.Replay)
         {
             preferences = previous.preferences,
-            ownSettings = previous.ownSettings,
+            playerSettings = previous.playerSettings,
             own = previous.own,
         };
         previous.preferences = null;
-        previous.ownSettings = null;
+        previous.playerSettings = null;
         previous.own = null;
         previous.StopWatchingScenes();
         return next;
@@ -195,8 +197,13 @@ public sealed class ReplayPlayback
         preferences?.EndPlayback();
         preferences = null;
 
-        ownSettings?.Apply();
-        ownSettings = null;
+        if (playerSettings is { } player)
+        {
+            // the player's own records, which the playback's copies never changed
+            GameSettings.instance = player.Game;
+            TestSettings.instance = player.Test;
+            playerSettings = null;
+        }
         if (own is { } o)
         {
             own = null;
@@ -220,7 +227,7 @@ public sealed class ReplayPlayback
     internal ReplayStart ApplyStart(GameHost host)
     {
         ReplayStart s = Replay.Start;
-        ownSettings ??= ReplaySettings.FromCurrent();
+        playerSettings ??= new PlayerSettings(GameSettings.instance, TestSettings.instance);
         own ??= new Own(
             GameRandom.State,
             host.ClockState,
@@ -354,6 +361,9 @@ public sealed class ReplayPlayback
         keys ??= new ScriptedInput(host);
         keys.PressKey(Key.Escape);
     }
+
+    /// <summary>The player's settings records, in use again when the playback ends.</summary>
+    private sealed record PlayerSettings(GameSettings? Game, TestSettings? Test);
 
     /// <summary>What the playback replaced at its start, given back at its end.</summary>
     private sealed record Own(
