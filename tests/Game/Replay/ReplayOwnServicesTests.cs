@@ -16,8 +16,9 @@ public sealed class ReplayOwnServicesTests : ReplayTest
         Host.LoadFirstScene(SceneNames.Main);
         Headless.Run(3);
 
-        // the player's match length changed since the recording was made
-        GameSettings player = GameSettings.instance!;
+        // the player's match length changed since the recording was made (the record is the
+        // start-up's when the recording was made in this test, else one of its own)
+        GameSettings player = GameSettings.instance ??= new GameSettings { name = nameof(GameSettings) };
         player.GameTime = 45f;
         GamePlayData table = GamePlayDataCollector.data;
         PreferenceStore store = PlayerPrefs.Store;
