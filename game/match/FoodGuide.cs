@@ -2,16 +2,22 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
+using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 
 namespace Kestova.Game.Match;
 
 /// <summary>
 /// Points a newcomer at food. In a profile's first matches, while the dinosaur is still small,
-/// bobbing green markers hang over the nearest props it can eat, and when none is close a green
-/// pointer on the ground beside the dinosaur shows the way to the nearest one: new players walked
-/// the roads looking for something edible while the computer dinosaurs grew on the pavements.
+/// a soft green halo lies on the ground round the nearest props it can eat, and when none is close
+/// a flat green arrow painted on the ground beside the dinosaur shows the way to the nearest one:
+/// new players walked the roads looking for something edible while the computer dinosaurs grew on
+/// the pavements.
 /// </summary>
+/// <remarks>
+/// Both lie flat on the ground on purpose. Standing green cones over the food and beside the
+/// dinosaur were read as props of their own: players walked into them and found nothing to eat.
+/// </remarks>
 public sealed class FoodGuide : Component
 {
     public const int MarkerCount = 3;
@@ -32,6 +38,14 @@ public sealed class FoodGuide : Component
     public const float UnderFoot = 1.6f;
 
     public static readonly Color MarkerColor = new(0.62f, 1f, 0.12f);
+
+    /// <summary>How much wider than the prop's footprint its halo is, in units.</summary>
+    public const float HaloMargin = 0.45f;
+
+    /// <summary>Height of the halos and the arrow: just above the painted lines, under the dinosaur's ring.</summary>
+    public const float GroundHeight = Maps.SceneryKit.MarkingTop + 0.012f;
+
+    private static readonly Color HaloColor = new(0.62f, 1f, 0.12f, 0.55f);
 
     private const float RethinkSeconds = 0.2f;
 
@@ -59,17 +73,15 @@ public sealed class FoodGuide : Component
         {
             var o = new GameObject("FoodMarker" + i);
             o.Transform.SetParent(Transform, worldPositionStays: false);
-            o.Transform.Rotation = Quat.Euler(180f, 0f, 0f);
-            o.Transform.LocalScale = new Vector3(0.55f, 0.8f, 0.55f);
-            MeshRenderer r = o.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor));
+            MeshRenderer r = o.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cylinder, new Material(HaloColor, Material.TransparentDiffuseShader));
             r.Visible = false;
             markers[i] = r;
         }
 
-        // a flat cone lying on the ground, its tip towards the food
+        // a cone pressed flat onto the ground: a painted arrow, its tip towards the food
         var p = new GameObject("FoodPointer");
         p.Transform.SetParent(Transform, worldPositionStays: false);
-        pointer = p.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor));
+        pointer = p.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor, Material.UnlitShader));
         pointer.Visible = false;
     }
 
@@ -122,12 +134,12 @@ public sealed class FoodGuide : Component
             {
                 Vector3 dir = to / distance;
                 // out past the size ring, pulsing a little outwards so the eye catches it
-                float ring = 1.6f * pc.Transform.LocalScale.X;
-                float pulse = Meta.AccessOptions.ReducedMotion ? 0.25f * scale : 0.25f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f)) * scale;
-                pointer.Transform.Position = me + (dir * (ring + 0.6f * scale + pulse)) + new Vector3(0f, 0.15f, 0f);
+                float ring = 1.1f * pc.Transform.LocalScale.X;
+                float pulse = Meta.AccessOptions.ReducedMotion ? 0.2f * scale : 0.2f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f)) * scale;
+                pointer.Transform.Position = new Vector3(me.X, GroundHeight, me.Z) + (dir * (ring + (0.5f * scale) + pulse));
                 float yaw = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
                 pointer.Transform.Rotation = Quat.Euler(90f, yaw, 0f);
-                pointer.Transform.LocalScale = new Vector3(0.7f, 1.1f, 0.3f) * scale;
+                pointer.Transform.LocalScale = new Vector3(0.75f * scale, 1f * scale, 0.02f);
             }
         }
 
@@ -225,7 +237,7 @@ public sealed class FoodGuide : Component
 
     private void Place()
     {
-        float bob = Meta.AccessOptions.ReducedMotion ? 0f : 0.25f * MathF.Sin(Time.UnscaledElapsed * 5f);
+        float breathe = Meta.AccessOptions.ReducedMotion ? 0f : 0.12f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f));
         for (int i = 0; i < MarkerCount; i++)
         {
             MeshRenderer? marker = markers[i];
@@ -238,12 +250,21 @@ public sealed class FoodGuide : Component
             bool show = prop is not null && prop && !prop.IsEaten;
             if (show)
             {
-                // hang just above the prop's top, whatever its size
-                float top = prop!.col is not null ? prop.col.Bounds.Max.Y : prop.Transform.Position.Y + 1f;
-                Vector3 p = prop.Transform.Position;
-                marker.Transform.Position = new Vector3(p.X, top + 1f + bob, p.Z);
+                // a halo on the ground round the prop's footprint, whatever its size
+                Vector3 p = prop!.Transform.Position;
+                float across = 0.6f;
+                if (prop.col is not null)
+                {
+                    Bounds b = prop.col.Bounds;
+                    p = new Vector3(b.Center.X, p.Y, b.Center.Z);
+                    across = 2f * MathF.Max(b.Extents.X, b.Extents.Z);
+                }
 
-                // a low camera draws a marker behind the dinosaur right on it: there it would only hide the dinosaur
+                float d = across + (2f * HaloMargin) + breathe;
+                marker.Transform.Position = new Vector3(p.X, GroundHeight, p.Z);
+                marker.Transform.LocalScale = new Vector3(d, 0.01f, d);
+
+                // under the dinosaur the halo would only be drawn over it
                 show = !OnThePlayer(marker.Transform.Position);
             }
 

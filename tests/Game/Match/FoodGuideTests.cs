@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
+using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 using Kestova.Game.Match;
 
@@ -35,9 +36,15 @@ public sealed class FoodGuideTests : MatchFixture
         List<MeshRenderer> marks = guide.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name.StartsWith("FoodMarker", StringComparison.Ordinal)).ToList();
         Assert.Equal(FoodGuide.MarkerCount, marks.Count);
         Assert.All(marks, m => Assert.True(m.Visible));
-        Vector3 over = marks[0].Transform.Position;
-        Assert.Equal(4f, over.X, 3);
-        Assert.True(over.Y > near.col!.Bounds.Max.Y, "the mark hangs above the prop");
+        // a halo flat on the ground round the prop, wider than it: not a thing standing of its own
+        // that a player could take for another prop
+        Transform halo = marks[0].Transform;
+        Bounds prop = near.col!.Bounds;
+        Assert.Equal(prop.Center.X, halo.Position.X, 3);
+        Assert.Equal(prop.Center.Z, halo.Position.Z, 3);
+        Assert.InRange(halo.Position.Y, Kestova.Game.Maps.SceneryKit.MarkingTop, 0.15f);
+        Assert.True(halo.LocalScale.X > 2f * MathF.Max(prop.Extents.X, prop.Extents.Z) + 0.5f, $"halo {halo.LocalScale.X} across, prop {prop.Extents}");
+        Assert.True(halo.LocalScale.Y < 0.05f, "the halo lies flat");
 
         // grown past the guide's levels: no marks
         PlayerDino.scoreLevel = FoodGuide.GuideUpToLevel + 1;
@@ -71,6 +78,10 @@ public sealed class FoodGuideTests : MatchFixture
         Assert.InRange(new Vector2(placed.X, placed.Z).Length(), 1f, 4f);
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(placed.X, 0f, placed.Z)), towards) > 0.99f);
         Assert.True(Vector3.Dot(pointer.Transform.Up, towards) > 0.99f, $"tip {pointer.Transform.Up}, food {towards}");
+
+        // painted on the ground, not a cone standing beside the dinosaur
+        Assert.InRange(pointer.Transform.Position.Y, Kestova.Game.Maps.SceneryKit.MarkingTop, 0.15f);
+        Assert.True(pointer.Transform.LocalScale.Z < 0.05f, $"the arrow is {pointer.Transform.LocalScale.Z} thick");
 
         // close enough to see: the pointer goes, the food is marked instead
         PlayerDino.Transform.Position = far.Transform.Position + new Vector3(4f, 0f, 0f);
