@@ -20,7 +20,7 @@ namespace Kestova.Game.Match;
 /// </remarks>
 public sealed class FoodGuide : Component
 {
-    public const int MarkerCount = 3;
+    public const int MarkerCount = 6;
 
     /// <summary>Markers show while the player's level is at most this.</summary>
     public const int GuideUpToLevel = 1;
@@ -169,7 +169,10 @@ public sealed class FoodGuide : Component
         {
             Transform t = holder.GetChild(i);
             float d2 = Vector3.DistanceSquared(t.Position, me);
-            if (d2 >= nearest2 || !t.GameObject.CompareTag(MatchTags.Prop))
+
+            // the marks take the nearest few, which need not be nearer than the nearest so far
+            bool mayMark = d2 <= reach2 && d2 < distances[MarkerCount - 1] && d2 > underFoot2;
+            if ((d2 >= nearest2 && !mayMark) || !t.GameObject.CompareTag(MatchTags.Prop))
             {
                 continue;
             }
@@ -180,9 +183,13 @@ public sealed class FoodGuide : Component
                 continue;
             }
 
-            nearest = prop;
-            nearest2 = d2;
-            if (d2 <= reach2 && d2 < distances[MarkerCount - 1] && d2 > underFoot2)
+            if (d2 < nearest2)
+            {
+                nearest = prop;
+                nearest2 = d2;
+            }
+
+            if (mayMark)
             {
                 Insert(prop, d2);
             }

@@ -30,12 +30,12 @@ public sealed class FoodGuideTests : MatchFixture
         Headless.Run(3);
 
         Assert.True(guide.ForThisProfile);
-        Assert.Equal(new[] { near, second, third }, guide.Targets.ToArray());
+        Assert.Equal(new[] { near, second, third, farther, null, null }, guide.Targets.ToArray());
         Assert.False(underFoot.IsEaten);
         Assert.DoesNotContain(underFoot, guide.Targets.ToArray());
         List<MeshRenderer> marks = guide.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.GameObject.Name.StartsWith("FoodMarker", StringComparison.Ordinal)).ToList();
         Assert.Equal(FoodGuide.MarkerCount, marks.Count);
-        Assert.All(marks, m => Assert.True(m.Visible));
+        Assert.Equal(new[] { true, true, true, true, false, false }, marks.Select(m => m.Visible).ToArray());
         // a halo flat on the ground round the prop, wider than it: not a thing standing of its own
         // that a player could take for another prop
         Transform halo = marks[0].Transform;
