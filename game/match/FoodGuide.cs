@@ -56,6 +56,7 @@ public sealed class FoodGuide : Component
     private MeshRenderer? pointer;
     private objScore? nearest;
     private float rethink;
+    private bool markInView;
 
     /// <summary>Whether this profile still gets the markers (its first matches).</summary>
     public bool ForThisProfile { get; private set; }
@@ -129,7 +130,8 @@ public sealed class FoodGuide : Component
             to.Y = 0f;
             float scale = MathF.Max(1f, pc.Transform.LocalScale.X);
             float distance = to.Length();
-            show = distance > PointerFrom * scale;
+            // near food hidden behind a building or under the HUD is no food in sight either
+            show = distance > PointerFrom * scale || (!markInView && distance > 2f * UnderFoot * scale);
             if (show)
             {
                 Vector3 dir = to / distance;
@@ -242,9 +244,23 @@ public sealed class FoodGuide : Component
         return new Vector2(a.X - c.X, a.Y - c.Y).LengthSquared() < radius * radius;
     }
 
+    // well inside the main camera's picture, clear of the corners the HUD takes
+    private static bool InView(Vector3 world)
+    {
+        Camera? cam = Camera.Main;
+        if (cam is null)
+        {
+            return false;
+        }
+
+        Vector3 v = cam.WorldToViewportPoint(world);
+        return v.Z > cam.NearClip && v.X > 0.1f && v.X < 0.8f && v.Y > 0.1f && v.Y < 0.8f;
+    }
+
     private void Place()
     {
         float breathe = Meta.AccessOptions.ReducedMotion ? 0f : 0.12f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f));
+        markInView = false;
         for (int i = 0; i < MarkerCount; i++)
         {
             MeshRenderer? marker = markers[i];
@@ -273,6 +289,7 @@ public sealed class FoodGuide : Component
 
                 // under the dinosaur the halo would only be drawn over it
                 show = !OnThePlayer(marker.Transform.Position);
+                markInView |= show && InView(prop.Transform.Position);
             }
 
             if (marker.Visible != show)

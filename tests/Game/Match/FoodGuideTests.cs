@@ -83,12 +83,23 @@ public sealed class FoodGuideTests : MatchFixture
         Assert.InRange(pointer.Transform.Position.Y, Kestova.Game.Maps.SceneryKit.MarkingTop, 0.15f);
         Assert.True(pointer.Transform.LocalScale.Z < 0.05f, $"the arrow is {pointer.Transform.LocalScale.Z} thick");
 
-        // close enough to see: the pointer goes, the food is marked instead
+        // close enough to see, and in the picture: the pointer goes, the food is marked instead
         PlayerDino.Transform.Position = far.Transform.Position + new Vector3(4f, 0f, 0f);
+        Transform cam = Camera.Main!.Transform;
+        cam.Position = CameraFollow.Goal(CameraFollow.LookPoint(PlayerDino.Transform), 1f);
+        cam.LookAt(CameraFollow.LookPoint(PlayerDino.Transform));
         Headless.Run(15);
         Assert.Null(guide.PointedAt);
         Assert.False(pointer.Visible);
         Assert.Same(far, guide.Targets[0]);
+
+        // the same food out of the picture (behind a wall of the view, under the HUD) is no food in
+        // sight: the pointer comes back
+        cam.Position = new Vector3(0f, 30f, 400f);
+        cam.LookAt(new Vector3(0f, 0f, 500f));
+        Headless.Run(15);
+        Assert.Same(far, guide.PointedAt);
+        Assert.True(pointer.Visible);
     }
 
     [Fact]
