@@ -22,7 +22,11 @@ public sealed class FoodGuide : Component
 {
     public const int MarkerCount = 6;
 
-    /// <summary>Markers show while the player's level is at most this.</summary>
+    /// <summary>
+    /// Every edible prop is marked while the player's level is at most this, and the arrow shows
+    /// the way to food; further up only what is still worth a bite is marked (the player's own
+    /// level and the one below): which car or bench a bigger dinosaur may eat now is the question then.
+    /// </summary>
     public const int GuideUpToLevel = 1;
 
     /// <summary>How far from the dinosaur food is marked, per unit of its scale.</summary>
@@ -57,6 +61,7 @@ public sealed class FoodGuide : Component
     private objScore? nearest;
     private float rethink;
     private bool markInView;
+    private int chosenFor = -1;
 
     /// <summary>Whether this profile still gets the markers (its first matches).</summary>
     public bool ForThisProfile { get; private set; }
@@ -93,7 +98,7 @@ public sealed class FoodGuide : Component
             player = GameObject.FindWithTag(MatchTags.Player)?.GetComponent<playerControl>();
         }
 
-        bool guiding = ForThisProfile && player is not null && !player.playerDead && player.scoreLevel <= GuideUpToLevel && !MatchManager.IsOver;
+        bool guiding = ForThisProfile && player is not null && !player.playerDead && !MatchManager.IsOver;
         if (!guiding)
         {
             Clear();
@@ -103,15 +108,17 @@ public sealed class FoodGuide : Component
             return;
         }
 
+        // a level gained changes what is worth marking at once
         rethink -= Time.UnscaledDeltaTime;
-        if (rethink <= 0f)
+        if (rethink <= 0f || chosenFor != player!.scoreLevel)
         {
             rethink = RethinkSeconds;
-            Choose(player!);
+            chosenFor = player!.scoreLevel;
+            Choose(player);
         }
 
         Place();
-        Point(player);
+        Point(player!.scoreLevel <= GuideUpToLevel ? player : null);
     }
 
     /// <summary>The ground pointer: beside the dinosaur, towards the nearest food, while that is not close yet.</summary>
@@ -180,7 +187,7 @@ public sealed class FoodGuide : Component
             }
 
             objScore? prop = t.GameObject.GetComponent<objScore>();
-            if (prop is null || prop.IsEaten || prop.objLevel > pc.scoreLevel)
+            if (prop is null || prop.IsEaten || prop.objLevel > pc.scoreLevel || (pc.scoreLevel > GuideUpToLevel && prop.objLevel < pc.scoreLevel - 1))
             {
                 continue;
             }

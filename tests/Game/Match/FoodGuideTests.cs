@@ -46,12 +46,38 @@ public sealed class FoodGuideTests : MatchFixture
         Assert.True(halo.LocalScale.X > 2f * MathF.Max(prop.Extents.X, prop.Extents.Z) + 0.5f, $"halo {halo.LocalScale.X} across, prop {prop.Extents}");
         Assert.True(halo.LocalScale.Y < 0.05f, "the halo lies flat");
 
-        // grown past the guide's levels: no marks
+        // grown past the guide's levels: the small food is no longer marked
         PlayerDino.scoreLevel = FoodGuide.GuideUpToLevel + 1;
         Headless.Run(2);
         Assert.All(marks, m => Assert.False(m.Visible));
         Assert.DoesNotContain(tooBig, guide.Targets.ToArray());
         Assert.DoesNotContain(outOfReach, guide.Targets.ToArray());
+    }
+
+    [Fact]
+    public void A_grown_newcomer_sees_what_is_still_worth_a_bite_marked_and_nothing_it_cannot_eat()
+    {
+        objScore crumb = null!, bench = null!, car = null!, bus = null!;
+        FoodGuide guide = null!;
+        StartMatch(Ladder, spawnPoints: 1, extra: () =>
+        {
+            crumb = Prop(new Vector3(4f, 0f, 0f), level: 0);
+            bench = Prop(new Vector3(-5f, 0f, 0f), level: 1);
+            car = Prop(new Vector3(0f, 0f, 8f), level: 2);
+            bus = Prop(new Vector3(6f, 0f, 6f), level: 3);
+            Prop(new Vector3(0f, 0f, 70f), level: 0);
+            guide = new GameObject("FoodGuide").AddComponent<FoodGuide>();
+        });
+        PlayerDino.scoreLevel = 2;
+        PlayerDino.scaleChangeDO = false;
+        Headless.Run(3);
+
+        Assert.Equal(new[] { bench, car, null, null, null, null }, guide.Targets.ToArray());
+        Assert.DoesNotContain(crumb, guide.Targets.ToArray());
+        Assert.DoesNotContain(bus, guide.Targets.ToArray());
+
+        // the way to food is a first-sizes help only
+        Assert.Null(guide.PointedAt);
     }
 
     [Fact]
