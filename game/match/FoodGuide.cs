@@ -228,29 +228,6 @@ public sealed class FoodGuide : Component
         }
     }
 
-    /// <summary>Whether <paramref name="world"/> is drawn within the circle round the player's dinosaur on the main camera's screen.</summary>
-    private bool OnThePlayer(Vector3 world)
-    {
-        Camera? cam = Camera.Main;
-        if (cam is null || player is null || !player)
-        {
-            return false;
-        }
-
-        Vector3 feet = player.Transform.Position;
-        float r = UnderFoot * player.Transform.LocalScale.X;
-        Vector3 a = cam.WorldToScreenPoint(world);
-        Vector3 c = cam.WorldToScreenPoint(feet + new Vector3(0f, 0.5f * player.Transform.LocalScale.X, 0f));
-        Vector3 edge = cam.WorldToScreenPoint(feet + (cam.Transform.Right * r));
-        if (a.Z <= cam.NearClip || c.Z <= cam.NearClip)
-        {
-            return false;
-        }
-
-        float radius = new Vector2(edge.X - c.X, edge.Y - c.Y).Length();
-        return new Vector2(a.X - c.X, a.Y - c.Y).LengthSquared() < radius * radius;
-    }
-
     // well inside the main camera's picture, clear of the corners the HUD takes
     private static bool InView(Vector3 world)
     {
@@ -294,9 +271,9 @@ public sealed class FoodGuide : Component
                 marker.Transform.Position = new Vector3(p.X, GroundHeight, p.Z);
                 marker.Transform.LocalScale = new Vector3(d, 0.01f, d);
 
-                // under the dinosaur the halo would only be drawn over it
-                show = !OnThePlayer(marker.Transform.Position);
-                markInView |= show && InView(prop.Transform.Position);
+                // a halo lies on the ground: the dinosaur stands in front of it, so one close by
+                // never covers it (food right under the feet is not marked at all)
+                markInView |= InView(prop.Transform.Position);
             }
 
             if (marker.Visible != show)
