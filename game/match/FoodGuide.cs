@@ -61,6 +61,8 @@ public sealed class FoodGuide : Component
     private objScore? nearest;
     private float rethink;
     private bool markInView;
+    private readonly bool[] inSight = new bool[MarkerCount];
+    private readonly List<RaycastHit> sightHits = new(16);
     private int chosenFor = -1;
 
     /// <summary>Whether this profile still gets the markers (its first matches).</summary>
@@ -203,6 +205,13 @@ public sealed class FoodGuide : Component
                 Insert(prop, d2);
             }
         }
+
+        // food behind a building is no food in sight, though its halo is inside the picture
+        for (int i = 0; i < MarkerCount; i++)
+        {
+            objScore? target = targets[i];
+            inSight[i] = target is not null && !MouthPull.Blocked(me, target.Transform.Position, pc.scoreLevel, sightHits);
+        }
     }
 
     private void Insert(objScore prop, float d2)
@@ -273,7 +282,7 @@ public sealed class FoodGuide : Component
 
                 // a halo lies on the ground: the dinosaur stands in front of it, so one close by
                 // never covers it (food right under the feet is not marked at all)
-                markInView |= InView(prop.Transform.Position);
+                markInView |= inSight[i] && InView(prop.Transform.Position);
             }
 
             if (marker.Visible != show)

@@ -129,6 +129,30 @@ public sealed class FoodGuideTests : MatchFixture
     }
 
     [Fact]
+    public void Food_close_and_in_the_picture_but_behind_a_wall_still_gets_the_arrow()
+    {
+        objScore food = null!;
+        FoodGuide guide = null!;
+        StartMatch(Ladder, spawnPoints: 1, extra: () =>
+        {
+            var wall = new GameObject("Wall") { Layer = MatchTags.SceneryLayer };
+            wall.Transform.Position = new Vector3(2.6f, 1f, 0f);
+            wall.Transform.LocalScale = new Vector3(0.3f, 3f, 4f);
+            wall.AddComponent<BoxCollider>();
+            food = Prop(new Vector3(4.5f, 0f, 0f), level: 0);
+            guide = new GameObject("FoodGuide").AddComponent<FoodGuide>();
+        });
+        Transform cam = Camera.Main!.Transform;
+        cam.Position = CameraFollow.Goal(CameraFollow.LookPoint(PlayerDino.Transform), 1f);
+        cam.LookAt(CameraFollow.LookPoint(PlayerDino.Transform));
+        Headless.Run(15);
+
+        // marked (its halo shows where it stands) and pointed at: the wall hides it from the dinosaur
+        Assert.Same(food, guide.Targets[0]);
+        Assert.Same(food, guide.PointedAt);
+    }
+
+    [Fact]
     public void A_player_with_a_few_matches_behind_them_gets_no_marks()
     {
         PlayerPrefs.SetFloat(MatchManager.HandicapKey, 3f);
