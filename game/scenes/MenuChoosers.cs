@@ -50,6 +50,7 @@ public sealed class MenuChoosers : Component
         }
 
         mapPicture?.Show(GameState.currentMap);
+        FindObjectOfType<bestScore>()?.ShowBest();
     }
 
     private static string ClassicMinutes()
