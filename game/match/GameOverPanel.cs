@@ -96,19 +96,6 @@ public sealed class GameOverPanel : Component
         players.RemoveAll(p => p is null || !p || p.IsDestroyRequested || p.GameObject.IsDestroyRequested);
         LeaderBoard.StableSortByScore(players);
 
-        // in battle royale whoever is still standing places above the player that was eaten,
-        // whatever the points: the place and the list say the same
-        if (isBattleMode)
-        {
-            int eaten = players.FindIndex(p => p is playerControl { eatenByLevel: >= 0 });
-            if (eaten >= 0)
-            {
-                Player gone = players[eaten];
-                players.RemoveAt(eaten);
-                players.Add(gone);
-            }
-        }
-
         int reward = 0;
         int place = 0;
         playerControl? me = null;

@@ -1,32 +1,15 @@
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
-using Kestova.Game.Common;
 using Kestova.Game.Meta;
 
 namespace Kestova.Game.Match;
 
-/// <summary>
-/// Shows a match score and the best one, keeps the best and total scores, and credits the score as
-/// points. The best shown is that of the chosen mode and map (a battle's score and a classic one's
-/// are not one record); the best over all of them is kept as well, for the statistics.
-/// </summary>
+/// <summary>Shows a match score and the best one, keeps the best and total scores, and credits the score as points.</summary>
 public sealed class bestScore : Component
 {
     public const string BestKey = "bestScore";
     public const string TotalKey = "totalScore";
-
-    /// <summary>The store key of the best score in <paramref name="mode"/> on <paramref name="map"/>.</summary>
-    public static string KeyFor(GameMode mode, Map map) => BestKey + "." + mode + "." + map;
-
-    /// <summary>Shows the best of the mode and map chosen now (the menu's choosers call it as they turn).</summary>
-    public void ShowBest()
-    {
-        if (bestScoreText is not null)
-        {
-            bestScoreText.Value = NumberText.RussianGroups(PlayerPrefs.GetInt(KeyFor(GameState.currentMode, GameState.currentMap), 0));
-        }
-    }
 
     public Text? scoreText;
     public Text? bestScoreText;
@@ -40,18 +23,15 @@ public sealed class bestScore : Component
         }
 
         int best = PlayerPrefs.GetInt(BestKey, 0);
+        if (bestScoreText is not null)
+        {
+            bestScoreText.Value = NumberText.RussianGroups(best);
+        }
+
         if (score > best)
         {
             PlayerPrefs.SetInt(BestKey, score);
         }
-
-        string key = KeyFor(GameState.currentMode, GameState.currentMap);
-        if (score > PlayerPrefs.GetInt(key, 0))
-        {
-            PlayerPrefs.SetInt(key, score);
-        }
-
-        ShowBest();
 
         CurrencyController.Instance?.EarnPoints(score);
         // a lifetime total stops at the largest int instead of wrapping into the negatives

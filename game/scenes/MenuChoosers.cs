@@ -50,7 +50,6 @@ public sealed class MenuChoosers : Component
         }
 
         mapPicture?.Show(GameState.currentMap);
-        FindObjectOfType<bestScore>()?.ShowBest();
     }
 
     private static string ClassicMinutes()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 using Kestova.Engine.UI;
-using Kestova.Game.Common;
 using Kestova.Game.Match;
 using Kestova.Game.Meta;
 using Orvanda.Tests.Support;
@@ -30,41 +29,6 @@ public sealed class EndOfMatchDisplayTests : EngineTest
         Assert.Equal("1\u00A0234\u00A0567", best.scoreText.Value);
         Assert.Equal("1\u00A0234\u00A0567", best.bestScoreText.Value);
         Assert.Equal("1,234,567", points.Value);
-    }
-
-    [Fact]
-    public void The_best_shown_is_the_chosen_mode_and_maps_while_the_best_over_all_is_kept_too()
-    {
-        new GameObject("Currency").AddComponent<CurrencyController>();
-        bestScore best = new GameObject("Best").AddComponent<bestScore>();
-        best.bestScoreText = new GameObject("BestText").AddComponent<Text>();
-
-        GameState.currentMode = GameMode.battle;
-        GameState.currentMap = Map.City;
-        best.score = 31;
-        best.showScore();
-        Assert.Equal("31", best.bestScoreText.Value);
-
-        GameState.currentMode = GameMode.normal;
-        GameState.currentMap = Map.Desert;
-        best.score = 84;
-        best.showScore();
-        Assert.Equal("84", best.bestScoreText.Value);
-
-        // a lower classic score on the desert keeps its 84; the battle's 31 is not shown for it
-        best.score = 20;
-        best.showScore();
-        Assert.Equal("84", best.bestScoreText.Value);
-        Assert.Equal(84, PlayerPrefs.GetInt(bestScore.BestKey, 0));
-
-        // the menu turns to a mode and map: their own best, or 0 where none was played
-        GameState.currentMode = GameMode.battle;
-        GameState.currentMap = Map.City;
-        best.ShowBest();
-        Assert.Equal("31", best.bestScoreText.Value);
-        GameState.currentMap = Map.Factory;
-        best.ShowBest();
-        Assert.Equal("0", best.bestScoreText.Value);
     }
 
     [Fact]

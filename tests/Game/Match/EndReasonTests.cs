@@ -93,32 +93,4 @@ public sealed class EndReasonTests : MatchFixture
         Assert.Equal(title, panel.titleLabel!.Value);
         Assert.Equal(line, panel.placeLabel!.Value);
     }
-
-    [Fact]
-    public void A_player_eaten_in_a_battle_places_below_every_rival_still_standing_whatever_the_points_and_the_list_agrees()
-    {
-        StartMatch(EnemyTests.BattleLadder(2, SmallRewards), spawnPoints: 3, mode: GameMode.battle);
-        GameOverPanel panel = FairMatchTests.EndPanel(battleManage.Instance!);
-        Assert.True(Headless.RunUntil(() => PlayerDino.canDie, maxRealSeconds: 4f));
-        foreach (GameObject o in GameObject.FindGameObjectsWithTag(MatchTags.Enemy))
-        {
-            enemy e = o.GetComponent<enemy>()!;
-            e.speed = e.speedTemp = 0f;
-            e.score = 1;
-        }
-
-        // the player has more points than both rivals when a bigger newcomer eats it
-        PlayerDino.score = 12;
-        enemy big = Enemy(4, PlayerDino.Transform.Position + new Vector3(0.05f, 0f, 0f), nickname: "Gnasher");
-        Headless.Step();
-        big.scoreLevel = 1;
-        big.speed = big.speedTemp = 0f;
-        big.Transform.LocalScale = new Vector3(2f, 2f, 2f);
-
-        Assert.True(Headless.RunUntil(() => battleManage.Instance!.gameOverDO, maxRealSeconds: 2f));
-        int standing = panel.Rows.Count - 1;
-        Assert.Equal($"You placed {standing + 1}th of {standing + 1} - Eaten by Gnasher (size 2)", panel.placeLabel!.Value);
-        Assert.Equal((standing + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Rows[^1].placeText!.Value);
-        Assert.Equal(PlayerDino.playerName.Length == 0 ? "You" : PlayerDino.playerName, panel.Rows[^1].playerText!.Value);
-    }
 }
