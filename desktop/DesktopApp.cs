@@ -205,6 +205,7 @@ public sealed class DesktopApp
             autoplayer.Finished += () => finished = true;
         }
 
+        using var resumes = new ResumeSignal(new StopGap());
         int exitCode = ExitCodes.Ok;
         try
         {
@@ -240,7 +241,7 @@ public sealed class DesktopApp
                         watching = true;
                     }
 
-                    viewer.Frame(host, Raylib.GetFrameTime(), controls);
+                    viewer.Frame(host, resumes.Gap.Frame(Raylib.GetFrameTime()), controls);
                     controls.EndFrame();
                 }
                 else
@@ -253,7 +254,7 @@ public sealed class DesktopApp
                         watching = false;
                     }
 
-                    host.Step(Raylib.GetFrameTime());
+                    host.Step(resumes.Gap.Frame(Raylib.GetFrameTime()));
                 }
 
                 audioDevice?.Update(AudioListener.Effective);

@@ -148,8 +148,8 @@ public sealed class ArrowLabel : Component
         glyph.GameObject.SetActive(show);
     }
 
-    // a group's label says how many point the same way: "Rex +2" (and two more), or "x3" beside the
-    // badge alone, where a "+" would read as points
+    // a group's label says how many point the same way: "Rex & 2" (and two more), or "x3" beside the
+    // badge alone; "Rex +2" was read as points scored, even during the countdown
     private void ShowCount(int count)
     {
         count = Math.Max(count, 1);
@@ -161,7 +161,7 @@ public sealed class ArrowLabel : Component
         }
 
         shownCount = key;
-        string more = count <= 1 ? string.Empty : named ? "+" + (count - 1) : "x" + count;
+        string more = count <= 1 ? string.Empty : named ? "& " + (count - 1) : "x" + count;
         nameText.Value = !named ? more : more.Length == 0 ? shownName : shownName + " " + more;
     }
 

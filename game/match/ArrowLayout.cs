@@ -423,7 +423,7 @@ public sealed class ArrowLayout
         return s < (2f * borderWidth) + borderHeight ? 2 : 3;
     }
 
-    // the letters a group's count adds to its label: a space or gap, the "+" or "x", and the digits
+    // the letters a group's count adds to its label: a space or gap, the "& " or "x", and the digits
     private static int CountLetters(int members)
     {
         int digits = 1;
@@ -432,6 +432,6 @@ public sealed class ArrowLayout
             digits++;
         }
 
-        return 2 + digits;
+        return 3 + digits;
     }
 }

@@ -65,7 +65,7 @@ public sealed class CueBadge : Component
             _ => EqualColor,
         };
 
-    /// <summary>The ring under an enemy: red, or the safe set's vermilion.</summary>
+    /// <summary>The ring under an enemy before the player is known (it then takes the size cue's colour): red, or the safe set's vermilion.</summary>
     public static Color EnemyRingColor => Meta.AccessOptions.ColourBlindSafe ? SafeDangerColor : new Color(1f, 0f, 0f, 1f);
 
     /// <summary>Dark letters on the light pills, white on the dark ones.</summary>

@@ -2,21 +2,31 @@ using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
+using Kestova.Engine.Physics;
 using Kestova.Engine.Rendering;
 
 namespace Kestova.Game.Match;
 
 /// <summary>
 /// Points a newcomer at food. In a profile's first matches, while the dinosaur is still small,
-/// bobbing green markers hang over the nearest props it can eat, and when none is close a green
-/// pointer on the ground beside the dinosaur shows the way to the nearest one: new players walked
-/// the roads looking for something edible while the computer dinosaurs grew on the pavements.
+/// a soft green halo lies on the ground round the nearest props it can eat, and when none is close
+/// a flat green arrow painted on the ground beside the dinosaur shows the way to the nearest one:
+/// new players walked the roads looking for something edible while the computer dinosaurs grew on
+/// the pavements.
 /// </summary>
+/// <remarks>
+/// Both lie flat on the ground on purpose. Standing green cones over the food and beside the
+/// dinosaur were read as props of their own: players walked into them and found nothing to eat.
+/// </remarks>
 public sealed class FoodGuide : Component
 {
-    public const int MarkerCount = 3;
+    public const int MarkerCount = 6;
 
-    /// <summary>Markers show while the player's level is at most this.</summary>
+    /// <summary>
+    /// Every edible prop is marked while the player's level is at most this, and the arrow shows
+    /// the way to food; further up only what is still worth a bite is marked (the player's own
+    /// level and the one below): which car or bench a bigger dinosaur may eat now is the question then.
+    /// </summary>
     public const int GuideUpToLevel = 1;
 
     /// <summary>How far from the dinosaur food is marked, per unit of its scale.</summary>
@@ -33,6 +43,14 @@ public sealed class FoodGuide : Component
 
     public static readonly Color MarkerColor = new(0.62f, 1f, 0.12f);
 
+    /// <summary>How much wider than the prop's footprint its halo is, in units.</summary>
+    public const float HaloMargin = 0.45f;
+
+    /// <summary>Height of the halos and the arrow: just above the painted lines, under the dinosaur's ring.</summary>
+    public const float GroundHeight = Maps.SceneryKit.MarkingTop + 0.012f;
+
+    private static readonly Color HaloColor = new(0.62f, 1f, 0.12f, 0.55f);
+
     private const float RethinkSeconds = 0.2f;
 
     private readonly objScore?[] targets = new objScore?[MarkerCount];
@@ -42,6 +60,10 @@ public sealed class FoodGuide : Component
     private MeshRenderer? pointer;
     private objScore? nearest;
     private float rethink;
+    private bool markInView;
+    private readonly bool[] inSight = new bool[MarkerCount];
+    private readonly List<RaycastHit> sightHits = new(16);
+    private int chosenFor = -1;
 
     /// <summary>Whether this profile still gets the markers (its first matches).</summary>
     public bool ForThisProfile { get; private set; }
@@ -59,17 +81,15 @@ public sealed class FoodGuide : Component
         {
             var o = new GameObject("FoodMarker" + i);
             o.Transform.SetParent(Transform, worldPositionStays: false);
-            o.Transform.Rotation = Quat.Euler(180f, 0f, 0f);
-            o.Transform.LocalScale = new Vector3(0.55f, 0.8f, 0.55f);
-            MeshRenderer r = o.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor));
+            MeshRenderer r = o.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cylinder, new Material(HaloColor, Material.TransparentDiffuseShader));
             r.Visible = false;
             markers[i] = r;
         }
 
-        // a flat cone lying on the ground, its tip towards the food
+        // a cone pressed flat onto the ground: a painted arrow, its tip towards the food
         var p = new GameObject("FoodPointer");
         p.Transform.SetParent(Transform, worldPositionStays: false);
-        pointer = p.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor));
+        pointer = p.AddComponent<MeshRenderer>().Set(PrimitiveShape.Cone, new Material(MarkerColor, Material.UnlitShader));
         pointer.Visible = false;
     }
 
@@ -80,7 +100,7 @@ public sealed class FoodGuide : Component
             player = GameObject.FindWithTag(MatchTags.Player)?.GetComponent<playerControl>();
         }
 
-        bool guiding = ForThisProfile && player is not null && !player.playerDead && player.scoreLevel <= GuideUpToLevel && !MatchManager.IsOver;
+        bool guiding = ForThisProfile && player is not null && !player.playerDead && !MatchManager.IsOver;
         if (!guiding)
         {
             Clear();
@@ -90,15 +110,17 @@ public sealed class FoodGuide : Component
             return;
         }
 
+        // a level gained changes what is worth marking at once
         rethink -= Time.UnscaledDeltaTime;
-        if (rethink <= 0f)
+        if (rethink <= 0f || chosenFor != player!.scoreLevel)
         {
             rethink = RethinkSeconds;
-            Choose(player!);
+            chosenFor = player!.scoreLevel;
+            Choose(player);
         }
 
         Place();
-        Point(player);
+        Point(player!.scoreLevel <= GuideUpToLevel ? player : null);
     }
 
     /// <summary>The ground pointer: beside the dinosaur, towards the nearest food, while that is not close yet.</summary>
@@ -117,17 +139,18 @@ public sealed class FoodGuide : Component
             to.Y = 0f;
             float scale = MathF.Max(1f, pc.Transform.LocalScale.X);
             float distance = to.Length();
-            show = distance > PointerFrom * scale;
+            // near food hidden behind a building or under the HUD is no food in sight either
+            show = distance > PointerFrom * scale || (!markInView && distance > 2f * UnderFoot * scale);
             if (show)
             {
                 Vector3 dir = to / distance;
                 // out past the size ring, pulsing a little outwards so the eye catches it
-                float ring = 1.6f * pc.Transform.LocalScale.X;
-                float pulse = Meta.AccessOptions.ReducedMotion ? 0.25f * scale : 0.25f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f)) * scale;
-                pointer.Transform.Position = me + (dir * (ring + 0.6f * scale + pulse)) + new Vector3(0f, 0.15f, 0f);
+                float ring = 1.1f * pc.Transform.LocalScale.X;
+                float pulse = Meta.AccessOptions.ReducedMotion ? 0.2f * scale : 0.2f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f)) * scale;
+                pointer.Transform.Position = new Vector3(me.X, GroundHeight, me.Z) + (dir * (ring + (0.5f * scale) + pulse));
                 float yaw = MathF.Atan2(dir.X, dir.Z) * Mathf.Rad2Deg;
                 pointer.Transform.Rotation = Quat.Euler(90f, yaw, 0f);
-                pointer.Transform.LocalScale = new Vector3(0.7f, 1.1f, 0.3f) * scale;
+                pointer.Transform.LocalScale = new Vector3(0.75f * scale, 1f * scale, 0.02f);
             }
         }
 
@@ -157,23 +180,37 @@ public sealed class FoodGuide : Component
         {
             Transform t = holder.GetChild(i);
             float d2 = Vector3.DistanceSquared(t.Position, me);
-            if (d2 >= nearest2 || !t.GameObject.CompareTag(MatchTags.Prop))
+
+            // the marks take the nearest few, which need not be nearer than the nearest so far
+            bool mayMark = d2 <= reach2 && d2 < distances[MarkerCount - 1] && d2 > underFoot2;
+            if ((d2 >= nearest2 && !mayMark) || !t.GameObject.CompareTag(MatchTags.Prop))
             {
                 continue;
             }
 
             objScore? prop = t.GameObject.GetComponent<objScore>();
-            if (prop is null || prop.IsEaten || prop.objLevel > pc.scoreLevel)
+            if (prop is null || prop.IsEaten || prop.objLevel > pc.scoreLevel || (pc.scoreLevel > GuideUpToLevel && prop.objLevel < pc.scoreLevel - 1))
             {
                 continue;
             }
 
-            nearest = prop;
-            nearest2 = d2;
-            if (d2 <= reach2 && d2 < distances[MarkerCount - 1] && d2 > underFoot2)
+            if (d2 < nearest2)
+            {
+                nearest = prop;
+                nearest2 = d2;
+            }
+
+            if (mayMark)
             {
                 Insert(prop, d2);
             }
+        }
+
+        // food behind a building is no food in sight, though its halo is inside the picture
+        for (int i = 0; i < MarkerCount; i++)
+        {
+            objScore? target = targets[i];
+            inSight[i] = target is not null && !MouthPull.Blocked(me, target.Transform.Position, pc.scoreLevel, sightHits);
         }
     }
 
@@ -200,32 +237,23 @@ public sealed class FoodGuide : Component
         }
     }
 
-    /// <summary>Whether <paramref name="world"/> is drawn within the circle round the player's dinosaur on the main camera's screen.</summary>
-    private bool OnThePlayer(Vector3 world)
+    // well inside the main camera's picture, clear of the corners the HUD takes
+    private static bool InView(Vector3 world)
     {
         Camera? cam = Camera.Main;
-        if (cam is null || player is null || !player)
+        if (cam is null)
         {
             return false;
         }
 
-        Vector3 feet = player.Transform.Position;
-        float r = UnderFoot * player.Transform.LocalScale.X;
-        Vector3 a = cam.WorldToScreenPoint(world);
-        Vector3 c = cam.WorldToScreenPoint(feet + new Vector3(0f, 0.5f * player.Transform.LocalScale.X, 0f));
-        Vector3 edge = cam.WorldToScreenPoint(feet + (cam.Transform.Right * r));
-        if (a.Z <= cam.NearClip || c.Z <= cam.NearClip)
-        {
-            return false;
-        }
-
-        float radius = new Vector2(edge.X - c.X, edge.Y - c.Y).Length();
-        return new Vector2(a.X - c.X, a.Y - c.Y).LengthSquared() < radius * radius;
+        Vector3 v = cam.WorldToViewportPoint(world);
+        return v.Z > cam.NearClip && v.X > 0.1f && v.X < 0.8f && v.Y > 0.1f && v.Y < 0.8f;
     }
 
     private void Place()
     {
-        float bob = Meta.AccessOptions.ReducedMotion ? 0f : 0.25f * MathF.Sin(Time.UnscaledElapsed * 5f);
+        float breathe = Meta.AccessOptions.ReducedMotion ? 0f : 0.12f * (1f + MathF.Sin(Time.UnscaledElapsed * 5f));
+        markInView = false;
         for (int i = 0; i < MarkerCount; i++)
         {
             MeshRenderer? marker = markers[i];
@@ -238,13 +266,23 @@ public sealed class FoodGuide : Component
             bool show = prop is not null && prop && !prop.IsEaten;
             if (show)
             {
-                // hang just above the prop's top, whatever its size
-                float top = prop!.col is not null ? prop.col.Bounds.Max.Y : prop.Transform.Position.Y + 1f;
-                Vector3 p = prop.Transform.Position;
-                marker.Transform.Position = new Vector3(p.X, top + 1f + bob, p.Z);
+                // a halo on the ground round the prop's footprint, whatever its size
+                Vector3 p = prop!.Transform.Position;
+                float across = 0.6f;
+                if (prop.col is not null)
+                {
+                    Bounds b = prop.col.Bounds;
+                    p = new Vector3(b.Center.X, p.Y, b.Center.Z);
+                    across = 2f * MathF.Max(b.Extents.X, b.Extents.Z);
+                }
 
-                // a low camera draws a marker behind the dinosaur right on it: there it would only hide the dinosaur
-                show = !OnThePlayer(marker.Transform.Position);
+                float d = across + (2f * HaloMargin) + breathe;
+                marker.Transform.Position = new Vector3(p.X, GroundHeight, p.Z);
+                marker.Transform.LocalScale = new Vector3(d, 0.01f, d);
+
+                // a halo lies on the ground: the dinosaur stands in front of it, so one close by
+                // never covers it (food right under the feet is not marked at all)
+                markInView |= inSight[i] && InView(prop.Transform.Position);
             }
 
             if (marker.Visible != show)

@@ -110,10 +110,11 @@ public sealed class GameOverPanel : Component
         }
 
         FillRows();
+        int field = Field(players.Count);
         if (placeLabel is not null)
         {
             placeLabel.Value = place > 0
-                ? Placing.Summary(place, players.Count, EndOf(me))
+                ? Placing.Summary(place, field, EndOf(me))
                 : string.Empty;
         }
 
@@ -143,13 +144,17 @@ public sealed class GameOverPanel : Component
             titleLabel.Color = won ? textColorCompleted : textColorDefeated;
         }
 
-        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, players.Count, me, won, EndOf(me));
+        report?.Fill(FindObjectOfType<MatchReportRecorder>(), place, field, me, won, EndOf(me));
 
         // Enter works at once: the keyboard starts on the offer, else on Play again
         focusPending = true;
     }
 
     /// <summary>Why the match ended; a match ended without a reason given reads it from the player (eaten or not).</summary>
+    // a battle's eaten rivals have left the board, yet the player placed among all who started
+    private int Field(int ranked) =>
+        isBattleMode && battleManage.Instance is { } battle ? Math.Max(ranked, battle.EnemiesSpawned + 1) : ranked;
+
     private static MatchEnd EndOf(playerControl? me)
     {
         MatchEnd end = MatchManager.Current?.End ?? default;

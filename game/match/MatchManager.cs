@@ -221,6 +221,9 @@ public abstract class MatchManager : Component
         Log.Info("Match", $"game over: {GameState.gameEndType}, score {pc?.score ?? 0}, kills {eatenEnemies}, props {eatenObjects}");
     }
 
+    /// <summary>How many enemies this match has spawned so far (a battle's field; in classic the respawns count too).</summary>
+    public int EnemiesSpawned { get; private set; }
+
     /// <summary>Spawns enemy template <paramref name="k"/> at <paramref name="at"/> into this match, named <paramref name="nickname"/>.</summary>
     public enemy? SpawnEnemy(Vector3 at, int k, string nickname)
     {
@@ -240,6 +243,7 @@ public abstract class MatchManager : Component
             e.HoldBack(enemy.BeginnerLookAboutSeconds * ease, enemy.BeginnerSpareSeconds * ease);
             e.Match = Match;
             e.playerName = nickname;
+            EnemiesSpawned++;
         }
 
         return e;

@@ -8,8 +8,9 @@ namespace Kestova.Game.Match;
 
 /// <summary>
 /// Tells at a glance whether an enemy is food, an equal or a danger to the player: a badge just
-/// above its name tag while it is in view, and the same cue on its off-screen arrow. The enemies'
-/// red rings say only "enemy"; this says "can you eat it". It follows level changes of the enemy
+/// above its name tag while it is in view, the same cue on its off-screen arrow, and the ring under
+/// it in the cue's colour: a red ring under an equal read as "run", and an amber one says "same
+/// size: it cannot eat you, you cannot eat it". It follows level changes of the enemy
 /// and of the player in the same frame, and writes texts only when the relation or the level changes.
 /// </summary>
 public sealed class SizeCue : Component
@@ -105,6 +106,7 @@ public sealed class SizeCue : Component
         shownLevel = level;
         Badge?.Show(kind, level);
         arrowLabel?.SetCue(kind, level);
+        owner.colorQuad?.Material.SetColor(Material.MainColorProperty, CueBadge.ColorOf(kind));
     }
 
     private void Place()

@@ -28,7 +28,7 @@ public sealed class enemy : Player
     /// match, fading to none over the next few: it walks from bite to bite without a pause, which
     /// no newcomer's hand can match, and the first minute decided their match.
     /// </summary>
-    public const float BeginnerChewSeconds = 0.7f;
+    public const float BeginnerChewSeconds = 1.4f;
 
     /// <summary>Game seconds this one chews after a prop (set by the manager that spawns it).</summary>
     public float chewSeconds;

@@ -15,7 +15,7 @@ namespace Kestova.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>The menu's small captions ("Species", "best", "points"): still readable where a square window shrinks the menu to its width.</summary>
+    /// <summary>The menu's small captions ("Species", "best ever", "points"): still readable where a square window shrinks the menu to its width.</summary>
     public const float CaptionSize = 20f;
 
     public static void Build(Scene scene)
@@ -64,7 +64,7 @@ public static class MenuScene
         choosers.mapPicture = MapPicture.Create(frame, "MapPicture", new Vector2(292f, 120f), band: 120f / 292f);
 
         UiKit.Button(panel, "Play", "PLAY", new Vector2(0.5f, 1f), new Vector2(0f, -66f), new Vector2(300f, 66f), play.btnStart);
-        UiKit.Label(panel, "BestCaption", "best", new Vector2(0.5f, 1f), new Vector2(-56f, -16f), new Vector2(100f, 26f), CaptionSize, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
+        UiKit.Label(panel, "BestCaption", "best ever", new Vector2(0.5f, 1f), new Vector2(-56f, -16f), new Vector2(100f, 26f), CaptionSize, new Color(0.7f, 0.75f, 0.85f), TextAlignment.Right);
         Text bestText = UiKit.Label(panel, "Best", string.Empty, new Vector2(0.5f, 1f), new Vector2(56f, -16f), new Vector2(100f, 26f), 20f, new Color(0.95f, 0.95f, 1f), TextAlignment.Left);
         best.bestScoreText = bestText;
         Panel wallet = UiKit.Panel(canvas, "Wallet", new Vector2(1f, 0f), new Vector2(-130f, 46f), new Vector2(220f, 64f));

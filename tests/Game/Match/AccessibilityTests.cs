@@ -73,7 +73,7 @@ public sealed class AccessibilityTests : MatchFixture
         }
 
         Headless.Step();
-        Assert.Equal(CueBadge.SafeDangerColor, e.colorQuad!.Material.Color);
+        Assert.Equal(CueBadge.SafeEdibleColor, e.colorQuad!.Material.Color);
         SizeCue cue = e.GetComponent<SizeCue>()!;
         Assert.Equal(SizeCueKind.Edible, cue.Kind);
         Assert.Equal(CueBadge.SafeEdibleColor, cue.Badge!.fill!.Color);

@@ -62,7 +62,7 @@ public sealed class EndReasonTests : MatchFixture
         Assert.True(Headless.RunUntil(() => battleManage.Instance!.gameOverDO, maxRealSeconds: 1f));
 
         Assert.Equal("Completed!", panel.titleLabel!.Value);
-        Assert.Equal("You placed 1st of 1 - The last one standing", panel.placeLabel!.Value);
+        Assert.Equal("You placed 1st of 2 - The last one standing", panel.placeLabel!.Value);
     }
 
     [Theory]

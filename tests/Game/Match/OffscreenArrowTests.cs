@@ -276,5 +276,11 @@ public sealed class OffscreenArrowTests : MatchFixture
         Assert.Equal(enemies.Count, all.Sum(a => a.GroupCount));
         Assert.All(all.Where(a => a.Form == ArrowLabelForm.Grouped), a => Assert.False(a.glyph!.GameObject.ActiveSelf));
         Assert.InRange(all.Count(a => a.Form == ArrowLabelForm.Full), 1, ArrowLayout.MaxFullLabels);
+
+        // a named group reads "Enemy3 & 2" (and two more): "+2" beside a name was read as points
+        ArrowLabel lead = all.First(a => a.Form == ArrowLabelForm.Full && a.GroupCount > 1);
+        string shown = lead.GetComponentInChildren<Text>(includeInactive: true)!.Value;
+        Assert.EndsWith(" & " + (lead.GroupCount - 1), shown);
+        Assert.DoesNotContain("+", shown);
     }
 }

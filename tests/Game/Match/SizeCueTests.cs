@@ -59,6 +59,9 @@ public sealed class SizeCueTests : MatchFixture
             Assert.Equal(text, cue.Badge!.text!.Value);
             Assert.Equal(colour, cue.Badge.fill!.Color);
 
+            // the ring under it tells the same: an equal is not drawn as red as a bigger one
+            Assert.Equal(colour, e.colorQuad!.Material.Color);
+
             ArrowLabel arrow = e.arrow!.GetComponent<ArrowLabel>()!;
             Assert.Equal(colour, arrow.glyph!.Color);
             Assert.Equal(text, arrow.badge!.text!.Value);
