@@ -6,7 +6,12 @@ namespace Orvanda.Tests.Support;
 /// - environment variables, which the process and every child it starts read
 ///   (<c>DataFolderTests</c> sets the data folder's variables);
 /// - a quiet machine (<c>FullDiskTests</c> frees a full disk between two matches of a child game,
-///   and under the whole suite's load the second match can end before the test frees it).
+///   and under the whole suite's load the child can write a file of its first match before the
+///   test frees the disk, which the run then reports as unsaved);
+/// - a quiet thread: the steady-state tests (physics, UI, eat effects, the dinosaur rig) count the
+///   bytes their thread allocates over many frames and must see none. Run beside the whole suite,
+///   the physics one once saw 8120 bytes in 25 runs. The runtime's own work landing on the
+///   measuring thread under load is the likely cause, not proven; they run here, alone.
 /// Everything a game owns (its log, store, files, events, settings, services and screens) is its
 /// host's, so tests on hosts of their own run side by side and need no reset.
 /// </summary>
