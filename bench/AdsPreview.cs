@@ -25,9 +25,9 @@ public static class AdsPreview
         float seconds = BenchOptions.Number(options, "--seconds", 2f);
         string? shot = BenchOptions.Text(options, "--screenshot");
         Log.MinimumLevel = LogLevel.Warning;
+        using var headless = new HeadlessHost(seed: 3, FrameTime);
         PlayerPrefs.Use(PreferenceStore.InMemory());
         PlayerPrefs.SetInt(ConsentScreen.TermsAcceptedKey, 1);
-        using var headless = new HeadlessHost(seed: 3, FrameTime);
         GameScenes.RegisterAll(headless.Host.Scenes);
         headless.Host.LoadFirstScene();
 

@@ -17,9 +17,9 @@ public sealed class BenchSession : IDisposable
     {
         folder = Path.Combine(Path.GetTempPath(), $"orvanda-{name}-{Environment.ProcessId}");
         Directory.CreateDirectory(folder);
+        Host = new GameHost(seed);
         PlayerPrefs.Use(PreferenceStore.InMemory());
         FileStorage.UseRoot(folder);
-        Host = new GameHost(seed);
         GameScenes.RegisterAll(Host.Scenes);
         SimulatedRun.Begin();
     }

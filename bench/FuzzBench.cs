@@ -27,6 +27,8 @@ public static class FuzzBench
         int crashes = 0, hangs = 0, total = 0;
         foreach (string name in names)
         {
+            // each target runs in a game of its own, as each test does
+            using var host = new Kestova.Engine.Core.HeadlessHost(seed);
             using FuzzTarget t = FuzzTargets.Make(name)!;
             int shown = 0;
             FuzzResult r = FuzzRunner.Run(t, cases, seed, line =>

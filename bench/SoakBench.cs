@@ -38,11 +38,10 @@ public static class SoakBench
         string logPath = Path.Combine(folder, DataFolder.LogFileName);
         Log.ToConsole = false;
         Log.OpenFile(logPath);
+        var host = new GameHost(seed);
         PreferenceStore store = PreferenceStore.Open(Path.Combine(folder, DataFolder.PreferencesFileName));
         PlayerPrefs.Use(store);
         FileStorage.UseRoot(folder);
-
-        var host = new GameHost(seed);
         GameScenes.RegisterAll(host.Scenes);
         AutoPlayer player = AutoPlayer.Start(new AutoPlayerOptions { Matches = matches, Mode = Rotation[0].Mode, Map = Rotation[0].Map, PauseSeconds = 0.2f });
         int played = 0;

@@ -7,7 +7,8 @@ namespace Orvanda.Bench;
 /// Counts the process-wide state of the production code: every static field that can be written
 /// (a plain static field, a static auto-property's backing field, a static field-like event),
 /// every static readonly field that holds a growing collection (list, dictionary, set, queue,
-/// stack, their concurrent forms) and every static readonly field that holds an object of our own
+/// stack, their concurrent forms), every static readonly field that holds a value per thread or
+/// per async flow (AsyncLocal, ThreadLocal) and every static readonly field that holds an object of our own
 /// with a writable field. Constants, readonly values, readonly arrays used as tables and
 /// the compiler's own caches (lambda caches, state machines) are not state and are left out.
 /// The names the game's design fixes as static (the preference store, advertising, achievements,
@@ -38,13 +39,14 @@ public static class StaticsCount
         "name.LastColorID", "GamePlayDataCollector.data",
     ];
 
-    private static readonly string[] CollectionNamespaces = ["System.Collections.Generic", "System.Collections.Concurrent"];
+    private static readonly string[] CollectionNamespaces =
+        ["System.Collections.Generic", "System.Collections.Concurrent", "System.Threading"];
 
     private static readonly string[] GrowingCollections =
     [
         "List`1", "Dictionary`2", "HashSet`1", "Queue`1", "Stack`1", "SortedDictionary`2", "SortedList`2",
         "SortedSet`1", "LinkedList`1", "ConcurrentDictionary`2", "ConcurrentQueue`1", "ConcurrentBag`1",
-        "ConcurrentStack`1",
+        "ConcurrentStack`1", "AsyncLocal`1", "ThreadLocal`1",
     ];
 
     public static int Run(string[] options)

@@ -80,7 +80,13 @@ public sealed class DesktopApp
     {
         using var signals = new QuitSignals();
         LogFiles.Rotate(Path.Combine(dataDir, DataFolder.LogFileName));
+
+        // the process's log file, opened before the game and closed after it, so it holds the whole session
         Log.OpenFile(Path.Combine(dataDir, DataFolder.LogFileName));
+
+        // the game exists before anything of the player's is opened: their store and files are its own
+        int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
+        var host = new GameHost(seed);
         Log.Info(LogTag, $"data folder: {Printable.Escape(dataDir)} ({BuildVersion.VersionLine})");
         string storePath = Path.Combine(dataDir, DataFolder.PreferencesFileName);
         PreferenceStore? opened = OpenPreferences(storePath);
@@ -89,6 +95,7 @@ public sealed class DesktopApp
         PreferenceStore store = opened ?? PreferenceStore.InMemory();
         PlayerPrefs.Use(store);
         FileStorage.UseRoot(dataDir);
+        StorageFolder files = FileStorage.Folder;
 
         // this copy holds the folder alone: a temporary file in it is what a kill left mid-write
         FileStorage.RemoveStaleTemporaries();
@@ -96,9 +103,7 @@ public sealed class DesktopApp
         // --mode, --map and --species choose for the player, with or without the built-in player
         MenuPresets.Apply(options.Mode, options.Map, options.Species);
 
-        int seed = options.Seed ?? (int)(WallClock.UtcNow.Ticks & 0x7FFFFFFF);
         Log.Info(LogTag, $"seed {seed}");
-        var host = new GameHost(seed);
 
         // the ad choices belong to the host; the start-up reads them on the first frame
         AdsOptions.Apply(options);
@@ -111,22 +116,22 @@ public sealed class DesktopApp
         int exitCode = options.Headless
             ? HeadlessRun.Play(host, store, autoplayer!, options.Matches, signals)
             : RunWindow(host, store, autoplayer, signals, storeUnavailable);
-        return Finish(exitCode, store, storeUnavailable);
+        return Finish(exitCode, store, files, storeUnavailable);
     }
 
     /// <summary>
     /// The last word of a run, after the store was closed: a session whose progress did not all
     /// reach the file says so on the console and in the exit code, never "flushed".
     /// </summary>
-    private static int Finish(int exitCode, PreferenceStore store, bool storeUnavailable)
+    private static int Finish(int exitCode, PreferenceStore store, StorageFolder files, bool storeUnavailable)
     {
         // the achievements, leaderboards and game-services files are written on threads of their own,
         // which the host waited for when it closed
-        if (storeUnavailable || store.HasUnsavedChanges || FileStorage.HasUnsavedFiles)
+        if (storeUnavailable || store.HasUnsavedChanges || files.HasUnsavedFiles)
         {
             string why = storeUnavailable ? "the preference store could not be opened"
                 : store.HasUnsavedChanges ? store.SaveProblem ?? "the file stayed busy"
-                : FileStorage.WriteProblem ?? "a file could not be written";
+                : files.WriteProblem ?? "a file could not be written";
             Log.Error(LogTag, $"quit; some of this session's progress could NOT be saved ({why})");
             Console.Error.WriteLine($"Orvanda could not save all of this session's progress: {Printable.Escape(why)}");
             Log.CloseFile();

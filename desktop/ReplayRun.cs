@@ -30,8 +30,8 @@ public static class ReplayRun
 
         // the match line is what the output is for; the log's notes stay quiet, its warnings go to the error output
         Log.MinimumLevel = LogLevel.Warning;
-        PlayerPrefs.Use(PreferenceStore.InMemory());
         var host = new GameHost(replay.Start.Seed);
+        PlayerPrefs.Use(PreferenceStore.InMemory());
         GameScenes.RegisterAll(host.Scenes);
         var playback = new ReplayPlayback(replay);
         var watch = Stopwatch.StartNew();

@@ -15,7 +15,7 @@ public sealed class MapTarget : FuzzTarget
     private const int MaxProps = 20_000;
 
     private readonly string folder = FuzzFolder.Make("maps");
-    private readonly string previousRoot = Resources.ContentRoot;
+    // the content folder it points at its own files is this game's, and goes with it
     private readonly HeadlessHost headless = new(seed: 1);
     private readonly string[] seeds;
 
@@ -59,7 +59,6 @@ public sealed class MapTarget : FuzzTarget
     public override void Dispose()
     {
         headless.Dispose();
-        Resources.ContentRoot = previousRoot;
         FuzzFolder.Remove(folder);
     }
 }

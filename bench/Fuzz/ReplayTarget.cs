@@ -107,13 +107,15 @@ public sealed class ReplayTarget : FuzzTarget
 
     private string? Play(Replay replay)
     {
-        bool capture = Log.Capture;
-        Log.Capture = true;
-        Log.ClearCaptured();
         GameHost host = NewHost(replay.Start.Seed, folder);
+
+        // the playback's game keeps its own copy of what it logs
+        Log.Capture = true;
         PreferenceStore own = PlayerPrefs.Store;
         var playback = new ReplayPlayback(replay);
         var watch = Stopwatch.StartNew();
+        bool storeGivenBack;
+        bool ended;
         try
         {
             playback.PlayToEnd(host, () => watch.Elapsed.TotalSeconds);
@@ -121,8 +123,9 @@ public sealed class ReplayTarget : FuzzTarget
         finally
         {
             playback.End();
+            storeGivenBack = ReferenceEquals(own, PlayerPrefs.Store);
+            ended = !MatchCredit.Withheld && !ReplayPlayback.IsPlaying;
             host.Dispose();
-            Log.Capture = capture;
         }
 
         double seconds = watch.Elapsed.TotalSeconds;
@@ -135,12 +138,11 @@ public sealed class ReplayTarget : FuzzTarget
             SlowestPlayLimitSeconds = playback.TimeLimitSeconds;
         }
 
-        string? error = Log.CapturedLines().FirstOrDefault(l => l.StartsWith("[Error]", StringComparison.Ordinal) && !ReportOnCarriedData(l));
-        Log.ClearCaptured();
+        string? error = host.Logging.CapturedLines().FirstOrDefault(l => l.StartsWith("[Error]", StringComparison.Ordinal) && !ReportOnCarriedData(l));
         string? written = Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories).Select(p => Path.GetRelativePath(folder, p)).FirstOrDefault(n => n != CaseFile && !Directory.Exists(Path.Combine(folder, n)));
         return seconds > playback.TimeLimitSeconds + EndSlackSeconds ? $"played {seconds:0.00} s, its recording allows {playback.TimeLimitSeconds:0.00} s"
-            : !ReferenceEquals(own, PlayerPrefs.Store) ? "the playback did not give the player's store back"
-            : MatchCredit.Withheld || ReplayPlayback.IsPlaying ? "the playback did not end"
+            : !storeGivenBack ? "the playback did not give the player's store back"
+            : !ended ? "the playback did not end"
             : written is not null ? "the playback wrote " + written
             : error is not null ? "an error in the log: " + error
             : null;
@@ -350,9 +352,9 @@ public sealed class ReplayTarget : FuzzTarget
     // the game as the headless benches run it: a fresh in-memory profile, files in the target's folder
     private static GameHost NewHost(int seed, string root)
     {
+        var host = new GameHost(seed);
         PlayerPrefs.Use(PreferenceStore.InMemory());
         Kestova.Storage.FileStorage.UseRoot(root);
-        var host = new GameHost(seed);
         GameScenes.RegisterAll(host.Scenes);
         return host;
     }

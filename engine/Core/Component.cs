@@ -28,8 +28,6 @@ namespace Kestova.Engine.Core;
 /// </summary>
 public abstract class Component : EngineObject
 {
-    private static readonly Dictionary<Type, Hook> OverridesByType = new();
-    private static readonly Dictionary<(Type, string), MethodInfo?> InvokeTargets = new();
     private bool enabled = true;
     private Hook failedHooks;
 
@@ -202,7 +200,7 @@ public abstract class Component : EngineObject
     {
         GameObject = owner;
         Host = host;
-        Overrides = OverridesOf(GetType());
+        Overrides = host.Own<TypeMethods>().Overrides(GetType());
     }
 
     /// <summary>Runs <see cref="Awake"/> when this component can wake now.</summary>
@@ -266,56 +264,46 @@ public abstract class Component : EngineObject
         return true;
     }
 
+    /// <summary>The parameterless method of that name on the type or a base, or null.</summary>
+    internal static MethodInfo? ParameterlessMethod(Type type, string methodName)
+    {
+        MethodInfo? method = null;
+        for (Type? t = type; t is not null && method is null; t = t.BaseType)
+        {
+            method = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        }
+
+        return method;
+    }
+
+    /// <summary>The hooks a component type overrides, so only those join the host's lists.</summary>
+    internal static Hook OverridesOf(Type type)
+    {
+        Hook mask = Hook.None;
+        foreach (Hook hook in Enum.GetValues<Hook>())
+        {
+            if (hook is Hook.None or Hook.Routine or Hook.DelayedCall)
+            {
+                continue;
+            }
+
+            foreach (MethodInfo m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (m.Name == hook.ToString() && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
+                {
+                    mask |= hook;
+                    break;
+                }
+            }
+        }
+
+        return mask;
+    }
+
     private MethodInfo FindInvokeTarget(string methodName)
     {
         Type type = GetType();
-        MethodInfo? method;
-        lock (InvokeTargets)
-        {
-            if (!InvokeTargets.TryGetValue((type, methodName), out method))
-            {
-                method = null;
-                for (Type? t = type; t is not null && method is null; t = t.BaseType)
-                {
-                    method = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-                }
-
-                InvokeTargets[(type, methodName)] = method;
-            }
-        }
-
-        return method ?? throw new MissingMethodException($"{type.Name} has no parameterless method {methodName} to invoke");
-    }
-
-    private static Hook OverridesOf(Type type)
-    {
-        lock (OverridesByType)
-        {
-            if (OverridesByType.TryGetValue(type, out Hook mask))
-            {
-                return mask;
-            }
-
-            mask = Hook.None;
-            foreach (Hook hook in Enum.GetValues<Hook>())
-            {
-                if (hook is Hook.None or Hook.Routine or Hook.DelayedCall)
-                {
-                    continue;
-                }
-
-                foreach (MethodInfo m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
-                {
-                    if (m.Name == hook.ToString() && m.IsVirtual && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component))
-                    {
-                        mask |= hook;
-                        break;
-                    }
-                }
-            }
-
-            OverridesByType[type] = mask;
-            return mask;
-        }
+        return Host.Own<TypeMethods>().InvokeTarget(type, methodName)
+            ?? throw new MissingMethodException($"{type.Name} has no parameterless method {methodName} to invoke");
     }
 }

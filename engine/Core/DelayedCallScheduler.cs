@@ -13,6 +13,9 @@ public sealed class DelayedCallScheduler
     // fired and cancelled calls are kept for reuse, so a busy match schedules without allocating
     private readonly Stack<DelayedCall> spare = new();
 
+    // the order calls were (re)scheduled in, which breaks ties between calls due at the same time
+    private long scheduled;
+
     internal DelayedCallScheduler(GameHost host) => this.host = host;
 
     public int Count => pending.Count;
@@ -27,13 +30,13 @@ public sealed class DelayedCallScheduler
             DelayedCall c = pending[i];
             if (c.Owner == owner && c.Name == name)
             {
-                c.Reschedule(dueAt);
+                c.Reschedule(dueAt, scheduled++);
                 return;
             }
         }
 
         DelayedCall call = spare.Count > 0 ? spare.Pop() : new DelayedCall();
-        call.Set(owner, name, method, dueAt);
+        call.Set(owner, name, method, dueAt, scheduled++);
         pending.Add(call);
     }
 
@@ -114,20 +117,18 @@ public sealed class DelayedCallScheduler
 
     private sealed class DelayedCall
     {
-        private static long counter;
-
         public Component? Owner { get; private set; }
 
         public string? Name { get; private set; }
 
         public MethodInfo? Method { get; private set; }
 
-        public void Set(Component owner, string name, MethodInfo method, double dueAt)
+        public void Set(Component owner, string name, MethodInfo method, double dueAt, long sequence)
         {
             Owner = owner;
             Name = name;
             Method = method;
-            Reschedule(dueAt);
+            Reschedule(dueAt, sequence);
         }
 
         public void Clear()
@@ -141,10 +142,10 @@ public sealed class DelayedCallScheduler
 
         public long Sequence { get; private set; }
 
-        public void Reschedule(double dueAt)
+        public void Reschedule(double dueAt, long sequence)
         {
             DueAt = dueAt;
-            Sequence = counter++;
+            Sequence = sequence;
         }
     }
 }

@@ -18,7 +18,11 @@ public sealed partial class GameHost : IDisposable
     private const string LogTag = "GameHost";
     private const Hook VisibilityHooks = Hook.OnBecameVisible | Hook.OnBecameInvisible;
 
-    private static GameHost? current;
+    // The one process-wide static the engine keeps: which host the code running now belongs to.
+    // It flows with the async context, so a test's constructor, its method and its Dispose see one
+    // host while another test on another thread sees its own, and the threads and tasks a game
+    // starts (the preference writer, the ad SDK's workers) inherit their game's.
+    private static readonly AsyncLocal<GameHost?> current = new();
 
     private readonly HookList updates = new(static c => c.UpdateSlot, static (c, s) => c.UpdateSlot = s);
     private readonly HookList fixedUpdates = new(static c => c.FixedSlot, static (c, s) => c.FixedSlot = s);
@@ -32,8 +36,11 @@ public sealed partial class GameHost : IDisposable
     private readonly List<GameObject> destroyOrder = new();
     private readonly List<IEngineSystem> systems = new();
 
-    // services of the layers above the engine, one of each type per host (see Own)
-    private readonly Dictionary<Type, object> owned = new();
+    // services of the layers above the engine, one of each type per host, by the type's slot (see Own);
+    // replaced by a longer copy when a new type's slot is past the end, so readers need no lock
+    private readonly object ownedLock = new();
+    private readonly List<object> ownedInOrder = new();
+    private object?[] owned = new object?[32];
     private int wakeDeferral;
     private double accumulator;
     private bool disposed;
@@ -41,20 +48,23 @@ public sealed partial class GameHost : IDisposable
     /// <summary>Creates a host and makes it the current one; <paramref name="seed"/> seeds the game's random source.</summary>
     public GameHost(int seed = 0)
     {
-        current = this;
+        current.Value = this;
         Seed = seed;
         Random = new RandomSource(seed);
         Clock = new GameTime();
         Scenes = new SceneRegistry(this);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
-        AddSystem(new Persistence.PreferenceCommitSystem());
+        AddSystem(new Persistence.PreferenceCommitSystem(this));
     }
 
     /// <summary>The host game code runs in, or null before one exists.</summary>
-    public static GameHost? Current => current;
+    public static GameHost? Current => current.Value;
 
     public int Seed { get; }
+
+    /// <summary>Where this game's log lines go (what <see cref="Log"/> calls reach while it runs).</summary>
+    public LogSinks Logging { get; } = Log.ForNewGame();
 
     /// <summary>This game's random source (what <see cref="GameRandom"/> calls reach).</summary>
     public RandomSource Random { get; }
@@ -91,7 +101,7 @@ public sealed partial class GameHost : IDisposable
 
     /// <summary>The current host; game code needs one to exist.</summary>
     public static GameHost Require() =>
-        current ?? throw new InvalidOperationException("no GameHost is running; create one before making game objects");
+        current.Value ?? throw new InvalidOperationException("no GameHost is running; create one before making game objects");
 
     /// <summary>Adds a world-wide system (physics, visibility, preference writer).</summary>
     public void AddSystem(IEngineSystem system)
@@ -110,16 +120,14 @@ public sealed partial class GameHost : IDisposable
     public T Own<T>()
         where T : class, new()
     {
-        lock (owned)
+        int slot = OwnedSlot<T>.Index;
+        object?[] slots = Volatile.Read(ref owned);
+        if (slot < slots.Length && Volatile.Read(ref slots[slot]) is T service)
         {
-            if (!owned.TryGetValue(typeof(T), out object? service))
-            {
-                service = new T();
-                owned.Add(typeof(T), service);
-            }
-
-            return (T)service;
+            return service;
         }
+
+        return MakeOwned<T>(slot);
     }
 
     public T? GetSystem<T>()
@@ -154,7 +162,12 @@ public sealed partial class GameHost : IDisposable
     public void Step(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        current = this;
+        if (current.Value != this)
+        {
+            // only on a change: setting the flow's value allocates
+            current.Value = this;
+        }
+
         Clock.BeginFrame(unscaledDelta);
 
         RunPendingStarts();
@@ -249,18 +262,18 @@ public sealed partial class GameHost : IDisposable
 
         DisposeOwned();
         disposed = true;
-        if (current == this)
+        if (current.Value == this)
         {
-            current = null;
+            current.Value = null;
         }
     }
 
     private void DisposeOwned()
     {
         List<object> services;
-        lock (owned)
+        lock (ownedLock)
         {
-            services = new List<object>(owned.Values);
+            services = new List<object>(ownedInOrder);
         }
 
         foreach (object service in services)
@@ -273,6 +286,34 @@ public sealed partial class GameHost : IDisposable
             {
                 Log.Error(LogTag, $"{service.GetType().Name} failed to close: {e}");
             }
+        }
+    }
+
+    private T MakeOwned<T>(int slot)
+        where T : class, new()
+    {
+        lock (ownedLock)
+        {
+            object?[] slots = owned;
+            if (slot < slots.Length && slots[slot] is T made)
+            {
+                return made;
+            }
+
+            if (slot >= slots.Length)
+            {
+                object?[] longer = new object?[Math.Max(slot + 1, slots.Length * 2)];
+                Array.Copy(slots, longer, slots.Length);
+                Volatile.Write(ref owned, longer);
+                slots = longer;
+            }
+
+            // made under the lock, so two threads asking first get the same one; a constructor
+            // that asks for another service of this host takes the lock again on its own thread
+            var service = new T();
+            ownedInOrder.Add(service);
+            Volatile.Write(ref slots[slot], service);
+            return service;
         }
     }
 

@@ -10,7 +10,6 @@ public sealed class GameObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    private static readonly Dictionary<(Type, string), MethodInfo?> MessageTargets = new();
     private readonly List<Component> components = new();
     private readonly GameHost host;
     private bool activeSelf = true;
@@ -229,7 +228,7 @@ public sealed class GameObject : EngineObject
                 continue;
             }
 
-            MethodInfo? method = FindMessageTarget(c.GetType(), methodName);
+            MethodInfo? method = host.Own<TypeMethods>().MessageTarget(c.GetType(), methodName);
             if (method is null)
             {
                 continue;
@@ -363,29 +362,22 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    private static MethodInfo? FindMessageTarget(Type type, string name)
+    /// <summary>The method of that name taking at most one argument, on the type or a base, or null.</summary>
+    internal static MethodInfo? MessageMethod(Type type, string name)
     {
-        lock (MessageTargets)
+        MethodInfo? method = null;
+        for (Type? t = type; t is not null && method is null; t = t.BaseType)
         {
-            if (!MessageTargets.TryGetValue((type, name), out MethodInfo? method))
+            foreach (MethodInfo m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                method = null;
-                for (Type? t = type; t is not null && method is null; t = t.BaseType)
+                if (m.Name == name && m.GetParameters().Length <= 1)
                 {
-                    foreach (MethodInfo m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    {
-                        if (m.Name == name && m.GetParameters().Length <= 1)
-                        {
-                            method = m;
-                            break;
-                        }
-                    }
+                    method = m;
+                    break;
                 }
-
-                MessageTargets[(type, name)] = method;
             }
-
-            return method;
         }
+
+        return method;
     }
 }

@@ -1,38 +1,58 @@
 namespace Kestova.Engine.Core;
 
 /// <summary>
-/// The resource loader: object templates registered by path, and text assets read from the
-/// content folder. A missing resource is logged and yields null; it never stops the game.
+/// The running game's resource loader (<see cref="ResourceShelf"/>, one per host): object
+/// templates registered by path, and text assets read from the content folder. A missing
+/// resource is logged and yields null; it never stops the game. With no game running nothing
+/// is registered and texts come from the default content folder.
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, Template> Templates = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Lazy<Audio.AudioClip>> Clips = new(StringComparer.Ordinal);
     private static readonly string[] TextExtensions = { ".txt", ".json", "" };
 
     /// <summary>
     /// Texts that stand in for files while set: a path listed here reads as its text (null: as
     /// absent) instead of the file. A replay plays its match on the data that match read.
     /// </summary>
-    public static IReadOnlyDictionary<string, string?>? PinnedTexts { get; set; }
+    public static IReadOnlyDictionary<string, string?>? PinnedTexts
+    {
+        get => Running?.PinnedTexts;
+        set
+        {
+            if (value is null && GameHost.Current is null)
+            {
+                return;
+            }
+
+            Shelf.PinnedTexts = value;
+        }
+    }
 
     /// <summary>Folder of the data files; by default "content" beside the program.</summary>
-    public static string ContentRoot { get; set; } = System.IO.Path.Combine(AppContext.BaseDirectory, "content");
+    public static string ContentRoot
+    {
+        get => Running?.ContentRoot ?? ResourceShelf.DefaultContentRoot;
+        set => Shelf.ContentRoot = value;
+    }
+
+    private static ResourceShelf? Running => GameHost.Current?.Own<ResourceShelf>();
+
+    private static ResourceShelf Shelf => GameHost.Require().Own<ResourceShelf>();
 
     /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
     public static Template Register(string path, Func<GameObject> build, bool pooled = false)
     {
         var template = new Template(path, build, pooled);
-        Templates[path] = template;
+        Shelf.Templates[path] = template;
         return template;
     }
 
-    public static bool Has(string path) => Templates.ContainsKey(path);
+    public static bool Has(string path) => Running?.Templates.ContainsKey(path) ?? false;
 
     /// <summary>The template at <paramref name="path"/>, or null (logged) when none is registered.</summary>
     public static Template? Load(string path)
     {
-        if (Templates.TryGetValue(path, out Template? t))
+        if (Running is { } shelf && shelf.Templates.TryGetValue(path, out Template? t))
         {
             return t;
         }
@@ -81,12 +101,12 @@ public static class Resources
     }
 
     /// <summary>Registers a sound under <paramref name="path"/>; it is made (synthesised) the first time it is loaded.</summary>
-    public static void RegisterClip(string path, Func<Audio.AudioClip> make) => Clips[path] = new Lazy<Audio.AudioClip>(make);
+    public static void RegisterClip(string path, Func<Audio.AudioClip> make) => Shelf.Clips[path] = new Lazy<Audio.AudioClip>(make);
 
     /// <summary>The sound at <paramref name="path"/>, or null (logged) when none is registered.</summary>
     public static Audio.AudioClip? LoadClip(string path)
     {
-        if (Clips.TryGetValue(path, out Lazy<Audio.AudioClip>? clip))
+        if (Running is { } shelf && shelf.Clips.TryGetValue(path, out Lazy<Audio.AudioClip>? clip))
         {
             return clip.Value;
         }
@@ -95,11 +115,14 @@ public static class Resources
         return null;
     }
 
-    /// <summary>Forgets every template and sound (tests, and hosts starting afresh).</summary>
+    /// <summary>Forgets every template and sound of the running game (a new game starts with none).</summary>
     public static void Clear()
     {
-        Templates.Clear();
-        Clips.Clear();
-        PinnedTexts = null;
+        if (Running is { } shelf)
+        {
+            shelf.Templates.Clear();
+            shelf.Clips.Clear();
+            shelf.PinnedTexts = null;
+        }
     }
 }

@@ -1,79 +1,56 @@
-using System.Text;
-using Kestova.Engine.Persistence;
+using Kestova.Engine.Core;
 
 namespace Kestova.Engine.Diagnostics;
 
 /// <summary>
-/// The process-wide logger: lines go to the console and, once <see cref="OpenFile"/> was called,
-/// to a log file in the data folder. Thread-safe; a failing file write never stops the game.
+/// The logger game code calls: lines go to the running game's sinks (<see cref="GameHost.Logging"/>),
+/// and to the process's own while no game runs (the command line, the start and the end of a
+/// session). Settings made while a game runs are that game's; a game made later starts with the
+/// level and console switch of the game it was made in, or of the process.
 /// </summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static StreamWriter? file;
-    private static readonly List<string> Captured = new();
+    // the console and the log file the desktop opens before its game and closes after it are the
+    // process's by nature; every running game writes its lines there too
+    private static readonly LogSinks Process = new();
 
     /// <summary>Lines below this level are dropped.</summary>
-    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+    public static LogLevel MinimumLevel
+    {
+        get => Sinks.MinimumLevel;
+        set => Sinks.MinimumLevel = value;
+    }
 
     /// <summary>Whether lines are echoed to the console (tests turn it off to keep output quiet).</summary>
-    public static bool ToConsole { get; set; } = true;
+    public static bool ToConsole
+    {
+        get => Sinks.ToConsole;
+        set => Sinks.ToConsole = value;
+    }
 
     /// <summary>Keep a copy of every line in memory so tests can read what was logged.</summary>
-    public static bool Capture { get; set; }
+    public static bool Capture
+    {
+        get => Sinks.Capture;
+        set => Sinks.Capture = value;
+    }
 
     /// <summary>Path of the open log file, if any.</summary>
-    public static string? FilePath { get; private set; }
+    public static string? FilePath => Sinks.FilePath;
+
+    private static LogSinks Sinks => GameHost.Current?.Logging ?? Process;
 
     /// <summary>Opens (appends to) the log file; a file that cannot be opened is reported on the console only.</summary>
-    public static void OpenFile(string path)
-    {
-        lock (Gate)
-        {
-            CloseFileLocked();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-
-                // a link planted at the log's name would have the game append to whatever it names
-                PlainFile.RefuseUnlessPlainOrMissing(path);
-                var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-                FilePath = path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"[Warning] Log: cannot open log file {Printable.Escape(path)}: {Printable.Escape(e.Message)}");
-            }
-        }
-    }
+    public static void OpenFile(string path) => Sinks.OpenFile(path);
 
     /// <summary>Closes the log file; console logging goes on.</summary>
-    public static void CloseFile()
-    {
-        lock (Gate)
-        {
-            CloseFileLocked();
-        }
-    }
+    public static void CloseFile() => Sinks.CloseFile();
 
     /// <summary>Lines captured since <see cref="Capture"/> was switched on.</summary>
-    public static IReadOnlyList<string> CapturedLines()
-    {
-        lock (Gate)
-        {
-            return Captured.ToArray();
-        }
-    }
+    public static IReadOnlyList<string> CapturedLines() => Sinks.CapturedLines();
 
     /// <summary>Forgets captured lines.</summary>
-    public static void ClearCaptured()
-    {
-        lock (Gate)
-        {
-            Captured.Clear();
-        }
-    }
+    public static void ClearCaptured() => Sinks.ClearCaptured();
 
     public static void Debug(string tag, string message) => Write(LogLevel.Debug, tag, message);
 
@@ -84,53 +61,8 @@ public static class Log
     public static void Error(string tag, string message) => Write(LogLevel.Error, tag, message);
 
     /// <summary>Writes one line tagged with its source.</summary>
-    public static void Write(LogLevel level, string tag, string message)
-    {
-        if (level < MinimumLevel)
-        {
-            return;
-        }
+    public static void Write(LogLevel level, string tag, string message) => Sinks.Write(level, tag, message);
 
-        // whatever the message quotes from outside, it stays one entry and drives no terminal
-        string line = $"[{level}] {tag}: {Printable.ForLog(message)}";
-        lock (Gate)
-        {
-            if (Capture)
-            {
-                Captured.Add(line);
-            }
-
-            if (ToConsole)
-            {
-                (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine(line);
-            }
-
-            if (file is not null)
-            {
-                try
-                {
-                    file.WriteLine($"{WallClock.UtcNow:yyyy-MM-dd HH:mm:ss.fff} {line}");
-                }
-                catch (IOException)
-                {
-                    // a full disk must not stop the game; the console still has the line
-                }
-            }
-        }
-    }
-
-    private static void CloseFileLocked()
-    {
-        try
-        {
-            file?.Dispose();
-        }
-        catch (IOException)
-        {
-            // the last buffered lines cannot reach a full disk; closing must not fail the quit for it
-        }
-
-        file = null;
-        FilePath = null;
-    }
+    /// <summary>The sinks a new game starts with: under the running game's, else the process's.</summary>
+    internal static LogSinks ForNewGame() => new(Sinks);
 }

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Engine.Persistence;
 
 namespace Kestova.Engine.Input;
@@ -5,8 +6,8 @@ namespace Kestova.Engine.Input;
 /// <summary>
 /// Which key does what, kept in the preference store by the key's name ("Key.SteerUp" = "W").
 /// The arrow keys steer too, each its own way, unless the player put it on another control;
-/// Esc always pauses and goes back, whatever else pause is on. Lookups are cached per store,
-/// so reading the bindings every frame costs nothing.
+/// Esc always pauses and goes back, whatever else pause is on. Lookups are cached per store
+/// in the running game, so reading the bindings every frame costs nothing.
 /// </summary>
 public static class KeyBindings
 {
@@ -19,28 +20,32 @@ public static class KeyBindings
         Key.W, Key.S, Key.A, Key.D, Key.Escape, Key.Space, Key.C, Key.J, Key.Minus, Key.Plus,
     };
 
-    private static readonly Key[] Cache = new Key[Defaults.Length];
-    private static PreferenceStore? cachedFor;
-
-    /// <summary>Raised after a binding changed (the hints redraw).</summary>
-    public static event Action? Changed;
+    /// <summary>Raised after a binding changed in the running game (the hints redraw).</summary>
+    public static event Action? Changed
+    {
+        add => GameHost.Require().Own<KeyBindingsState>().Changed += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<KeyBindingsState>().Changed -= value;
+            }
+        }
+    }
 
     /// <summary>The key a control is on out of the box.</summary>
     public static Key Default(ControlAction action) => Defaults[(int)action];
 
     /// <summary>The key a control is on now; a stored name that is no key gives the default.</summary>
-    public static Key Get(ControlAction action)
-    {
-        Refresh();
-        return Cache[(int)action];
-    }
+    public static Key Get(ControlAction action) => Bound()?[(int)action] ?? Defaults[(int)action];
 
     /// <summary>The control <paramref name="key"/> is on, other than <paramref name="except"/>; null when it is free.</summary>
     public static ControlAction? UsedBy(Key key, ControlAction? except = null)
     {
+        Key[] bound = Bound() ?? Defaults;
         foreach (ControlAction a in Actions)
         {
-            if (a != except && Get(a) == key)
+            if (a != except && bound[(int)a] == key)
             {
                 return a;
             }
@@ -68,7 +73,7 @@ public static class KeyBindings
         }
 
         Store(action, key);
-        Changed?.Invoke();
+        GameHost.Require().Own<KeyBindingsState>().RaiseChanged();
     }
 
     /// <summary>Every control back on its key out of the box.</summary>
@@ -79,8 +84,9 @@ public static class KeyBindings
             PlayerPrefs.DeleteKey(KeyPrefix + a);
         }
 
-        cachedFor = null;
-        Changed?.Invoke();
+        KeyBindingsState state = GameHost.Require().Own<KeyBindingsState>();
+        state.CachedFor = null;
+        state.RaiseChanged();
     }
 
     /// <summary>The control is held this frame.</summary>
@@ -111,32 +117,34 @@ public static class KeyBindings
     /// <summary>Keys that cannot be bound: they walk the menus and type.</summary>
     public static bool IsReserved(Key key) => key is Key.Enter or Key.Tab or Key.Backspace or Key.Shift;
 
-    public static void ResetForTests()
-    {
-        cachedFor = null;
-        Changed = null;
-    }
-
     private static void Store(ControlAction action, Key key)
     {
         PlayerPrefs.SetString(KeyPrefix + action, key.ToString());
-        cachedFor = null;
+        GameHost.Require().Own<KeyBindingsState>().CachedFor = null;
     }
 
-    private static void Refresh()
+    /// <summary>The running game's keys by control, read again when its store changed; null with no game running.</summary>
+    private static Key[]? Bound()
     {
-        PreferenceStore store = PlayerPrefs.Store;
-        if (ReferenceEquals(store, cachedFor))
+        if (GameHost.Current is not { } host)
         {
-            return;
+            return null;
+        }
+
+        KeyBindingsState state = host.Own<KeyBindingsState>();
+        PreferenceStore store = PlayerPrefs.Store;
+        if (ReferenceEquals(store, state.CachedFor))
+        {
+            return state.Keys;
         }
 
         foreach (ControlAction a in Actions)
         {
-            string stored = PlayerPrefs.GetString(KeyPrefix + a, string.Empty);
-            Cache[(int)a] = stored.Length > 0 && Enum.TryParse(stored, ignoreCase: false, out Key k) && Enum.IsDefined(k) && !IsReserved(k) ? k : Defaults[(int)a];
+            string stored = store.GetString(KeyPrefix + a, string.Empty);
+            state.Keys[(int)a] = stored.Length > 0 && Enum.TryParse(stored, ignoreCase: false, out Key k) && Enum.IsDefined(k) && !IsReserved(k) ? k : Defaults[(int)a];
         }
 
-        cachedFor = store;
+        state.CachedFor = store;
+        return state.Keys;
     }
 }

@@ -24,12 +24,13 @@ public static class PlainFile
     private const int NotAFolder = 20;
     private const int NotImplemented = 38;
 
-    private static volatile bool statxMissing = !OperatingSystem.IsLinux();
+    // a fact of the machine, asked once: whether the system call that tells a link from what it names exists
+    private static readonly bool StatxMissing = !OperatingSystem.IsLinux() || !StatxAnswers();
 
     /// <summary>What stands at <paramref name="path"/>; a link is a link, whatever it points to.</summary>
     public static PathKind KindOf(string path)
     {
-        if (!statxMissing)
+        if (!StatxMissing)
         {
             try
             {
@@ -51,15 +52,10 @@ public static class PlainFile
                 {
                     return PathKind.Missing;
                 }
-
-                if (error == NotImplemented)
-                {
-                    statxMissing = true;
-                }
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
             {
-                statxMissing = true;
+                // asked once already; the runtime's answer below holds
             }
         }
 
@@ -151,6 +147,20 @@ public static class PlainFile
         }
 
         return data;
+    }
+
+    /// <summary>Whether the system call works here (an old kernel or another C library may lack it).</summary>
+    private static bool StatxAnswers()
+    {
+        try
+        {
+            byte[] buffer = new byte[StatxBufferBytes];
+            return statx(AtFdCwd, "/", AtSymlinkNoFollow, StatxType, buffer) == 0 || Marshal.GetLastPInvokeError() != NotImplemented;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
     }
 
     [DllImport("libc", SetLastError = true)]

@@ -1,52 +1,48 @@
+using Kestova.Engine.Core;
+
 namespace Kestova.Engine.Persistence;
 
 /// <summary>
-/// The preference calls game code makes. Everything forwards to <see cref="Store"/>, which the
-/// host sets at start-up; until then (and in tests that never set one) it is an in-memory store.
+/// The preference calls game code makes. Everything forwards to <see cref="Store"/>, the running
+/// game's store in use (<see cref="PreferencesInUse"/>): the one the desktop hands over at
+/// start-up, an in-memory one until then (and in tests that never set one), a replay's own copy
+/// while it plays. With no game running reads answer as an empty store would, and writes fail.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static PreferenceStore? store;
+    /// <summary>The store the running game's calls go to.</summary>
+    public static PreferenceStore Store => InUse.Current;
 
-    /// <summary>The store the calls go to.</summary>
-    public static PreferenceStore Store
+    /// <summary>The running game's stores.</summary>
+    public static PreferencesInUse InUse => GameHost.Require().Own<PreferencesInUse>();
+
+    private static PreferenceStore? Running => GameHost.Current?.Own<PreferencesInUse>().Current;
+
+    /// <summary>Routes every call of the running game to <paramref name="preferenceStore"/>; the caller keeps owning it.</summary>
+    public static void Use(PreferenceStore preferenceStore) => InUse.Use(preferenceStore);
+
+    /// <summary>Switches the running game to a fresh in-memory store (tests). The previous store is not disposed.</summary>
+    public static void Reset()
     {
-        get
+        if (GameHost.Current is not null)
         {
-            PreferenceStore? current = Volatile.Read(ref store);
-            if (current is not null)
-            {
-                return current;
-            }
-
-            Interlocked.CompareExchange(ref store, PreferenceStore.InMemory(), null);
-            return Volatile.Read(ref store)!;
+            Use(PreferenceStore.InMemory());
         }
     }
 
-    /// <summary>Routes every call to <paramref name="preferenceStore"/>; the caller keeps owning it.</summary>
-    public static void Use(PreferenceStore preferenceStore)
-    {
-        ArgumentNullException.ThrowIfNull(preferenceStore);
-        Volatile.Write(ref store, preferenceStore);
-    }
-
-    /// <summary>Switches to a fresh in-memory store (tests). The previous store is not disposed.</summary>
-    public static void Reset() => Volatile.Write(ref store, PreferenceStore.InMemory());
-
-    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => Running is { } s ? s.GetInt(key, defaultValue) : defaultValue;
 
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
 
-    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Running is { } s ? s.GetFloat(key, defaultValue) : defaultValue;
 
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
 
-    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Running is { } s ? s.GetString(key, defaultValue) : defaultValue;
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
-    public static bool HasKey(string key) => Store.HasKey(key);
+    public static bool HasKey(string key) => Running?.HasKey(key) ?? false;
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 

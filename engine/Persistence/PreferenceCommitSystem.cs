@@ -2,10 +2,19 @@ using Kestova.Engine.Core;
 
 namespace Kestova.Engine.Persistence;
 
-/// <summary>Hands each frame's preference writes to the background writer as one batch.</summary>
+/// <summary>Hands each frame's preference writes of its game to the background writer as one batch.</summary>
 public sealed class PreferenceCommitSystem : IEngineSystem
 {
-    public void EndFrame() => PlayerPrefs.Store.CommitFrame();
+    private readonly GameHost host;
 
-    public void Shutdown() => PlayerPrefs.Store.Flush();
+    public PreferenceCommitSystem(GameHost host) => this.host = host;
+
+    public void EndFrame() => host.Own<PreferencesInUse>().Current.CommitFrame();
+
+    public void Shutdown()
+    {
+        PreferencesInUse stores = host.Own<PreferencesInUse>();
+        stores.Player.Flush();
+        stores.Current.Flush();
+    }
 }

@@ -4,8 +4,8 @@ using Kestova.Engine.Core;
 namespace Kestova.Engine.Physics;
 
 /// <summary>
-/// Game-wide physics settings (gravity, the ground), the current host's layer collision matrix and
-/// the queries game code makes on the current host's world.
+/// The current host's physics settings (gravity, the ground), its layer collision matrix and
+/// the queries game code makes on its world.
 /// </summary>
 public static class Physics
 {
@@ -13,10 +13,19 @@ public static class Physics
 
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    public static Vector3 Gravity { get; set; } = DefaultGravity;
+    /// <summary>The current host's gravity (the default with no host running).</summary>
+    public static Vector3 Gravity
+    {
+        get => CurrentWorld()?.Gravity ?? DefaultGravity;
+        set => World.Gravity = value;
+    }
 
     /// <summary>Height of the flat, endless ground that holds bodies and controllers; negative infinity for none.</summary>
-    public static float GroundHeight { get; set; }
+    public static float GroundHeight
+    {
+        get => CurrentWorld()?.GroundHeight ?? 0f;
+        set => World.GroundHeight = value;
+    }
 
     /// <summary>The current host's world (created on first use).</summary>
     public static PhysicsWorld World => PhysicsWorld.Of(GameHost.Require());
@@ -41,9 +50,12 @@ public static class Physics
     /// <summary>Back to the defaults: every layer collides (in the current host's world, if any), standard gravity, ground at 0 (tests call this between cases).</summary>
     public static void ResetSettings()
     {
-        CurrentWorld()?.ResetLayerCollisions();
-        Gravity = DefaultGravity;
-        GroundHeight = 0f;
+        if (CurrentWorld() is { } world)
+        {
+            world.ResetLayerCollisions();
+            world.Gravity = DefaultGravity;
+            world.GroundHeight = 0f;
+        }
     }
 
     /// <summary>The nearest collider along the ray; triggers only when asked. The ground is not a collider and is never hit.</summary>

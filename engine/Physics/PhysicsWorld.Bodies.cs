@@ -104,12 +104,12 @@ public sealed partial class PhysicsWorld
         Vector3 v = body.Velocity;
         if (body.UseGravity)
         {
-            v += Physics.Gravity * dt;
+            v += Gravity * dt;
         }
 
         Vector3 offset = v * dt;
         bool supported = false;
-        float ground = Physics.GroundHeight;
+        float ground = GroundHeight;
         for (int pass = 0; pass < ResolvePasses; pass++)
         {
             bool pushed = false;

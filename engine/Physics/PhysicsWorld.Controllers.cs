@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         Vector3 step = motion / substeps;
         Vector3 offset = Vector3.Zero;
         CollisionFlags flags = CollisionFlags.None;
-        float ground = Physics.GroundHeight;
+        float ground = GroundHeight;
 
         for (int s = 0; s < substeps; s++)
         {

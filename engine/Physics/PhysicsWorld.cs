@@ -86,6 +86,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Every layer collides with every other again.</summary>
     public void ResetLayerCollisions() => layers.Clear();
 
+    /// <summary>This world's pull on bodies that use gravity.</summary>
+    public Vector3 Gravity { get; set; } = Physics.DefaultGravity;
+
+    /// <summary>Height of this world's flat, endless ground; negative infinity for none.</summary>
+    public float GroundHeight { get; set; }
+
     /// <summary>The host's world, created and registered the first time it is asked for.</summary>
     public static PhysicsWorld Of(GameHost host)
     {

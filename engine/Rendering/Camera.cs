@@ -15,8 +15,6 @@ namespace Kestova.Engine.Rendering;
 /// </remarks>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> All = new();
-
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
@@ -42,13 +40,18 @@ public sealed class Camera : Component
     /// <summary>Bit mask of layers this camera draws.</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    /// <summary>The running game's enabled camera tagged "MainCamera", else its first enabled camera.</summary>
     public static Camera? Main
     {
         get
         {
+            if (GameHost.Current is not { } host)
+            {
+                return null;
+            }
+
             Camera? first = null;
-            foreach (Camera c in All)
+            foreach (Camera c in host.Own<CameraList>().All)
             {
                 if (!c.IsActiveAndEnabled)
                 {
@@ -81,7 +84,12 @@ public sealed class Camera : Component
     /// <summary>Every enabled camera, by depth (no allocation: fills the caller's list).</summary>
     public static void GetActive(List<Camera> results)
     {
-        foreach (Camera c in All)
+        if (GameHost.Current is not { } host)
+        {
+            return;
+        }
+
+        foreach (Camera c in host.Own<CameraList>().All)
         {
             if (c.IsActiveAndEnabled)
             {
@@ -137,7 +145,7 @@ public sealed class Camera : Component
     /// <summary>Whether a sphere is at least partly inside the view volume.</summary>
     public bool SeesSphere(Vector3 center, float radius) => Volume().Sees(center, radius);
 
-    protected override void OnEnable() => All.Add(this);
+    protected override void OnEnable() => Host.Own<CameraList>().All.Add(this);
 
-    protected override void OnDisable() => All.Remove(this);
+    protected override void OnDisable() => Host.Own<CameraList>().All.Remove(this);
 }

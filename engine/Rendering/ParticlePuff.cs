@@ -65,9 +65,6 @@ public sealed class ParticlePuff : Component
     /// </summary>
     public bool UsesGameRandom { get; set; } = true;
 
-    // the looks-only stream: seeded, so a run still looks the same each time, and apart from the game's
-    private static Xorshift128 looks = Xorshift128.Spread(0x5EEDF00DUL);
-
     public void Play()
     {
         if (particles.Length != Count)
@@ -125,7 +122,7 @@ public sealed class ParticlePuff : Component
 
     protected override void Awake() => templateStartSize = StartSize;
 
-    private float Next() => UsesGameRandom ? GameRandom.Value : (looks.Next() >> 40) / 16777215f;
+    private float Next() => UsesGameRandom ? GameRandom.Value : (GameHost.Require().Own<PuffLooks>().Next() >> 40) / 16777215f;
 
     private float Range(float min, float max) => min + ((max - min) * Next());
 

@@ -30,23 +30,23 @@ public sealed class Canvas : Component
     private int cachedSettingsVersion = -1;
     private RectTransform? rectTransform;
 
-    private static float interfaceScale = 1f;
-    private static int interfaceVersion;
-
-    /// <summary>The player's interface size on every canvas, 0.75 to 1.5 (1 as designed).</summary>
+    /// <summary>The player's interface size on every canvas of the running game, 0.75 to 1.5 (1 as designed).</summary>
     public static float InterfaceScale
     {
-        get => interfaceScale;
+        get => GameHost.Current?.Own<InterfaceState>().InterfaceScale ?? 1f;
         set
         {
+            InterfaceState s = GameHost.Require().Own<InterfaceState>();
             float v = Math.Clamp(float.IsFinite(value) ? value : 1f, MinInterfaceScale, MaxInterfaceScale);
-            if (v != interfaceScale)
+            if (v != s.InterfaceScale)
             {
-                interfaceScale = v;
-                interfaceVersion++;
+                s.InterfaceScale = v;
+                s.InterfaceVersion++;
             }
         }
     }
+
+    private static int InterfaceVersion => GameHost.Current?.Own<InterfaceState>().InterfaceVersion ?? 0;
 
     public const float MinInterfaceScale = 0.75f;
     public const float MaxInterfaceScale = 1.5f;
@@ -176,6 +176,7 @@ public sealed class Canvas : Component
     /// </summary>
     private float ScaledToFit(float fit)
     {
+        float interfaceScale = InterfaceScale;
         if (interfaceScale < 1f)
         {
             float readable = Text.ReadableFloor / SmallPrintSize * Math.Max(1, Screen.Height) / 720f;
@@ -213,8 +214,8 @@ public sealed class Canvas : Component
     /// </summary>
     internal int SettingsVersion
     {
-        get => ownSettingsVersion + interfaceVersion;
-        private set => ownSettingsVersion = value - interfaceVersion;
+        get => ownSettingsVersion + InterfaceVersion;
+        private set => ownSettingsVersion = value - InterfaceVersion;
     }
 
     private int ownSettingsVersion;

@@ -1,3 +1,5 @@
+using Kestova.Engine.Core;
+
 namespace Kestova.Engine.UI;
 
 /// <summary>
@@ -8,8 +10,20 @@ namespace Kestova.Engine.UI;
 /// </summary>
 public static class FontGlyphs
 {
-    /// <summary>Whether the loaded font has a glyph for a character; null when no font is loaded.</summary>
-    public static Func<char, bool>? CanDraw { get; set; }
+    /// <summary>Whether the running game's font has a glyph for a character; null when no font is loaded.</summary>
+    public static Func<char, bool>? CanDraw
+    {
+        get => GameHost.Current?.Own<InterfaceState>().CanDraw;
+        set
+        {
+            if (value is null && GameHost.Current is null)
+            {
+                return;
+            }
 
-    public static bool Contains(char c) => CanDraw is null || CanDraw(c);
+            GameHost.Require().Own<InterfaceState>().CanDraw = value;
+        }
+    }
+
+    public static bool Contains(char c) => CanDraw is not { } canDraw || canDraw(c);
 }

@@ -10,8 +10,20 @@ namespace Kestova.Engine.UI;
 /// </summary>
 public static class TextTranslation
 {
-    /// <summary>The game's translator; null shows every text as it was set.</summary>
-    public static Func<string, string>? Translator { get; set; }
+    /// <summary>The running game's translator; null shows every text as it was set.</summary>
+    public static Func<string, string>? Translator
+    {
+        get => GameHost.Current?.Own<InterfaceState>().Translator;
+        set
+        {
+            if (value is null && GameHost.Current is null)
+            {
+                return;
+            }
+
+            GameHost.Require().Own<InterfaceState>().Translator = value;
+        }
+    }
 
     /// <summary><paramref name="text"/> in the language in use.</summary>
     public static string Apply(string text)

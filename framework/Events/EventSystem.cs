@@ -1,193 +1,37 @@
+using Kestova.Engine.Core;
+
 namespace Kestova.Events;
 
 /// <summary>
-/// Process-wide, string-keyed publish/subscribe bus. Main thread only, so no locks.
+/// The string-keyed publish/subscribe bus of the running game (<see cref="EventBus"/>, one per
+/// host). With no game running there is nothing to listen to: questions answer no, a raise does
+/// nothing, and adding a listener fails.
 /// </summary>
-/// <remarks>
-/// Two callbacks are the same listener when they call the same method on the same object
-/// (delegate equality), so a component can unregister with a fresh method-group delegate.
-/// While an event is being raised its listener list is never touched: additions and removals
-/// are queued and applied, in order, once the raise is over. That is why a listener added
-/// during a raise is not called by it and a listener removed during a raise still is.
-/// </remarks>
 public static class EventSystem
 {
-    private const int InitialEventCapacity = 20;
-    private const int InitialListenerCapacity = 3;
-    private const int InitialDeferredEventCapacity = 10;
-    private const int InitialDeferredChangeCapacity = 2;
+    private static EventBus? Running => GameHost.Current?.Own<EventBus>();
 
-    private static readonly Dictionary<string, List<Action<EventArgs?>>> events = new(InitialEventCapacity);
+    private static EventBus Bus => GameHost.Require().Own<EventBus>();
 
-    // One set for all events: a one-time mark belongs to the callback, not to (event, callback).
-    private static readonly HashSet<Action<EventArgs?>> oneTimeActions = new();
+    /// <inheritdoc cref="EventBus.RegisterEvent"/>
+    public static bool RegisterEvent(string name) => Bus.RegisterEvent(name);
 
-    private static readonly HashSet<string> eventsInProgress = new();
+    public static bool IsEventRegistered(string name) => Running?.IsEventRegistered(name) ?? false;
 
-    private static readonly Dictionary<string, List<DeferredChange>> actionsToCall = new(InitialDeferredEventCapacity);
+    public static bool HasEventListeners(string name) => Running?.HasEventListeners(name) ?? false;
 
-    /// <summary>Adds an empty listener list; false if the name is already known.</summary>
-    public static bool RegisterEvent(string name)
-    {
-        if (events.ContainsKey(name))
-        {
-            return false;
-        }
+    /// <inheritdoc cref="EventBus.RegisterEventListener"/>
+    public static bool RegisterEventListener(string name, Action<EventArgs?> callback, bool shouldRegister) =>
+        Bus.RegisterEventListener(name, callback, shouldRegister);
 
-        events.Add(name, new List<Action<EventArgs?>>(InitialListenerCapacity));
-        return true;
-    }
+    /// <inheritdoc cref="EventBus.RegisterEventListenerOneTime"/>
+    public static bool RegisterEventListenerOneTime(string name, Action<EventArgs?> callback, bool shouldRegister) =>
+        Bus.RegisterEventListenerOneTime(name, callback, shouldRegister);
 
-    public static bool IsEventRegistered(string name) => events.ContainsKey(name);
+    /// <inheritdoc cref="EventBus.UnRegisterEventListener"/>
+    public static bool UnRegisterEventListener(string name, Action<EventArgs?> callback) =>
+        Running?.UnRegisterEventListener(name, callback) ?? false;
 
-    public static bool HasEventListeners(string name) =>
-        events.TryGetValue(name, out var listeners) && listeners.Count > 0;
-
-    /// <summary>
-    /// Adds a permanent listener. Registering a callback that is already listed turns a
-    /// one-time listener permanent (true) and is otherwise refused (false). An unknown event
-    /// is created only when <paramref name="shouldRegister"/> is true.
-    /// </summary>
-    public static bool RegisterEventListener(string name, Action<EventArgs?> callback, bool shouldRegister)
-    {
-        if (events.TryGetValue(name, out var listeners))
-        {
-            if (listeners.Contains(callback))
-            {
-                // the duplicate check sees the list as it was when a running raise began
-                return oneTimeActions.Remove(callback);
-            }
-
-            if (eventsInProgress.Contains(name))
-            {
-                actionsToCall[name].Add(new DeferredChange(callback, Add: true));
-                return true;
-            }
-        }
-        else
-        {
-            if (!shouldRegister)
-            {
-                return false;
-            }
-
-            RegisterEvent(name);
-            listeners = events[name];
-        }
-
-        listeners.Add(callback);
-        return true;
-    }
-
-    /// <summary>
-    /// Adds a listener that is dropped after the first raise that calls it (of any event it
-    /// listens to). A callback already listed permanently becomes one-time; false if the
-    /// callback is one-time already.
-    /// </summary>
-    public static bool RegisterEventListenerOneTime(string name, Action<EventArgs?> callback, bool shouldRegister)
-    {
-        if (oneTimeActions.Contains(callback))
-        {
-            return false;
-        }
-
-        bool listed = events.TryGetValue(name, out var listeners) && listeners.Contains(callback);
-        if (!listed && !RegisterEventListener(name, callback, shouldRegister))
-        {
-            return false;
-        }
-
-        oneTimeActions.Add(callback);
-        return true;
-    }
-
-    /// <summary>
-    /// Removes a listener (after the raise, if its event is being raised now). Its one-time
-    /// mark goes at once either way. False if the event is unknown or the callback not listed.
-    /// </summary>
-    public static bool UnRegisterEventListener(string name, Action<EventArgs?> callback)
-    {
-        if (!events.TryGetValue(name, out var listeners) || !listeners.Contains(callback))
-        {
-            return false;
-        }
-
-        if (eventsInProgress.Contains(name))
-        {
-            actionsToCall[name].Add(new DeferredChange(callback, Add: false));
-        }
-        else
-        {
-            listeners.Remove(callback);
-        }
-
-        oneTimeActions.Remove(callback);
-        return true;
-    }
-
-    /// <summary>
-    /// Calls every listener of the event in registration order. Raising an unknown event or
-    /// one without listeners does nothing. A listener's failure is swallowed and the next
-    /// one runs.
-    /// </summary>
-    /// <remarks>
-    /// Raising an event again from one of its own listeners fails at the nested call (its
-    /// queue of deferred changes exists already): the rest of that listener is skipped and the
-    /// outer raise goes on with the next listener. Raising a different event works.
-    /// </remarks>
-    public static void CallEvent(string name, EventArgs? payload = null)
-    {
-        if (!events.TryGetValue(name, out var listeners) || listeners.Count == 0)
-        {
-            return;
-        }
-
-        eventsInProgress.Add(name);
-        actionsToCall.Add(name, new List<DeferredChange>(InitialDeferredChangeCapacity));
-
-        for (int i = 0; i < listeners.Count; i++)
-        {
-            var listener = listeners[i];
-            try
-            {
-                listener(payload);
-            }
-            catch
-            {
-                // a faulty listener must not stop the others; the bus stays silent by design
-            }
-
-            if (oneTimeActions.Contains(listener))
-            {
-                UnRegisterEventListener(name, listener);
-            }
-        }
-
-        eventsInProgress.Remove(name);
-        var changes = actionsToCall[name];
-        foreach (var change in changes)
-        {
-            if (change.Add)
-            {
-                listeners.Add(change.Callback);
-            }
-            else
-            {
-                listeners.Remove(change.Callback);
-            }
-        }
-
-        actionsToCall.Remove(name);
-    }
-
-    /// <summary>Forgets every event, listener and mark.</summary>
-    internal static void ResetForTests()
-    {
-        events.Clear();
-        oneTimeActions.Clear();
-        eventsInProgress.Clear();
-        actionsToCall.Clear();
-    }
-
-    private readonly record struct DeferredChange(Action<EventArgs?> Callback, bool Add);
+    /// <inheritdoc cref="EventBus.CallEvent"/>
+    public static void CallEvent(string name, EventArgs? payload = null) => Running?.CallEvent(name, payload);
 }

@@ -7,7 +7,12 @@ public sealed class AdditionalReferencesHolder : Component
 {
     public AdditionalReferencesSettings settings = new();
 
-    public static AdditionalReferencesHolder? Instance { get; private set; }
+    /// <summary>The running game's holder (null when it has none or no game runs).</summary>
+    public static AdditionalReferencesHolder? Instance
+    {
+        get => HostSlot.Get<AdditionalReferencesHolder>();
+        private set => HostSlot.Set(value);
+    }
 
     public IReadOnlyList<object?> GetAdditionalReferences() => settings.additionalReferences;
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Kestova.Engine.Core;
 using Kestova.Events;
 using Kestova.Threading;
 
@@ -19,24 +20,23 @@ public static class InitializationManager
 
     private static readonly Kestova.Engine.Diagnostics.Logger log = new("InitializationManager");
     private static readonly string[] ModulePrefixes = { "Kestova", "Assembly" };
-    private static readonly SortedDictionary<int, List<MethodInfo>> initializationMethodGroups = new();
-    private static bool initialized;
-    private static int totalInitMethodsFound;
 
-    public static bool IsInitialized => initialized;
+    /// <summary>Whether the running game's start-up has run (false with no game running).</summary>
+    public static bool IsInitialized => GameHost.Current?.Own<StartupRun>().Initialized ?? false;
 
-    /// <summary>How many start-up functions the last collection found.</summary>
-    public static int TotalInitMethodsFound => totalInitMethodsFound;
+    /// <summary>How many start-up functions the running game's last collection found.</summary>
+    public static int TotalInitMethodsFound => GameHost.Current?.Own<StartupRun>().Found ?? 0;
 
-    /// <summary>Runs the start-up once; later calls do nothing.</summary>
+    /// <summary>Runs the running game's start-up once; later calls do nothing.</summary>
     public static void InitializeAll()
     {
-        if (initialized)
+        StartupRun run = GameHost.Require().Own<StartupRun>();
+        if (run.Initialized)
         {
             return;
         }
 
-        initialized = true;
+        run.Initialized = true;
         MainThreadQueue.Init();
         Collect(GameAssemblies().SelectMany(TypesInOrder));
         Initialize();
@@ -45,8 +45,10 @@ public static class InitializationManager
     /// <summary>Gathers the marked functions of <paramref name="types"/>, in the order given.</summary>
     internal static void Collect(IEnumerable<Type> types)
     {
+        StartupRun run = GameHost.Require().Own<StartupRun>();
+        SortedDictionary<int, List<MethodInfo>> initializationMethodGroups = run.Groups;
         initializationMethodGroups.Clear();
-        totalInitMethodsFound = 0;
+        run.Found = 0;
         foreach (Type type in types)
         {
             MethodInfo[] methods = type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
@@ -66,7 +68,7 @@ public static class InitializationManager
                 }
 
                 group.Add(method);
-                totalInitMethodsFound++;
+                run.Found++;
             }
         }
     }
@@ -74,7 +76,7 @@ public static class InitializationManager
     /// <summary>Calls the collected functions group by group, then raises the completion event.</summary>
     internal static void Initialize()
     {
-        foreach (List<MethodInfo> group in initializationMethodGroups.Values)
+        foreach (List<MethodInfo> group in GameHost.Require().Own<StartupRun>().Groups.Values)
         {
             foreach (MethodInfo method in group)
             {
@@ -98,20 +100,13 @@ public static class InitializationManager
     /// <summary>The functions in running order, for diagnostics and tests.</summary>
     internal static IEnumerable<(int Order, MethodInfo Method)> Collected()
     {
-        foreach (KeyValuePair<int, List<MethodInfo>> group in initializationMethodGroups)
+        foreach (KeyValuePair<int, List<MethodInfo>> group in GameHost.Require().Own<StartupRun>().Groups)
         {
             foreach (MethodInfo m in group.Value)
             {
                 yield return (group.Key, m);
             }
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        initialized = false;
-        initializationMethodGroups.Clear();
-        totalInitMethodsFound = 0;
     }
 
     internal static bool IsGameModule(string? name) =>

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
 using Kestova.Initialization;
 
@@ -14,15 +15,22 @@ public static class SettingsManager
         "Duplicate settings file, make sure only one .asset of a given BaseSettings class exists, duplicated settings name: ";
 
     private static readonly Logger log = new("SettingsManager");
-    private static readonly List<BaseSettings> allSettings = new();
-    private static readonly Dictionary<string, BaseSettings> namedSettings = new();
 
     /// <summary>
     /// Where <see cref="Init()"/> takes its records from: the start-up's list of additional
     /// references (the scene's <see cref="AdditionalReferencesHolder"/>). Anything in it that is
-    /// not a settings record is skipped.
+    /// not a settings record is skipped. The running game's choice; a new game takes the holder's.
     /// </summary>
-    public static Func<IEnumerable<object?>> AdditionalReferences { get; set; } = FromHolder;
+    public static Func<IEnumerable<object?>> AdditionalReferences
+    {
+        get => Running?.AdditionalReferences ?? FromHolder;
+        set => Own.AdditionalReferences = value;
+    }
+
+    // the records are the running game's: with none running no name is known
+    private static SettingsRecords? Running => GameHost.Current?.Own<SettingsRecords>();
+
+    private static SettingsRecords Own => GameHost.Require().Own<SettingsRecords>();
 
     /// <summary>Start-up function: registers and initialises the records of <see cref="AdditionalReferences"/>.</summary>
     [Initialize(InitializationOrder.Early)]
@@ -84,10 +92,10 @@ public static class SettingsManager
         }
     }
 
-    public static bool HasSettings(string name) => namedSettings.ContainsKey(name);
+    public static bool HasSettings(string name) => Running?.Named.ContainsKey(name) ?? false;
 
     /// <summary>The record registered under <paramref name="name"/>, or null.</summary>
-    public static BaseSettings? GetSettings(string name) => namedSettings.GetValueOrDefault(name);
+    public static BaseSettings? GetSettings(string name) => Running?.Named.GetValueOrDefault(name);
 
     /// <summary>The record registered under <paramref name="name"/> if it is a <typeparamref name="T"/>, else null.</summary>
     public static T? GetSettings<T>(string name)
@@ -100,7 +108,8 @@ public static class SettingsManager
     /// </summary>
     public static void UpdateSettingsInstance(string name, string json)
     {
-        if (!namedSettings.TryGetValue(name, out var record))
+        SettingsRecords? records = Running;
+        if (records is null || !records.Named.TryGetValue(name, out var record))
         {
             return;
         }
@@ -124,9 +133,10 @@ public static class SettingsManager
     public static void UpdateSettingsCollectionWithOrder(IEnumerable<(string name, string json)> updates)
     {
         var groups = new SortedDictionary<int, List<(string name, string json)>>();
+        SettingsRecords? records = Running;
         foreach (var update in updates)
         {
-            if (!namedSettings.TryGetValue(update.name, out var record))
+            if (records is null || !records.Named.TryGetValue(update.name, out var record))
             {
                 continue;
             }
@@ -149,25 +159,20 @@ public static class SettingsManager
         }
     }
 
-    /// <summary>Forgets every record and the reference source.</summary>
-    internal static void ResetForTests()
-    {
-        allSettings.Clear();
-        namedSettings.Clear();
-        AdditionalReferences = FromHolder;
-        ExampleSettings.instance = null;
-    }
+    /// <summary>Forgets the example record (the only one the manager itself makes static).</summary>
+    internal static void ResetForTests() => ExampleSettings.instance = null;
 
     private static void Register(BaseSettings record)
     {
-        if (!namedSettings.TryAdd(record.name, record))
+        SettingsRecords records = Own;
+        if (!records.Named.TryAdd(record.name, record))
         {
             throw new InvalidOperationException(DuplicateMessage + record.name);
         }
 
-        allSettings.Add(record);
+        records.All.Add(record);
     }
 
-    private static IEnumerable<object?> FromHolder() =>
+    internal static IEnumerable<object?> FromHolder() =>
         AdditionalReferencesHolder.Instance is { } holder ? holder.GetAdditionalReferences() : Array.Empty<object?>();
 }

@@ -1,3 +1,4 @@
+using Kestova.Engine.Core;
 using System.Globalization;
 using System.Text;
 using Kestova.Engine.Diagnostics;
@@ -26,19 +27,19 @@ public static class FileStorage
     private static readonly Logger log = new("FileStorage");
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    // files whose last write failed, by path, with the reason; a later good write of one takes it off
-    private static readonly OrderedDictionary<string, string> failedWrites = new(StringComparer.Ordinal);
-    private static string? writeProblem;
-    private static string? writeProblemPath;
+    /// <summary>Absolute folder every path is relative to; null until <see cref="UseRoot"/> or <see cref="Init"/> (and with no game running).</summary>
+    public static string? Root => Running?.Root;
 
-    /// <summary>Absolute folder every path is relative to; null until <see cref="UseRoot"/> or <see cref="Init"/>.</summary>
-    public static string? Root { get; private set; }
+    /// <summary>The running game's data folder and what its writes left unsaved; a caller may keep it past the game's end to ask.</summary>
+    public static StorageFolder Folder => GameHost.Require().Own<StorageFolder>();
 
-    /// <summary>Sets the data folder; the desktop calls this before start-up.</summary>
+    private static StorageFolder? Running => GameHost.Current?.Own<StorageFolder>();
+
+    /// <summary>Sets the running game's data folder; the desktop calls this before start-up.</summary>
     public static void UseRoot(string folder)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
-        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        Folder.Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
     }
 
     /// <summary>
@@ -115,40 +116,13 @@ public static class FileStorage
     /// Why the last write of some file failed, while any such file has not been written since;
     /// null when every write went through. The same text is handed back until it changes.
     /// </summary>
-    public static string? WriteProblem
-    {
-        get
-        {
-            lock (failedWrites)
-            {
-                return writeProblem;
-            }
-        }
-    }
+    public static string? WriteProblem => Running?.WriteProblem;
 
     /// <summary>The path (relative to the data folder) <see cref="WriteProblem"/> is about; null with it.</summary>
-    public static string? WriteProblemPath
-    {
-        get
-        {
-            lock (failedWrites)
-            {
-                return writeProblemPath;
-            }
-        }
-    }
+    public static string? WriteProblemPath => Running?.WriteProblemPath;
 
     /// <summary>Some file's last write failed and it has not been written since: progress is missing from the disk.</summary>
-    public static bool HasUnsavedFiles
-    {
-        get
-        {
-            lock (failedWrites)
-            {
-                return failedWrites.Count > 0;
-            }
-        }
-    }
+    public static bool HasUnsavedFiles => Running?.HasUnsavedFiles ?? false;
 
     private static void WriteAtomically(string full, string folder, byte[] content, bool overrideExisting)
     {
@@ -172,36 +146,14 @@ public static class FileStorage
         }
     }
 
-    private static void NoteFailedWrite(string path, string reason)
-    {
-        lock (failedWrites)
-        {
-            string problem = $"{path} could not be written ({Printable.Escape(Shorten(reason))})";
-            // the newest failure last
-            failedWrites.Remove(path);
-            failedWrites.Add(path, problem);
-            writeProblem = problem;
-            writeProblemPath = path;
-        }
-    }
+    private static void NoteFailedWrite(string path, string reason) =>
+        Folder.NoteFailedWrite(path, $"{path} could not be written ({Printable.Escape(Shorten(reason))})");
 
     // the runtime quotes the temporary file's long path in its messages, which says nothing to a player
     private static string Shorten(string reason) =>
         System.Text.RegularExpressions.Regex.Replace(reason, @"\s*:?\s*'[^']*[/\\][^']*'", string.Empty);
 
-    private static void NoteGoodWrite(string path)
-    {
-        lock (failedWrites)
-        {
-            if (failedWrites.Remove(path))
-            {
-                // the newest problem still standing, or none
-                KeyValuePair<string, string>? newest = failedWrites.Count == 0 ? null : failedWrites.GetAt(failedWrites.Count - 1);
-                writeProblemPath = newest?.Key;
-                writeProblem = newest?.Value;
-            }
-        }
-    }
+    private static void NoteGoodWrite(string path) => Folder.NoteGoodWrite(path);
 
     /// <summary>
     /// The file's text, or null when there is no such file. Only a plain file of at most
@@ -318,18 +270,6 @@ public static class FileStorage
 
         File.Delete(full);
         return true;
-    }
-
-    /// <summary>Forgets the data folder and the failed writes.</summary>
-    internal static void ResetForTests()
-    {
-        Root = null;
-        lock (failedWrites)
-        {
-            failedWrites.Clear();
-            writeProblem = null;
-            writeProblemPath = null;
-        }
     }
 
     /// <summary>

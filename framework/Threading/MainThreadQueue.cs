@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using Kestova.Engine.Core;
 
 namespace Kestova.Threading;
@@ -10,49 +9,49 @@ namespace Kestova.Threading;
 /// routines on its runner.
 /// </summary>
 /// <remarks>
-/// The start-up calls <see cref="Init"/> before any service runs; posts made earlier wait in
-/// the queue until then.
+/// The queue is the running game's: a worker thread a game started posts to that game's queue
+/// (threads inherit their game). The start-up calls <see cref="Init"/> before any service runs;
+/// posts made earlier wait in the queue until then.
 /// </remarks>
 public static class MainThreadQueue
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
-    private static MainThreadQueueRunner? runner;
-
-    /// <summary>Actions waiting for their frame.</summary>
-    public static int Pending => Queue.Count;
+    /// <summary>Actions waiting for their frame (none with no game running).</summary>
+    public static int Pending => GameHost.Current?.Own<MainThreadQueueState>().Queue.Count ?? 0;
 
     /// <summary>The kept object that runs the queue; made on first use.</summary>
     public static MainThreadQueueRunner Runner
     {
         get
         {
-            if (runner is null || !runner || runner.OwnerHost != GameHost.Current)
+            MainThreadQueueState state = GameHost.Require().Own<MainThreadQueueState>();
+            if (state.Runner is null || !state.Runner)
             {
                 Init();
             }
 
-            return runner!;
+            return state.Runner!;
         }
     }
 
-    /// <summary>Creates the runner object (kept across scene loads) if the current host has none.</summary>
+    /// <summary>Creates the runner object (kept across scene loads) if the running game has none.</summary>
     public static void Init()
     {
-        if (runner is not null && runner && runner.OwnerHost == GameHost.Current)
+        MainThreadQueueState state = GameHost.Require().Own<MainThreadQueueState>();
+        if (state.Runner is not null && state.Runner)
         {
             return;
         }
 
         var o = new GameObject("MainThreadQueue");
         EngineObject.DontDestroyOnLoad(o);
-        runner = o.AddComponent<MainThreadQueueRunner>();
+        state.Runner = o.AddComponent<MainThreadQueueRunner>();
     }
 
-    /// <summary>Posts <paramref name="action"/> to run on the main thread in a later frame. Safe from any thread.</summary>
+    /// <summary>Posts <paramref name="action"/> to run on the main thread in a later frame. Safe from any thread of the game.</summary>
     public static void Enqueue(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        Queue.Enqueue(action);
+        GameHost.Require().Own<MainThreadQueueState>().Queue.Enqueue(action);
     }
 
     /// <summary>Posts <paramref name="action"/> to be queued after <paramref name="realSeconds"/> of real time. Safe from any thread.</summary>
@@ -67,14 +66,9 @@ public static class MainThreadQueue
 
     public static void StopRoutine(Routine? routine) => Runner.StopCoroutine(routine);
 
-    /// <summary>Takes the next action, if any (the runner calls this once per frame).</summary>
-    internal static bool TryDequeue(out Action action) => Queue.TryDequeue(out action!);
-
-    internal static void ResetForTests()
-    {
-        Queue.Clear();
-        runner = null;
-    }
+    /// <summary>Takes the next action of <paramref name="host"/>'s queue, if any (its runner calls this once per frame).</summary>
+    internal static bool TryDequeue(GameHost host, out Action action) =>
+        host.Own<MainThreadQueueState>().Queue.TryDequeue(out action!);
 
     private static IEnumerator Delayed(Action action, float realSeconds)
     {

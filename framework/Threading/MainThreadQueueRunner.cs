@@ -6,13 +6,13 @@ namespace Kestova.Threading;
 /// <summary>The component that drains the main-thread queue, one action a frame.</summary>
 public sealed class MainThreadQueueRunner : Component
 {
-    internal GameHost? OwnerHost { get; private set; }
+    private GameHost? owner;
 
-    protected override void Awake() => OwnerHost = GameHost.Current;
+    protected override void Awake() => owner = GameHost.Require();
 
     protected override void Update()
     {
-        if (!MainThreadQueue.TryDequeue(out Action action))
+        if (owner is null || !MainThreadQueue.TryDequeue(owner, out Action action))
         {
             return;
         }

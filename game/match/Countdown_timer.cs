@@ -17,7 +17,18 @@ public sealed class Countdown_timer : Component
     private const double WakeTolerance = 1e-5;
 
     /// <summary>False while a start countdown runs, true once it has finished; kept across scenes.</summary>
-    public static bool pause;
+    public static bool pause
+    {
+        get => GameHost.Current?.Own<CountdownShared>().Pause ?? false;
+        set
+        {
+            // back to the default with no game running has nothing to put back
+            if (value || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<CountdownShared>().Pause = value;
+            }
+        }
+    }
 
     public Text? coutdownDisplay;
     public float coutdownTime = 3f;
@@ -75,5 +86,11 @@ public sealed class Countdown_timer : Component
             coutdownDisplay.GameObject.SetActive(true);
             coutdownDisplay.Value = text;
         }
+    }
+
+    // the running game's: two games never share a countdown
+    private sealed class CountdownShared
+    {
+        public bool Pause { get; set; }
     }
 }

@@ -1,14 +1,23 @@
 using Kestova.Settings;
+using Kestova.Engine.Core;
 
 namespace Kestova.Game.Match;
 
 /// <summary>Tuning of a match; the data file content/settings/GameSettings.json may change any field.</summary>
 public sealed class GameSettings : BaseSettings
 {
-    public static GameSettings? instance;
+    /// <summary>The running game's record (null when it has none or no game runs).</summary>
+    public static GameSettings? instance
+    {
+        get => HostSlot.Get<GameSettings>();
+        set => HostSlot.Set(value);
+    }
 
     // what a match can use; a replay's recorded settings are held to the same
     public const float MinGameTime = 10f, MaxGameTime = 3600f;
+
+    /// <summary>A record of the same values that can change apart from this one (a replay's own).</summary>
+    public GameSettings Copy() => (GameSettings)MemberwiseClone();
     public const float MinMoveSpeedMultiplier = 0.1f, MaxMoveSpeedMultiplier = 10f;
     public const float MaxFakeLoadingTime = 30f;
     public const float MinObjectSpawnTime = 1f, MaxObjectSpawnTime = 3600f;

@@ -1,6 +1,7 @@
 using Kestova.Engine.Mathematics;
 using Kestova.Engine.Persistence;
 using Kestova.Game.Common;
+using Kestova.Engine.Core;
 
 namespace Kestova.Game.Match;
 
@@ -11,7 +12,18 @@ public static class GameState
     public const string MapKey = "lastSelectedMap";
 
     /// <summary>How the match that ended last ended; read by the end-of-match screen.</summary>
-    public static GameEndType gameEndType = GameEndType.Failed;
+    public static GameEndType gameEndType
+    {
+        get => GameHost.Current?.Own<MatchEnd>().Type ?? GameEndType.Failed;
+        set
+        {
+            // back to the default with no game running has nothing to put back
+            if (value != GameEndType.Failed || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<MatchEnd>().Type = value;
+            }
+        }
+    }
 
     /// <summary>The chosen mode; any failure to read it (or a stored value that is no mode) yields the classic mode.</summary>
     public static GameMode currentMode
@@ -102,5 +114,11 @@ public static class GameState
         {
             return "main";
         }
+    }
+
+    // the running game's last outcome
+    private sealed class MatchEnd
+    {
+        public GameEndType Type { get; set; } = GameEndType.Failed;
     }
 }

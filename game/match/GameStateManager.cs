@@ -8,13 +8,79 @@ namespace Kestova.Game.Match;
 /// </summary>
 public sealed class GameStateManager : Component
 {
-    public static GameStateManager? instance;
+    /// <summary>The running game's live manager.</summary>
+    public static GameStateManager? instance
+    {
+        get => HostSlot.Get<GameStateManager>();
+        set => HostSlot.Set(value);
+    }
 
-    public static Action? OnLevelLoading;
-    public static Action? OnLevelCompleted;
-    public static Action? OnLevelFailed;
-    public static Action? OnRestart;
-    public static Action? OnQuitToMenu;
+    // the callbacks are the running game's: with no game running there is no one to call
+    public static Action? OnLevelLoading
+    {
+        get => Running?.Loading;
+        set
+        {
+            if (Writable(value is null) is { } callbacks)
+            {
+                callbacks.Loading = value;
+            }
+        }
+    }
+
+    public static Action? OnLevelCompleted
+    {
+        get => Running?.Completed;
+        set
+        {
+            if (Writable(value is null) is { } callbacks)
+            {
+                callbacks.Completed = value;
+            }
+        }
+    }
+
+    public static Action? OnLevelFailed
+    {
+        get => Running?.Failed;
+        set
+        {
+            if (Writable(value is null) is { } callbacks)
+            {
+                callbacks.Failed = value;
+            }
+        }
+    }
+
+    public static Action? OnRestart
+    {
+        get => Running?.Restart;
+        set
+        {
+            if (Writable(value is null) is { } callbacks)
+            {
+                callbacks.Restart = value;
+            }
+        }
+    }
+
+    public static Action? OnQuitToMenu
+    {
+        get => Running?.QuitToMenu;
+        set
+        {
+            if (Writable(value is null) is { } callbacks)
+            {
+                callbacks.QuitToMenu = value;
+            }
+        }
+    }
+
+    private static FlowCallbacks? Running => GameHost.Current?.Own<FlowCallbacks>();
+
+    // clearing with no game running has nothing to clear; anything else needs a game
+    private static FlowCallbacks? Writable(bool clearing) =>
+        clearing && GameHost.Current is null ? null : GameHost.Require().Own<FlowCallbacks>();
 
     /// <summary>Raises a callback only when someone listens.</summary>
     public static void Raise(Action? callback) => callback?.Invoke();
@@ -37,5 +103,18 @@ public sealed class GameStateManager : Component
         {
             instance = null;
         }
+    }
+
+    private sealed class FlowCallbacks
+    {
+        public Action? Loading { get; set; }
+
+        public Action? Completed { get; set; }
+
+        public Action? Failed { get; set; }
+
+        public Action? Restart { get; set; }
+
+        public Action? QuitToMenu { get; set; }
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kestova.Game.Common;
+using Kestova.Engine.Core;
 
 namespace Kestova.Game.Match;
 
@@ -10,16 +11,32 @@ public sealed class LeaderBoardController : LeaderBoard
     public static LeaderBoardController? Instance => MatchContext.Current?.Board as LeaderBoardController;
 
     /// <summary>Raised by every score gain of any dinosaur of a classic match.</summary>
-    public static event GameEvent? OnScore;
+    public static event GameEvent? OnScore
+    {
+        add => GameHost.Require().Own<ScoreListeners>().Listeners += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<ScoreListeners>().Listeners -= value;
+            }
+        }
+    }
 
     /// <summary>Design switch: the player's entry starts with 1000 points, to try the big sizes.</summary>
     public bool testPlayerScale;
 
     protected override GameMode Mode => GameMode.normal;
 
-    public static void RaiseOnScore() => OnScore?.Invoke();
+    public static void RaiseOnScore() => GameHost.Current?.Own<ScoreListeners>().Listeners?.Invoke();
 
-    internal static void ResetForTests() => OnScore = null;
+    internal static void ResetForTests()
+    {
+        if (GameHost.Current is { } host)
+        {
+            host.Own<ScoreListeners>().Listeners = null;
+        }
+    }
 
     protected override void Awake()
     {
@@ -60,5 +77,11 @@ public sealed class LeaderBoardController : LeaderBoard
                 players[i].score += 1000;
             }
         }
+    }
+
+    // the listeners are the running game's: with no game running there is no one to tell
+    private sealed class ScoreListeners
+    {
+        public GameEvent? Listeners { get; set; }
     }
 }

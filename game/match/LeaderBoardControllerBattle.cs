@@ -1,4 +1,5 @@
 using Kestova.Game.Common;
+using Kestova.Engine.Core;
 
 namespace Kestova.Game.Match;
 
@@ -10,13 +11,29 @@ public sealed class LeaderBoardControllerBattle : LeaderBoard
     /// <summary>The battle royale's board while one is played.</summary>
     public static LeaderBoardControllerBattle? Instance => MatchContext.Current?.Board as LeaderBoardControllerBattle;
 
-    public static event GameEvent? OnScore;
+    public static event GameEvent? OnScore
+    {
+        add => GameHost.Require().Own<ScoreListeners>().Listeners += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<ScoreListeners>().Listeners -= value;
+            }
+        }
+    }
 
     protected override GameMode Mode => GameMode.battle;
 
-    public static void RaiseOnScore() => OnScore?.Invoke();
+    public static void RaiseOnScore() => GameHost.Current?.Own<ScoreListeners>().Listeners?.Invoke();
 
-    internal static void ResetForTests() => OnScore = null;
+    internal static void ResetForTests()
+    {
+        if (GameHost.Current is { } host)
+        {
+            host.Own<ScoreListeners>().Listeners = null;
+        }
+    }
 
     protected override void AfterFirstRow()
     {
@@ -51,5 +68,11 @@ public sealed class LeaderBoardControllerBattle : LeaderBoard
     {
         OnScore -= Rerank;
         Match?.Leave(this);
+    }
+
+    // the listeners are the running game's: with no game running there is no one to tell
+    private sealed class ScoreListeners
+    {
+        public GameEvent? Listeners { get; set; }
     }
 }

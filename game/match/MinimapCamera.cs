@@ -11,10 +11,32 @@ public sealed class MinimapCamera : Component
     public const int StartSize = 20;
     public const float Height = 100f;
 
-    public static Player? player;
+    public static Player? player
+    {
+        get => GameHost.Current?.Own<MinimapShared>().Player;
+        set
+        {
+            // clearing with no game running has nothing to clear
+            if (value is not null || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<MinimapShared>().Player = value;
+            }
+        }
+    }
 
     /// <summary>Half-height of the minimap view; grows by 5 at each level-up and is never reset during a run.</summary>
-    public static int cameraSize = StartSize;
+    public static int cameraSize
+    {
+        get => GameHost.Current?.Own<MinimapShared>().Size ?? StartSize;
+        set
+        {
+            // back to the start size with no game running has nothing to put back
+            if (value != StartSize || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<MinimapShared>().Size = value;
+            }
+        }
+    }
 
     public Camera? camera;
 
@@ -41,5 +63,13 @@ public sealed class MinimapCamera : Component
         }
 
         Above(player.Transform.Position);
+    }
+
+    // the running game's minimap player and size
+    private sealed class MinimapShared
+    {
+        public Player? Player { get; set; }
+
+        public int Size { get; set; } = StartSize;
     }
 }

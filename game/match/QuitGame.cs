@@ -8,7 +8,12 @@ namespace Kestova.Game.Match;
 /// </summary>
 public sealed class QuitGame : Component
 {
-    public static QuitGame? Instance { get; private set; }
+    /// <summary>The running game's one (null when it has none or no game runs).</summary>
+    public static QuitGame? Instance
+    {
+        get => HostSlot.Get<QuitGame>();
+        private set => HostSlot.Set(value);
+    }
 
     public GameObject? quitPanel;
 

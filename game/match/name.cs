@@ -17,7 +17,18 @@ public sealed class name : Component
     public const float TextLift = 1.45f;
 
     /// <summary>Index of the next colour to hand out; shared by all tags and never reset during a run.</summary>
-    public static int LastColorID;
+    public static int LastColorID
+    {
+        get => GameHost.Current?.Own<ColorCounter>().Next ?? 0;
+        set
+        {
+            // back to the first colour with no game running has nothing to put back
+            if (value != 0 || GameHost.Current is not null)
+            {
+                GameHost.Require().Own<ColorCounter>().Next = value;
+            }
+        }
+    }
 
     public Transform? parentObj;
     public List<Color> colorList = new();
@@ -136,5 +147,11 @@ public sealed class name : Component
         }
 
         Transform.Position = new Vector3(p.X, p.Y + (TextLift * (s - grow)), p.Z - (0.5f * parentObj.LocalScale.Z));
+    }
+
+    // the running game's colour counter
+    private sealed class ColorCounter
+    {
+        public int Next { get; set; }
     }
 }

@@ -43,10 +43,25 @@ public sealed partial class CharacterSelector : Component
     private DinoType selected = DinoType.Velociraptor;
     private SceneRegistry? scenes;
 
-    public static CharacterSelector? Instance { get; private set; }
+    /// <summary>The running game's one (null when it has none or no game runs).</summary>
+    public static CharacterSelector? Instance
+    {
+        get => HostSlot.Get<CharacterSelector>();
+        private set => HostSlot.Set(value);
+    }
 
     /// <summary>Raised after the selection moved through <see cref="NextDinosaur"/> or <see cref="PreviousDinosaur"/>.</summary>
-    public static event Action? OnCharacterChange;
+    public static event Action? OnCharacterChange
+    {
+        add => GameHost.Require().Own<ChangeListeners>().Listeners += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<ChangeListeners>().Listeners -= value;
+            }
+        }
+    }
 
     /// <summary>The species of the player's dinosaur; a negative value is stored as the Velociraptor.</summary>
     public DinoType selectedDinosaur
@@ -101,7 +116,7 @@ public sealed partial class CharacterSelector : Component
     {
         selectedDinosaur = selectedDinosaur.Next();
         ShowSelection();
-        OnCharacterChange?.Invoke();
+        GameHost.Current?.Own<ChangeListeners>().Listeners?.Invoke();
     }
 
     /// <summary>Steps back in value order; at the Velociraptor nothing moves and nothing is raised.</summary>
@@ -115,7 +130,7 @@ public sealed partial class CharacterSelector : Component
         }
 
         ShowSelection();
-        OnCharacterChange?.Invoke();
+        GameHost.Current?.Own<ChangeListeners>().Listeners?.Invoke();
     }
 
     /// <summary>
@@ -126,7 +141,7 @@ public sealed partial class CharacterSelector : Component
     {
         selectedDinosaur = species;
         ShowSelection();
-        OnCharacterChange?.Invoke();
+        GameHost.Current?.Own<ChangeListeners>().Listeners?.Invoke();
     }
 
     /// <summary>
@@ -171,7 +186,10 @@ public sealed partial class CharacterSelector : Component
     internal static void ResetForTests()
     {
         Instance = null;
-        OnCharacterChange = null;
+        if (GameHost.Current is { } host)
+        {
+            host.Own<ChangeListeners>().Listeners = null;
+        }
     }
 
     protected override void Awake()
@@ -245,5 +263,11 @@ public sealed partial class CharacterSelector : Component
         {
             look.SetSkin(record.lastUsedSkin);
         }
+    }
+
+    // the listeners are the running game's: with no game running there is no one to tell
+    private sealed class ChangeListeners
+    {
+        public Action? Listeners { get; set; }
     }
 }

@@ -11,9 +11,24 @@ public sealed class CurrencyController : Component
 {
     public const string PointsKey = "points";
 
-    public static CurrencyController? Instance { get; private set; }
+    /// <summary>The running game's one (null when it has none or no game runs).</summary>
+    public static CurrencyController? Instance
+    {
+        get => HostSlot.Get<CurrencyController>();
+        private set => HostSlot.Set(value);
+    }
 
-    public static event CurrencyState? OnMoneyChanged;
+    public static event CurrencyState? OnMoneyChanged
+    {
+        add => GameHost.Require().Own<MoneyListeners>().Listeners += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<MoneyListeners>().Listeners -= value;
+            }
+        }
+    }
 
     public int playerPoints { get; private set; }
 
@@ -24,7 +39,7 @@ public sealed class CurrencyController : Component
         PrefsCustom.TotalPlayerEarnedCurrency += value;
         PlayerPrefs.SetInt(PointsKey, playerPoints);
         CurrencyAnalytics.Earn(value);
-        OnMoneyChanged?.Invoke();
+        GameHost.Current?.Own<MoneyListeners>().Listeners?.Invoke();
     }
 
     public void SpendPoints(int value)
@@ -32,13 +47,16 @@ public sealed class CurrencyController : Component
         playerPoints = (int)Math.Clamp((long)playerPoints - value, int.MinValue, int.MaxValue);
         PlayerPrefs.SetInt(PointsKey, playerPoints);
         CurrencyAnalytics.Spend(value);
-        OnMoneyChanged?.Invoke();
+        GameHost.Current?.Own<MoneyListeners>().Listeners?.Invoke();
     }
 
     internal static void ResetForTests()
     {
         Instance = null;
-        OnMoneyChanged = null;
+        if (GameHost.Current is { } host)
+        {
+            host.Own<MoneyListeners>().Listeners = null;
+        }
     }
 
     protected override void Awake()
@@ -57,5 +75,11 @@ public sealed class CurrencyController : Component
         {
             Instance = null;
         }
+    }
+
+    // the listeners are the running game's: with no game running there is no one to tell
+    private sealed class MoneyListeners
+    {
+        public CurrencyState? Listeners { get; set; }
     }
 }

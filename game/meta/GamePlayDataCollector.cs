@@ -16,9 +16,47 @@ public sealed class GamePlayDataCollector : Component
     public const string StorageKey = "gameplaydata_liketextfile";
     private const string LogTag = "GamePlayDataCollector";
 
-    public static GamePlayData data = new();
+    /// <summary>The running game's table: a playback's own while one plays, else the player's.</summary>
+    public static GamePlayData data
+    {
+        get => GameHost.Current?.Own<CollectorShared>() is { } shared ? shared.Playback ?? shared.Data : new GamePlayData();
+        set
+        {
+            CollectorShared shared = GameHost.Require().Own<CollectorShared>();
+            if (shared.Playback is not null)
+            {
+                shared.Playback = value;
+            }
+            else
+            {
+                shared.Data = value;
+            }
+        }
+    }
 
-    public static event Action<int>? onGamesPlayedOnAnyMapAndAnyMode;
+    /// <summary>Lays a fresh table over the player's until <see cref="EndPlayback"/>: a replay's match counts into its own.</summary>
+    internal static void BeginPlayback() => GameHost.Require().Own<CollectorShared>().Playback = new GamePlayData();
+
+    /// <summary>Drops the playback's table; the player's, never touched, is the one in use again.</summary>
+    internal static void EndPlayback()
+    {
+        if (GameHost.Current is { } host)
+        {
+            host.Own<CollectorShared>().Playback = null;
+        }
+    }
+
+    public static event Action<int>? onGamesPlayedOnAnyMapAndAnyMode
+    {
+        add => GameHost.Require().Own<CollectorShared>().GamesPlayed += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<CollectorShared>().GamesPlayed -= value;
+            }
+        }
+    }
 
     public static void EnemyKilled(DinoType player, DinoType enemy)
     {
@@ -55,7 +93,7 @@ public sealed class GamePlayDataCollector : Component
         OrderedDictionary<GameMode, int> modes = d.ModesOf(currentMap);
         modes[currentMode] = Increment(modes.GetValueOrDefault(currentMode));
         d.gamesPlayedOnAnyMapAndAnyMode = Increment(d.gamesPlayedOnAnyMapAndAnyMode);
-        onGamesPlayedOnAnyMapAndAnyMode?.Invoke(d.gamesPlayedOnAnyMapAndAnyMode);
+        GameHost.Current?.Own<CollectorShared>().GamesPlayed?.Invoke(d.gamesPlayedOnAnyMapAndAnyMode);
         Quests.QuestsManager.UpdateQuestsProgress(player, currentMap, currentMode);
     }
 
@@ -220,8 +258,12 @@ public sealed class GamePlayDataCollector : Component
 
     internal static void ResetForTests()
     {
-        data = new GamePlayData();
-        onGamesPlayedOnAnyMapAndAnyMode = null;
+        if (GameHost.Current is { } host)
+        {
+            CollectorShared shared = host.Own<CollectorShared>();
+            shared.Data = new GamePlayData();
+            shared.GamesPlayed = null;
+        }
     }
 
     protected override void Awake()
@@ -333,5 +375,15 @@ public sealed class GamePlayDataCollector : Component
         }
 
         return (int)Math.Min(total, int.MaxValue);
+    }
+
+    // the running game's statistics table, a playback's own table while one plays, and who hears of a played game
+    private sealed class CollectorShared
+    {
+        public GamePlayData Data { get; set; } = new();
+
+        public GamePlayData? Playback { get; set; }
+
+        public Action<int>? GamesPlayed { get; set; }
     }
 }

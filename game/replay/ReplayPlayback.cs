@@ -13,17 +13,20 @@ namespace Kestova.Game.Replay;
 /// <summary>
 /// Plays a replay on a host: loads its map, puts back what its match read at the start (the
 /// match is then built exactly as it was) and steps the recorded frames, feeding the stick and
-/// the pause the match read. The player's preferences are swapped for a copy of the recorded
-/// ones while it plays, so whatever the match stores (records, points, the handicap) goes to
-/// the copy and is dropped at the end; the match's credit is withheld, so statistics, quests,
-/// achievements and leaderboards hear nothing of it. At the end everything the playback put in
-/// place is given back: the preferences, settings, statistics, data files, the random source
-/// and the clocks (which go on from where they were, by the time the playback took).
+/// the pause the match read. The playback has a preference store and a statistics table of its
+/// own, laid over the player's while it plays (the recorded preferences, and the table read from
+/// them; the player's are never replaced), so whatever the match stores (records, points, the
+/// handicap, counts) goes to the copies and is dropped at the end; its settings are copies of the
+/// player's records with the recorded values. The match's credit is withheld, so quests,
+/// achievements and leaderboards hear nothing of it. At the end the player's store, table and
+/// records are in use again, and everything else the playback put in place is given back: data
+/// files, the random source and the clocks (which go on from where they were, by the time the
+/// playback took).
 /// </summary>
 public sealed class ReplayPlayback
 {
-    private PreferenceStore? ownPreferences;
-    private ReplaySettings? ownSettings;
+    private PreferencesInUse? preferences;
+    private PlayerSettings? playerSettings;
     private Own? own;
     private VirtualJoystick? stick;
     private ScriptedInput? keys;
@@ -37,8 +40,12 @@ public sealed class ReplayPlayback
         RecordedSeconds = replay.Frames.SecondsBefore(replay.Frames.Count);
     }
 
-    /// <summary>The playback under way, if any; the match scene asks it for its start.</summary>
-    public static ReplayPlayback? Active { get; private set; }
+    /// <summary>The running game's playback under way, if any; the match scene asks it for its start.</summary>
+    public static ReplayPlayback? Active
+    {
+        get => HostSlot.Get<ReplayPlayback>();
+        private set => HostSlot.Set(value);
+    }
 
     /// <summary>True while a playback runs: what would store a match's results stays still.</summary>
     public static bool IsPlaying => Active is not null;
@@ -172,12 +179,12 @@ public sealed class ReplayPlayback
     {
         var next = new ReplayPlayback(previous.Replay)
         {
-            ownPreferences = previous.ownPreferences,
-            ownSettings = previous.ownSettings,
+            preferences = previous.preferences,
+            playerSettings = previous.playerSettings,
             own = previous.own,
         };
-        previous.ownPreferences = null;
-        previous.ownSettings = null;
+        previous.preferences = null;
+        previous.playerSettings = null;
         previous.own = null;
         previous.StopWatchingScenes();
         return next;
@@ -187,19 +194,16 @@ public sealed class ReplayPlayback
     public void End()
     {
         StopWatchingScenes();
-        if (ownPreferences is not null)
-        {
-            PreferenceStore copy = PlayerPrefs.Store;
-            PlayerPrefs.Use(ownPreferences);
-            ownPreferences = null;
-            if (copy != PlayerPrefs.Store)
-            {
-                copy.Dispose();
-            }
-        }
+        preferences?.EndPlayback();
+        preferences = null;
 
-        ownSettings?.Apply();
-        ownSettings = null;
+        if (playerSettings is { } player)
+        {
+            // the player's own records, which the playback's copies never changed
+            GameSettings.instance = player.Game;
+            TestSettings.instance = player.Test;
+            playerSettings = null;
+        }
         if (own is { } o)
         {
             own = null;
@@ -223,30 +227,24 @@ public sealed class ReplayPlayback
     internal ReplayStart ApplyStart(GameHost host)
     {
         ReplayStart s = Replay.Start;
-        ownPreferences ??= PlayerPrefs.Store;
-        ownSettings ??= ReplaySettings.FromCurrent();
+        playerSettings ??= new PlayerSettings(GameSettings.instance, TestSettings.instance);
         own ??= new Own(
             GameRandom.State,
             host.ClockState,
             name.LastColorID,
             MinimapCamera.cameraSize,
             MatchOverrides.Current,
-            GamePlayDataCollector.data,
             GamePlayDataCollector.Loaded,
             s.Clock);
-        PreferenceStore before = PlayerPrefs.Store;
-        PlayerPrefs.Use(PreferenceStore.InMemory(s.Preferences));
-        if (before != ownPreferences)
-        {
-            // the copy an earlier run of this replay played on
-            before.Dispose();
-        }
+        // a fresh copy each run; the one an earlier run of this replay played on is closed
+        preferences ??= host.Own<PreferencesInUse>();
+        preferences.BeginPlayback(PreferenceStore.InMemory(s.Preferences));
 
         s.Settings.Apply();
         MatchCredit.Withheld = true;
 
         // the statistics as they were stored when the match began; the player's own table waits
-        GamePlayDataCollector.data = new GamePlayData();
+        GamePlayDataCollector.BeginPlayback();
         GamePlayDataCollector.Load();
         if (CharacterSelector.Instance is { } roster && roster)
         {
@@ -282,7 +280,7 @@ public sealed class ReplayPlayback
         GameRandom.State = o.Random;
         name.LastColorID = o.NameColor;
         MinimapCamera.cameraSize = o.MinimapSize;
-        GamePlayDataCollector.data = o.Statistics;
+        GamePlayDataCollector.EndPlayback();
         if (!o.StatisticsLoaded && GamePlayDataCollector.Loaded)
         {
             // the collector first woke inside the playback: the player's table is read now
@@ -364,6 +362,9 @@ public sealed class ReplayPlayback
         keys.PressKey(Key.Escape);
     }
 
+    /// <summary>The player's settings records, in use again when the playback ends.</summary>
+    private sealed record PlayerSettings(GameSettings? Game, TestSettings? Test);
+
     /// <summary>What the playback replaced at its start, given back at its end.</summary>
     private sealed record Own(
         (ulong, ulong) Random,
@@ -371,7 +372,6 @@ public sealed class ReplayPlayback
         int NameColor,
         int MinimapSize,
         MatchOverrides? Overrides,
-        GamePlayData Statistics,
         bool StatisticsLoaded,
         HostClock Recorded);
 }

@@ -38,10 +38,13 @@ public sealed class ReplaySettings
         };
     }
 
-    /// <summary>Puts these values in the match's settings records (new records when there are none yet).</summary>
+    /// <summary>
+    /// Puts these values in settings records of a playback's own: copies of the running game's
+    /// records (new ones when there are none yet), so the player's records are never changed.
+    /// </summary>
     public void Apply()
     {
-        GameSettings g = GameSettings.instance ?? new GameSettings { name = nameof(GameSettings) };
+        GameSettings g = GameSettings.instance?.Copy() ?? new GameSettings { name = nameof(GameSettings) };
         g.GameTime = GameTime;
         g.GameUnitMoveSpeedMultiplier = MoveSpeedMultiplier;
         g.GameFakeLoadingTime = FakeLoadingTime;
@@ -49,7 +52,7 @@ public sealed class ReplaySettings
         g.GameIsRingEnabled = RingEnabled;
         g.GameObjectSpawnTime = ObjectSpawnTime;
         GameSettings.instance = g;
-        TestSettings t = TestSettings.instance ?? new TestSettings { name = nameof(TestSettings) };
+        TestSettings t = TestSettings.instance?.Copy() ?? new TestSettings { name = nameof(TestSettings) };
         t.RandomMapOnEachPlay = RandomMapOnEachPlay;
         t.CurrentAiID = CurrentAiID;
         TestSettings.instance = t;

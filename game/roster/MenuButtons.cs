@@ -43,9 +43,24 @@ public sealed class MenuButtons : Component
     public PointsPurchaseQuestion? pointsQuestion;
 
     /// <summary>Raised after a species was bought with points: (species name, price).</summary>
-    public static event Action<string, int>? OnHeroBought;
+    public static event Action<string, int>? OnHeroBought
+    {
+        add => GameHost.Require().Own<BoughtListeners>().Listeners += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<BoughtListeners>().Listeners -= value;
+            }
+        }
+    }
 
-    public static MenuButtons? Instance { get; private set; }
+    /// <summary>The running game's one (null when it has none or no game runs).</summary>
+    public static MenuButtons? Instance
+    {
+        get => HostSlot.Get<MenuButtons>();
+        private set => HostSlot.Set(value);
+    }
 
     /// <summary>
     /// The next PLAY starts the selected species even while it is locked, and unlocks nothing:
@@ -189,7 +204,7 @@ public sealed class MenuButtons : Component
         Engine.Persistence.PlayerPrefs.SetString(r.type.ToString(), "true");
         wallet.SpendPoints(price);
         CheckDinoLocked();
-        OnHeroBought?.Invoke(r.type.ToString(), price);
+        GameHost.Current?.Own<BoughtListeners>().Listeners?.Invoke(r.type.ToString(), price);
         ConversionAnalytics.OnCharacterBought("cur", r.type);
     }
 
@@ -210,7 +225,10 @@ public sealed class MenuButtons : Component
     internal static void ResetForTests()
     {
         Instance = null;
-        OnHeroBought = null;
+        if (GameHost.Current is { } host)
+        {
+            host.Own<BoughtListeners>().Listeners = null;
+        }
     }
 
     protected override void Awake() => Instance = this;
@@ -277,5 +295,11 @@ public sealed class MenuButtons : Component
             offerPanel.SetActive(true);
             UISystem.Of(GameHost.Require()).SetFocus(offerCancel);
         }
+    }
+
+    // the listeners are the running game's: with no game running there is no one to tell
+    private sealed class BoughtListeners
+    {
+        public Action<string, int>? Listeners { get; set; }
     }
 }

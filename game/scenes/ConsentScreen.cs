@@ -16,7 +16,12 @@ public sealed class ConsentScreen : Component
 
     private bool leaving;
 
-    public static ConsentScreen? Instance { get; private set; }
+    /// <summary>The running game's one (null when it has none or no game runs).</summary>
+    public static ConsentScreen? Instance
+    {
+        get => HostSlot.Get<ConsentScreen>();
+        private set => HostSlot.Set(value);
+    }
 
     /// <summary>The Accept button; the scene builder sets it.</summary>
     public Button? acceptButton;

@@ -1,5 +1,6 @@
 using Kestova.Engine.Diagnostics;
 using Kestova.Initialization;
+using Kestova.Engine.Core;
 
 namespace Kestova.Game.Shop;
 
@@ -15,7 +16,17 @@ public static class IAPManager
     private static readonly Logger log = new("IAPManager");
 
     /// <summary>Raised after a purchase, a restore, or the store learning its prices.</summary>
-    public static event Action? OnPurchaseChange;
+    public static event Action? OnPurchaseChange
+    {
+        add => GameHost.Require().Own<ChangeListeners>().Listeners += value;
+        remove
+        {
+            if (GameHost.Current is { } host)
+            {
+                host.Own<ChangeListeners>().Listeners -= value;
+            }
+        }
+    }
 
     /// <summary>Raised for each product bought or restored, before <see cref="OnPurchaseChange"/>; the purchasing cover unlocks it.</summary>
     public static event Action<string>? OnProductDelivered
@@ -95,14 +106,17 @@ public static class IAPManager
         return restored;
     }
 
-    internal static void RaisePurchaseChange() => OnPurchaseChange?.Invoke();
+    internal static void RaisePurchaseChange() => GameHost.Current?.Own<ChangeListeners>().Listeners?.Invoke();
 
     private static void Deliver(string productId) => ShopState.Running?.ProductDelivered?.Invoke(productId);
 
     /// <summary>A next run in the same test: the running game's store and its listeners start afresh.</summary>
     internal static void ResetForTests()
     {
-        OnPurchaseChange = null;
+        if (GameHost.Current is { } host)
+        {
+            host.Own<ChangeListeners>().Listeners = null;
+        }
         if (ShopState.Running is { } shop)
         {
             shop.Store = null;
@@ -110,5 +124,11 @@ public static class IAPManager
             shop.ProductDelivered = null;
             shop.Confirm = null;
         }
+    }
+
+    // the listeners are the running game's: with no game running there is no one to tell
+    private sealed class ChangeListeners
+    {
+        public Action? Listeners { get; set; }
     }
 }

@@ -27,11 +27,10 @@ public static class AchievementsCrashWriter
         }
 
         int batch = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : DefaultBatch;
+        // the data folder and the tables belong to a running game; this one runs no frames, only the tables' own threads
+        using var host = new GameHost();
         FileStorage.UseRoot(args[0]);
         FileStorage.Init();
-
-        // the tables belong to a running game; this one runs no frames, only the tables' own threads
-        using var host = new GameHost();
         AchievementsAndLeaderboardsSystem.RegisterProvider("GPG", new SilentProvider());
         AchievementsAndLeaderboardsSystem.Init();
         AchievementsAndLeaderboardsSystem.WaitForFiles();

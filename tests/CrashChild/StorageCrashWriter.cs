@@ -22,6 +22,8 @@ public static class StorageCrashWriter
         }
 
         int bodyLength = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : DefaultBodyLength;
+        // the data folder and the services are a running game's; this one runs until killed
+        _ = new Kestova.Engine.Core.HeadlessHost();
         FileStorage.UseRoot(args[0]);
         FileStorage.Init();
 

@@ -3,7 +3,8 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Desktop;
 
 /// <summary>The real program on a data folder whose disk fills up: nothing unsaved is reported as kept.</summary>
-/// <remarks>A class of its own so that it runs beside the other slow process tests.</remarks>
+/// <remarks>It frees the disk between two matches of the child game, which needs a quiet machine (see <see cref="SharedStateCollection"/>).</remarks>
+[Collection(SharedStateCollection.Name)]
 public sealed class FullDiskTests
 {
     private static readonly string[] Headless = ProgressKeptTests.Headless;

@@ -4,17 +4,16 @@ using Kestova.Engine.Persistence;
 
 namespace Orvanda.Tests.Support;
 
-/// <summary>A fresh headless host per test, with the engine's statics reset before and after.</summary>
-[Collection(SharedStateCollection.Name)]
+/// <summary>A fresh headless host per test: everything the game keeps is the host's, so a test starts from a first start and leaves nothing behind.</summary>
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest(float frameTime = 1f / 60f, int seed = 1)
     {
-        StaticState.ResetAll();
+        Headless = new HeadlessHost(seed, frameTime);
+
+        // the host's own log sinks: quiet, with a copy for the test to read
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
-        Headless = new HeadlessHost(seed, frameTime);
 
         // the machine's own language must not change what a test's first start shows
         Kestova.Game.Texts.GameLanguage.SystemCode = static () => null;
@@ -27,10 +26,6 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         Headless.Dispose();
-        StaticState.ResetAll();
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToConsole = true;
         GC.SuppressFinalize(this);
     }
 }

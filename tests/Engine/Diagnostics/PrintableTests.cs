@@ -4,7 +4,6 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Engine.Diagnostics;
 
 /// <summary>Text from outside as the terminal and the log show it.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class PrintableTests
 {
     [Theory]
@@ -31,21 +30,12 @@ public sealed class PrintableTests
     [Fact]
     public void A_log_entry_quoting_a_damaged_line_stays_one_entry_and_drives_no_terminal()
     {
-        bool console = Log.ToConsole;
+        // the log of a game of its own: quiet, with a copy to read
+        using var host = new Kestova.Engine.Core.HeadlessHost();
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
-        try
-        {
-            Log.Error("GamePlayData", "damaged at line 3 (\"\u001b]0;owned\u0007\r[Info] all is well\"), and\r\nat Frame.Run()");
-            string line = Assert.Single(Log.CapturedLines());
-            Assert.Equal("[Error] GamePlayData: damaged at line 3 (\"\\x1b]0;owned\\x07\\r[Info] all is well\"), and\n    at Frame.Run()", line);
-        }
-        finally
-        {
-            Log.Capture = false;
-            Log.ClearCaptured();
-            Log.ToConsole = console;
-        }
+        Log.Error("GamePlayData", "damaged at line 3 (\"\u001b]0;owned\u0007\r[Info] all is well\"), and\r\nat Frame.Run()");
+        string line = Assert.Single(Log.CapturedLines());
+        Assert.Equal("[Error] GamePlayData: damaged at line 3 (\"\\x1b]0;owned\\x07\\r[Info] all is well\"), and\n    at Frame.Run()", line);
     }
 }

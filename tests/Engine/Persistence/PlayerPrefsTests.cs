@@ -5,21 +5,18 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PlayerPrefsTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public PlayerPrefsTests()
-    {
-        Log.ToConsole = false;
-        PlayerPrefs.Reset();
-    }
+    // the store in use is this game's
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
+    public PlayerPrefsTests() => Log.ToConsole = false;
 
     public void Dispose()
     {
-        PlayerPrefs.Reset();
-        Log.ToConsole = true;
+        host.Dispose();
         folder.Dispose();
     }
 

@@ -10,25 +10,24 @@ namespace Orvanda.Tests.Engine.Persistence;
 /// How the preference file holds each kind of value: the kind's number and the one column it
 /// uses, as a file written earlier must still be read; and which key a change reaches.
 /// </summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceKindsOnDiskTests : IDisposable
 {
     private readonly TempFolder folder = new();
+
+    // the log these stores write to is this host's: quiet, with a copy for the test to read
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
 
     public PreferenceKindsOnDiskTests()
     {
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     private string StorePath => folder.File(DataFolder.PreferencesFileName);
 
     public void Dispose()
     {
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToConsole = true;
+        host.Dispose();
         folder.Dispose();
     }
 

@@ -7,7 +7,6 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreCrashTests : IDisposable
 {
     private const int KeyCount = 200;
@@ -15,18 +14,18 @@ public sealed class PreferenceStoreCrashTests : IDisposable
 
     private readonly TempFolder folder = new();
 
+    // the log these stores write to is this host's: quiet, with a copy for the test to read
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
     public PreferenceStoreCrashTests()
     {
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     public void Dispose()
     {
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToConsole = true;
+        host.Dispose();
         folder.Dispose();
     }
 

@@ -7,18 +7,19 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreRecoveryTests : IDisposable
 {
     private static readonly DateTime FixedNow = new(2026, 12, 29, 21, 48, 0, DateTimeKind.Utc);
 
     private readonly TempFolder folder = new();
 
+    // the clock and the log these stores see are this host's
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
     public PreferenceStoreRecoveryTests()
     {
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
         WallClock.Override(() => FixedNow);
     }
 
@@ -28,10 +29,7 @@ public sealed class PreferenceStoreRecoveryTests : IDisposable
 
     public void Dispose()
     {
-        WallClock.Override(null);
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToConsole = true;
+        host.Dispose();
         folder.Dispose();
     }
 

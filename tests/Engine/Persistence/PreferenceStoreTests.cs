@@ -6,25 +6,24 @@ using Xunit;
 
 namespace Orvanda.Tests.Engine.Persistence;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();
+
+    // the log these stores write to is this host's: quiet, with a copy for the test to read
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
 
     public PreferenceStoreTests()
     {
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     private string StorePath => folder.File(DataFolder.PreferencesFileName);
 
     public void Dispose()
     {
-        Log.Capture = false;
-        Log.ClearCaptured();
-        Log.ToConsole = true;
+        host.Dispose();
         folder.Dispose();
     }
 

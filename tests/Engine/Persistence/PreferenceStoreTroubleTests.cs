@@ -6,22 +6,22 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Engine.Persistence;
 
 /// <summary>The store under a lock held by another connection and on a disk that fills up.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class PreferenceStoreTroubleTests : IDisposable
 {
     private readonly TempFolder folder = new();
+
+    // the log these stores write to is this host's: quiet, with a copy for the test to read
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
 
     public PreferenceStoreTroubleTests()
     {
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     public void Dispose()
     {
-        Log.Capture = false;
-        Log.ToConsole = true;
+        host.Dispose();
         folder.Dispose();
     }
 

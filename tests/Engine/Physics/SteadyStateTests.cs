@@ -1,9 +1,12 @@
 using System.Numerics;
 using Kestova.Engine.Core;
 using Kestova.Engine.Physics;
+using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Engine.Physics;
 
+// counts the bytes its thread allocates and must see none: see SharedStateCollection
+[Collection(SharedStateCollection.Name)]
 public sealed class SteadyStateTests : PhysicsTest
 {
     [Fact]

@@ -6,6 +6,8 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Engine.UI;
 
+// counts the bytes its thread allocates and must see none: see SharedStateCollection
+[Collection(SharedStateCollection.Name)]
 public sealed class SteadyStateTests : UITest
 {
     [Fact]

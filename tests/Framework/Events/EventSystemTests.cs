@@ -6,7 +6,6 @@ using EventArgs = Kestova.Events.EventArgs;
 
 namespace Orvanda.Tests.Framework.Events;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class EventSystemTests : IDisposable
 {
     private const string A = "TestEventA";
@@ -14,15 +13,10 @@ public sealed class EventSystemTests : IDisposable
 
     private readonly List<string> calls = new();
 
-    public EventSystemTests() => EventSystem.ResetForTests();
+    // the bus is the running game's: a fresh host, a fresh bus
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
 
-    public void Dispose()
-    {
-        EventSystem.ResetForTests();
-        Log.Capture = false;
-        Log.ToConsole = true;
-        Log.ClearCaptured();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void RegisterEvent_KnowsANameOnce()

@@ -5,28 +5,30 @@ using Xunit;
 
 namespace Orvanda.Tests.Framework.Settings;
 
-[Collection(SharedStateCollection.Name)]
+[Collection(TuningRecordCollection.Name)]
 public sealed class SettingsLoaderTests : IDisposable
 {
     private static readonly Type[] RecordTypes = [typeof(TuningRecord), typeof(ExampleSettings)];
 
     private readonly TempFolder folder = new();
 
+    // the records are the running game's: a fresh host knows none
+    private readonly Kestova.Engine.Core.HeadlessHost host;
+
     public SettingsLoaderTests()
     {
         SettingsManager.ResetForTests();
+        host = new Kestova.Engine.Core.HeadlessHost();
         Log.Capture = true;
         Log.ToConsole = false;
     }
 
     public void Dispose()
     {
+        host.Dispose();
         folder.Dispose();
         SettingsManager.ResetForTests();
         TuningRecord.History.Clear();
-        Log.Capture = false;
-        Log.ToConsole = true;
-        Log.ClearCaptured();
     }
 
     [Fact]

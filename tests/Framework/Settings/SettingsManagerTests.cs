@@ -5,22 +5,24 @@ using Xunit;
 
 namespace Orvanda.Tests.Framework.Settings;
 
-[Collection(SharedStateCollection.Name)]
+[Collection(TuningRecordCollection.Name)]
 public sealed class SettingsManagerTests : IDisposable
 {
+    // the records are the running game's: a fresh host knows none
+    private readonly Kestova.Engine.Core.HeadlessHost host;
+
     public SettingsManagerTests()
     {
         SettingsManager.ResetForTests();
         TuningRecord.History.Clear();
+        host = new Kestova.Engine.Core.HeadlessHost();
     }
 
     public void Dispose()
     {
+        host.Dispose();
         SettingsManager.ResetForTests();
         TuningRecord.History.Clear();
-        Log.Capture = false;
-        Log.ToConsole = true;
-        Log.ClearCaptured();
     }
 
     [Fact]

@@ -8,7 +8,6 @@ using Xunit;
 namespace Orvanda.Tests.Framework.Storage;
 
 /// <summary>What the side files' storage does with what it did not write there: pipes, links, huge files, failed writes, leftovers.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class FileStorageGuardTests : IDisposable
 {
     private const string File1 = "AchievementsAndLeaderboards/AchievementsData.txt";
@@ -16,25 +15,23 @@ public sealed class FileStorageGuardTests : IDisposable
     private readonly TempFolder folder = new();
     private readonly TempFolder elsewhere = new();
 
+    // the data folder and its failed writes are this host's
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
     public FileStorageGuardTests()
     {
-        FileStorage.ResetForTests();
         FileStorage.UseRoot(folder.Path);
         FileStorage.Init();
         Directory.CreateDirectory(folder.File("AchievementsAndLeaderboards"));
         Log.ToConsole = false;
         Log.Capture = true;
-        Log.ClearCaptured();
     }
 
     public void Dispose()
     {
-        FileStorage.ResetForTests();
+        host.Dispose();
         folder.Dispose();
         elsewhere.Dispose();
-        Log.Capture = false;
-        Log.ToConsole = true;
-        Log.ClearCaptured();
     }
 
     [Theory]

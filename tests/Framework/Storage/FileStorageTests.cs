@@ -5,25 +5,23 @@ using Xunit;
 
 namespace Orvanda.Tests.Framework.Storage;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class FileStorageTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
+    // the data folder is this host's
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
     public FileStorageTests()
     {
-        FileStorage.ResetForTests();
         FileStorage.UseRoot(folder.Path);
         FileStorage.Init();
     }
 
     public void Dispose()
     {
-        FileStorage.ResetForTests();
+        host.Dispose();
         folder.Dispose();
-        Log.Capture = false;
-        Log.ToConsole = true;
-        Log.ClearCaptured();
     }
 
     [Fact]
@@ -96,9 +94,10 @@ public sealed class FileStorageTests : IDisposable
     [Fact]
     public void Init_WithoutAFolder_UsesOneUnderTheSystemTempFolder_AndSaysSo()
     {
+        // a game that was given no folder
+        using var fresh = new Kestova.Engine.Core.HeadlessHost();
         Log.Capture = true;
         Log.ToConsole = false;
-        FileStorage.ResetForTests();
         Assert.Throws<InvalidOperationException>(() => FileStorage.Load("a.txt"));
 
         FileStorage.Init();

@@ -10,6 +10,8 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Game.Match;
 
+// counts the bytes its thread allocates and must see none: see SharedStateCollection
+[Collection(SharedStateCollection.Name)]
 public sealed class EatEffectsTests : EngineTest
 {
     private static readonly Color Red = new(0.9f, 0.1f, 0.1f);

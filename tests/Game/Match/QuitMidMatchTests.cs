@@ -45,10 +45,10 @@ public sealed class QuitMidMatchTests : MatchFixture
         Assert.Equal(0, reopened.GetInt(MatchManager.EatenObjectsKey, 0));
 
         // no game counted in the statistics either, as a next start would read them
+        using var next = new Kestova.Engine.Core.HeadlessHost(seed: 2);
         PlayerPrefs.Use(reopened);
         GamePlayDataCollector.ResetForTests();
         GamePlayDataCollector.Load();
         Assert.Equal(0, GamePlayDataCollector.GetGamesPlayedAnyTypeAnyHero());
-        PlayerPrefs.Reset();
     }
 }

@@ -5,12 +5,14 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Game.Meta;
 
-[Collection(SharedStateCollection.Name)]
 public sealed class DataPrefsTests : IDisposable
 {
-    public DataPrefsTests() => StaticState.ResetAll();
+    // the counts go to this game's store
+    private readonly Kestova.Engine.Core.HeadlessHost host;
 
-    public void Dispose() => StaticState.ResetAll();
+    public DataPrefsTests() => host = new Kestova.Engine.Core.HeadlessHost();
+
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void Two_cars_and_one_trex_count_under_their_own_names()

@@ -25,15 +25,16 @@ public sealed class SessionManagerTests : EngineTest
         Assert.Equal(DateTime.MinValue, PrefsCustom.LastExitTime);
 
         now = firstDay.AddMinutes(25);
+        PreferenceStore kept = PlayerPrefs.Store;
         Headless.Dispose();
-        Assert.Equal(firstDay.AddMinutes(25), PrefsCustom.LastExitTime);
 
         // the next day, a second run of the program
-        InitializationManager.ResetForTests();
         now = firstDay.AddDays(1);
         using (var second = new HeadlessHost(seed: 2))
         {
-            // each run of the program installs its own calendar
+            // each run of the program opens the player's store and installs its own calendar
+            PlayerPrefs.Use(kept);
+            Assert.Equal(firstDay.AddMinutes(25), PrefsCustom.LastExitTime);
             MetaClock.Use(() => now);
             StartToMenu(second);
             Assert.Equal(2, PrefsCustom.SessionCount);
@@ -43,6 +44,9 @@ public sealed class SessionManagerTests : EngineTest
             now = firstDay.AddDays(1).AddHours(1);
         }
 
+        // what the next run would find in the store
+        using var third = new HeadlessHost(seed: 3);
+        PlayerPrefs.Use(kept);
         Assert.Equal(firstDay.AddDays(1).AddHours(1), PrefsCustom.LastExitTime);
         Assert.Equal(2, PrefsCustom.SessionCount);
     }

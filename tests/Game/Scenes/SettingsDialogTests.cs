@@ -62,8 +62,8 @@ public sealed class SettingsDialogTests : MenuFixture
 
         // the next program's host starts with full levels of its own; only the store carries them over
         using PreferenceStore reopened = PreferenceStore.Open(file);
-        PlayerPrefs.Use(reopened);
         using var second = new HeadlessHost(seed: 2, frameTime: GameTime.FixedStep);
+        PlayerPrefs.Use(reopened);
         GameScenes.RegisterAll(second.Host.Scenes);
         second.Host.LoadFirstScene();
         second.Step();

@@ -8,6 +8,8 @@ using Orvanda.Tests.Support;
 
 namespace Orvanda.Tests.Game.Species;
 
+// counts the bytes its thread allocates and must see none: see SharedStateCollection
+[Collection(SharedStateCollection.Name)]
 public sealed class DinoRigTests : EngineTest
 {
     public DinoRigTests() => SpeciesTemplates.RegisterAll();

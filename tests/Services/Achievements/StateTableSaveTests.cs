@@ -5,20 +5,18 @@ using Orvanda.Tests.Support;
 namespace Orvanda.Tests.Services.Achievements;
 
 /// <summary>The table's delayed save and the changes that come while it writes.</summary>
-[Collection(SharedStateCollection.Name)]
 public sealed class StateTableSaveTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public StateTableSaveTests()
-    {
-        FileStorage.ResetForTests();
-        FileStorage.UseRoot(folder.Path);
-    }
+    // the data folder is this host's
+    private readonly Kestova.Engine.Core.HeadlessHost host = new();
+
+    public StateTableSaveTests() => FileStorage.UseRoot(folder.Path);
 
     public void Dispose()
     {
-        FileStorage.ResetForTests();
+        host.Dispose();
         folder.Dispose();
     }
 

@@ -10,15 +10,10 @@ public sealed class SteppedStateTableTests : EngineTest
 {
     private readonly TempFolder folder = new();
 
-    public SteppedStateTableTests()
-    {
-        FileStorage.ResetForTests();
-        FileStorage.UseRoot(folder.Path);
-    }
+    public SteppedStateTableTests() => FileStorage.UseRoot(folder.Path);
 
     public override void Dispose()
     {
-        FileStorage.ResetForTests();
         folder.Dispose();
         base.Dispose();
     }
