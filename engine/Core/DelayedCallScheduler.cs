@@ -16,6 +16,10 @@ public sealed class DelayedCallScheduler
     // the order calls were (re)scheduled in, which breaks ties between calls due at the same time
     private long scheduled;
 
+    // while a frame's due calls fire: the next one to fire; those from here on may still be
+    // cancelled or moved by a call that fires before them (-1 outside the firing)
+    private int firing = -1;
+
     internal DelayedCallScheduler(GameHost host) => this.host = host;
 
     public int Count => pending.Count;
@@ -35,6 +39,17 @@ public sealed class DelayedCallScheduler
             }
         }
 
+        // one that falls due in this frame but has not fired yet is moved, not doubled
+        int waiting = DueIndex(owner, name);
+        if (waiting >= 0)
+        {
+            DelayedCall moved = due[waiting];
+            due.RemoveAt(waiting);
+            moved.Reschedule(dueAt, scheduled++);
+            pending.Add(moved);
+            return;
+        }
+
         DelayedCall call = spare.Count > 0 ? spare.Pop() : new DelayedCall();
         call.Set(owner, name, method, dueAt, scheduled++);
         pending.Add(call);
@@ -50,6 +65,19 @@ public sealed class DelayedCallScheduler
                 pending.RemoveAt(i);
             }
         }
+
+        // due in this frame and not fired yet: cancelled as well
+        if (firing >= 0)
+        {
+            for (int i = due.Count - 1; i >= firing; i--)
+            {
+                if (due[i].Owner == owner && (name is null || due[i].Name == name))
+                {
+                    Recycle(due[i]);
+                    due.RemoveAt(i);
+                }
+            }
+        }
     }
 
     internal bool IsPending(Component owner, string name)
@@ -62,7 +90,26 @@ public sealed class DelayedCallScheduler
             }
         }
 
-        return false;
+        return DueIndex(owner, name) >= 0;
+    }
+
+    // a call of this frame's due ones that has not fired yet, or -1
+    private int DueIndex(Component owner, string name)
+    {
+        if (firing < 0)
+        {
+            return -1;
+        }
+
+        for (int i = firing; i < due.Count; i++)
+        {
+            if (due[i].Owner == owner && due[i].Name == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     internal void Tick()
@@ -85,9 +132,10 @@ public sealed class DelayedCallScheduler
 
         // fire in the order they fall due, earlier schedules first on ties
         due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
-        for (int i = 0; i < due.Count; i++)
+        firing = 0;
+        while (firing < due.Count)
         {
-            DelayedCall call = due[i];
+            DelayedCall call = due[firing++];
             Component owner = call.Owner!;
             MethodInfo method = call.Method!;
             Recycle(call);
@@ -106,6 +154,7 @@ public sealed class DelayedCallScheduler
             }
         }
 
+        firing = -1;
         due.Clear();
     }
 
