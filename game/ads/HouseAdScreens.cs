@@ -3,6 +3,7 @@ using Kestova.Advertising;
 using Kestova.Advertising.House;
 using Kestova.Engine.Core;
 using Kestova.Engine.Diagnostics;
+using Kestova.Engine.Input;
 using Kestova.Engine.Rendering;
 using Kestova.Engine.UI;
 using Kestova.Events;
@@ -17,7 +18,9 @@ namespace Kestova.Game.Ads;
 /// Puts the house SDK's ads on screen with the game's UI: full-screen cards and the banner strip,
 /// kept across scene loads. The SDK calls in from its own thread; every call is moved to the
 /// main thread. Between an ad's "shown" and its card a quiet layer holds the screen, so nothing
-/// under it can be pressed meanwhile. A card never comes up while a match runs.
+/// under it can be pressed meanwhile. A card never comes up while a match runs, and neither the card
+/// nor that layer comes up in the middle of a press: a press belongs to what was on screen when it
+/// began, so the card waits for the pointer to be let go.
 /// </summary>
 public sealed class HouseAdScreens : Component, IHouseAdPresenter
 {
@@ -35,6 +38,7 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
     private Text blockerText = null!;
     private int episodeWithCard = -1;
     private float waitingFor;
+    private HouseAdShow? arrived;
 
     /// <summary>The running game's ad screens, if it made them.</summary>
     public static HouseAdScreens? Instance => Running?.Screens;
@@ -69,7 +73,7 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
         return screens;
     }
 
-    void IHouseAdPresenter.Present(HouseAdShow show) => MainThreadQueue.Enqueue(() => Open(show));
+    void IHouseAdPresenter.Present(HouseAdShow show) => MainThreadQueue.Enqueue(() => Arrive(show));
 
     void IHouseAdPresenter.ShowBanner(HouseBannerShow shown) => MainThreadQueue.Enqueue(() =>
     {
@@ -99,7 +103,17 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
 
     protected override void Update()
     {
-        bool hold = AdActivity.FullScreenPending && AdCardScreen.Current is null;
+        // the UI hands out this frame's presses after every Update, against what this frame draws:
+        // a card built now is only seen from the next press on
+        bool pressing = PressUnderWay();
+        if (arrived is not null && !pressing)
+        {
+            HouseAdShow show = arrived;
+            arrived = null;
+            Open(show);
+        }
+
+        bool hold = AdActivity.FullScreenPending && AdCardScreen.Current is null && (blocker.ActiveSelf || !pressing);
         if (!hold)
         {
             waitingFor = 0f;
@@ -124,6 +138,12 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
 
     protected override void OnDestroy()
     {
+        if (arrived is not null)
+        {
+            arrived.Refuse("the game is closing");
+            arrived = null;
+        }
+
         EventSystem.UnRegisterEventListener(AdvertisingEvent.AdsRemoved, OnAdsRemoved);
         if (HouseAdsSdk.Presenter == this)
         {
@@ -137,6 +157,27 @@ public sealed class HouseAdScreens : Component, IHouseAdPresenter
     }
 
     private static void OnAdsRemoved(EventArgs? _) => AdFacade.HideBanner();
+
+    private static bool PressUnderWay() =>
+        Input.GetPointer() || Input.GetPointerDown() || Input.GetPointerUp() || UISystem.Of(GameHost.Require()).Pressed is not null;
+
+    private void Arrive(HouseAdShow show)
+    {
+        if (IsDestroyed)
+        {
+            show.Refuse("the game is closing");
+            return;
+        }
+
+        if (arrived is not null)
+        {
+            show.Refuse("another ad is on screen");
+            return;
+        }
+
+        // opened by the next Update that sees no press under way
+        arrived = show;
+    }
 
     private void Open(HouseAdShow show)
     {

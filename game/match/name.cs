@@ -7,7 +7,8 @@ namespace Kestova.Game.Match;
 
 /// <summary>
 /// A dinosaur's floating name tag. Tags take the colours of their list in turn across every
-/// dinosaur of the run, and follow their dinosaur until it is gone.
+/// dinosaur of the run, and follow their dinosaur until it is gone. Two tags drawn into one another
+/// cannot be read, so where they meet on screen one gives way: the player's wins, else the nearer.
 /// </summary>
 public sealed class name : Component
 {
@@ -37,9 +38,19 @@ public sealed class name : Component
     // a letter of the tag's font is about this wide for its height
     private const float LetterAspect = 0.6f;
 
+    // how long a tag takes to fade out of another's way, or back in
+    private const float FadeSeconds = 0.15f;
+
     private TextMesh? text;
     private ArrowBoard? hud;
     private bool lookedForHud;
+    private NameTagRoster? roster;
+    private int order;
+    private float fade = 1f;
+    private bool yielding;
+    private bool boxed;
+    private ScreenRect box;
+    private float depth;
 
     /// <summary>The next colour of the list, wrapping to the first.</summary>
     public Color GetColor()
@@ -77,8 +88,8 @@ public sealed class name : Component
     /// <summary>The 3D text of the child "nameText", if the template has one.</summary>
     public TextMesh? NameText() => Transform.Find(TextChildName)?.GameObject.GetComponent<TextMesh>();
 
-    /// <summary>Whether the tag's letters, where the main camera draws them, lie on a piece of the HUD.</summary>
-    private bool UnderHud(TextMesh tag)
+    /// <summary>Whether the tag's letters, where the main camera draws them (<see cref="box"/>), lie on a piece of the HUD.</summary>
+    private bool UnderHud()
     {
         if (!lookedForHud)
         {
@@ -87,8 +98,28 @@ public sealed class name : Component
             hud = arrows is null ? null : ArrowBoard.For(arrows);
         }
 
+        if (hud is null || !hud || !boxed || hud.Obstacles.Count == 0)
+        {
+            return false;
+        }
+
+        IReadOnlyList<HudObstacle> pieces = hud.Obstacles;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            if (!pieces[i].IsDestroyed && pieces[i].TryGetScreenRect(out ScreenRect r) && ArrowLayout.Overlap(box, r))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Where the main camera draws the tag's letters this frame, and how far from it they are.</summary>
+    private bool Measure(TextMesh tag)
+    {
         Camera? cam = Camera.Main;
-        if (hud is null || !hud || cam is null || hud.Obstacles.Count == 0 || tag.Text.Length == 0)
+        if (cam is null || tag.Text.Length == 0)
         {
             return false;
         }
@@ -102,17 +133,62 @@ public sealed class name : Component
         float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
         float height = cam.Orthographic ? tag.WorldHeight / (2f * cam.OrthographicSize) * Screen.Height : tag.WorldHeight / (2f * p.Z * tanY) * Screen.Height;
         float width = tag.Text.Length * height * LetterAspect;
-        var box = new ScreenRect(p.X - (width / 2f), Screen.Height - p.Y - (height / 2f), width, height);
-        IReadOnlyList<HudObstacle> pieces = hud.Obstacles;
-        for (int i = 0; i < pieces.Count; i++)
+        box = new ScreenRect(p.X - (width / 2f), Screen.Height - p.Y - (height / 2f), width, height);
+        depth = p.Z;
+        return true;
+    }
+
+    private bool IsPlayers => parentObj is not null && parentObj.GameObject.CompareTag(MatchTags.Player);
+
+    /// <summary>Whether <paramref name="other"/> keeps its place where the two tags meet: the player's, else the nearer, else the older.</summary>
+    private bool Outranks(name other)
+    {
+        bool mine = IsPlayers;
+        if (other.IsPlayers != mine)
         {
-            if (!pieces[i].IsDestroyed && pieces[i].TryGetScreenRect(out ScreenRect r) && ArrowLayout.Overlap(box, r))
+            return !mine;
+        }
+
+        return other.depth != depth ? other.depth < depth : other.order < order;
+    }
+
+    /// <summary>Whether a tag that is drawn in full, and outranks this one, covers part of it on screen.</summary>
+    private bool CoveredByAnother()
+    {
+        if (roster is null || !boxed)
+        {
+            return false;
+        }
+
+        List<name> tags = roster.Tags;
+        for (int i = 0; i < tags.Count; i++)
+        {
+            name other = tags[i];
+            if (other == this || !other.boxed || other.yielding || other.text is null || !other.text.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (ArrowLayout.Overlap(box, other.box) && Outranks(other))
             {
                 return true;
             }
         }
 
         return false;
+    }
+
+    protected override void Awake()
+    {
+        roster = GameHost.Require().Own<NameTagRoster>();
+        order = roster.NextOrder++;
+        roster.Tags.Add(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        roster?.Tags.Remove(this);
+        roster = null;
     }
 
     protected override void Update()
@@ -129,10 +205,21 @@ public sealed class name : Component
         text ??= NameText();
         if (text is not null)
         {
-            shown = shown && !UnderHud(text);
+            boxed = shown && Measure(text);
+            shown = shown && !UnderHud();
             if (text.GameObject.ActiveSelf != shown)
             {
                 text.GameObject.SetActive(shown);
+            }
+
+            // the other tags' boxes are a frame old at most: too little to see
+            yielding = shown && CoveredByAnother();
+            float step = Time.DeltaTime / FadeSeconds;
+            fade = yielding ? MathF.Max(0f, fade - step) : MathF.Min(1f, fade + step);
+            Color c = nameColor.WithAlpha(nameColor.A * fade);
+            if (text.Color != c)
+            {
+                text.Color = c;
             }
         }
 

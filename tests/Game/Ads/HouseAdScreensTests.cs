@@ -168,6 +168,57 @@ public sealed class HouseAdScreensTests : AdsTest
         Assert.False(HouseAdScreens.Instance!.IsHolding);
     }
 
+    [Fact]
+    public void A_press_begun_before_the_ad_came_up_ends_on_what_the_player_pressed()
+    {
+        StartWithButtonBelow();
+        Assert.True(RunUntil(() => AdFacade.IsInterstitialReady(ignoreTime: true), 5f));
+        var gate = new GatedPresenter(HouseAdScreens.Instance!);
+        HouseAdsSdk.Presenter = gate;
+
+        // the menu's button is held down; the ad is asked for and its card arrives before the release
+        Script.Press(Centre);
+        PlayScript();
+        AdFacade.ShowInterstitial("menu_return");
+        Assert.True(RunUntil(() => gate.Held is not null, 3f));
+        gate.Release();
+        Step(5);
+        Assert.Null(AdCardScreen.Current);
+        Assert.False(HouseAdScreens.Instance!.IsHolding);
+
+        Script.Release();
+        PlayScript();
+        Assert.Equal(1, clicksBelow);
+
+        // once let go, the card comes up and, drawn, takes the next press
+        Assert.True(RunUntil(() => AdCardScreen.Current is not null, 3f));
+        Step();
+        Script.Tap(Centre);
+        PlayScript();
+        Assert.Equal(1, clicksBelow);
+        Assert.NotNull(AdCardScreen.Current);
+    }
+
+    [Fact]
+    public void A_tap_in_the_frame_the_card_arrives_goes_to_what_was_drawn()
+    {
+        StartWithButtonBelow();
+        Assert.True(RunUntil(() => AdFacade.IsInterstitialReady(ignoreTime: true), 5f));
+        var gate = new GatedPresenter(HouseAdScreens.Instance!);
+        HouseAdsSdk.Presenter = gate;
+        AdFacade.ShowInterstitial("menu_return");
+        Assert.True(RunUntil(() => gate.Held is not null, 3f));
+        Step();
+        Assert.True(HouseAdScreens.Instance!.IsHolding);
+
+        // the hold layer was drawn: a tap as the card arrives is the hold layer's, not the button's
+        gate.Release();
+        Script.Tap(Centre);
+        PlayScript();
+        Assert.Equal(0, clicksBelow);
+        Assert.True(RunUntil(() => AdCardScreen.Current is not null, 3f));
+    }
+
     /// <summary>Keeps the full-screen card it is given until released; banners pass straight through.</summary>
     private sealed class GatedPresenter(IHouseAdPresenter inner) : IHouseAdPresenter
     {

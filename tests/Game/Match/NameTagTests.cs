@@ -1,40 +1,95 @@
 using System.Numerics;
 using Kestova.Engine.Core;
-using Kestova.Engine.UI;
+using Kestova.Engine.Rendering;
 using Kestova.Game.Match;
 
 namespace Orvanda.Tests.Game.Match;
 
+/// <summary>Name tags that meet on screen: one stays readable, the other fades out of its way.</summary>
 public sealed class NameTagTests : MatchFixture
 {
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_name_tag_that_would_be_drawn_on_a_hud_piece_gives_way_to_it(bool underPanel)
+    // in front of the test's camera, which stands at the origin looking down the z axis
+    private static readonly Vector3 InView = new(0f, 0f, 12f);
+
+    [Fact]
+    public void Where_a_rival_stands_by_the_player_the_players_tag_stays_and_the_rivals_fades_until_they_part()
     {
-        GameObject panel = null!;
-        StartMatch(Ladder, spawnPoints: 1, extra: () =>
+        StartMatch(Ladder, spawnPoints: 1);
+        PlayerDino.Transform.Position = InView;
+        enemy rival = Enemy(2, InView + new Vector3(0.6f, 0f, 0.3f), nickname: "Nibbles");
+        Hold(rival);
+        TextMesh mine = TagOf(PlayerDino.Transform);
+        mine.Text = "Player";
+        Headless.Run(20);
+
+        TextMesh theirs = TagOf(rival.Transform);
+        Assert.True(Overlap(mine, theirs), "the two tags should meet on screen in this set-up");
+        Assert.True(Ahead(mine) && Ahead(theirs));
+        Assert.Equal(1f, mine.Color.A);
+        Assert.Equal(0f, theirs.Color.A);
+
+        // apart again, the rival's name comes back in full
+        rival.Transform.Position = InView + new Vector3(6f, 0f, 0f);
+        Headless.Run(20);
+        Assert.False(Overlap(mine, theirs));
+        Assert.Equal(1f, theirs.Color.A);
+        Assert.Equal(1f, mine.Color.A);
+    }
+
+    [Fact]
+    public void Of_two_rivals_drawn_into_one_another_the_nearer_one_keeps_its_name()
+    {
+        StartMatch(Ladder, spawnPoints: 1);
+        Vector3 at = InView + new Vector3(2f, 0f, 4f);
+        enemy a = Enemy(2, at, nickname: "Ziggy");
+        enemy b = Enemy(3, at + new Vector3(0.4f, 0f, 0.6f), nickname: "Volt");
+        Hold(a);
+        Hold(b);
+        Headless.Run(20);
+
+        TextMesh ta = TagOf(a.Transform);
+        TextMesh tb = TagOf(b.Transform);
+        Assert.True(Overlap(ta, tb), "the two tags should meet on screen in this set-up");
+        Assert.True(Ahead(ta) && Ahead(tb));
+        Camera cam = Camera.Main!;
+        bool aNearer = cam.WorldToScreenPoint(ta.Transform.Position).Z < cam.WorldToScreenPoint(tb.Transform.Position).Z;
+        Assert.Equal(aNearer ? 1f : 0f, ta.Color.A);
+        Assert.Equal(aNearer ? 0f : 1f, tb.Color.A);
+    }
+
+    private static void Hold(enemy e) => e.speed = e.speedTemp = 0f;
+
+    private static TextMesh TagOf(Transform dinosaur)
+    {
+        foreach (GameObject root in GameHost.Require().Scenes.ActiveScene.RootObjects)
         {
-            new GameObject("ArrowCanvas") { Tag = MatchTags.ArrowCanvas }.AddComponent<Canvas>();
-            Canvas hud = new GameObject("HUD").AddComponent<Canvas>();
-            hud.SortOrder = 2;
-            panel = new GameObject("Leaderboard");
-            panel.Transform.SetParent(hud.Transform, false);
+            name? tag = root.GetComponent<name>();
+            if (tag is not null && tag.parentObj == dinosaur)
+            {
+                return tag.NameText()!;
+            }
+        }
 
-            // the left or the right half of the screen
-            var anchor = new Vector2(underPanel ? 0f : 1f, 0.5f);
-            panel.AddComponent<RectTransform>().Set(anchor, anchor, anchor, Vector2.Zero, new Vector2(620f, 720f));
-            panel.AddComponent<Panel>();
-            panel.AddComponent<HudObstacle>();
-        });
+        throw new InvalidOperationException("the dinosaur has no name tag");
+    }
 
-        // in front of the camera, a little to the left of the player
-        enemy rex = Enemy(2, PlayerDino.Transform.Position + new Vector3(-3f, 0f, 8f), nickname: "Rex");
-        Headless.Run(3);
-        rex.Enabled = false;
-        Headless.Run(2);
+    // where the renderer puts the letters: centred on the tag's point, its text's height high
+    private static bool Overlap(TextMesh a, TextMesh b)
+    {
+        (Vector2 ca, float ha) = OnScreen(a);
+        (Vector2 cb, float hb) = OnScreen(b);
+        float halfWidths = ((a.Text.Length * ha) + (b.Text.Length * hb)) * 0.25f;
+        return MathF.Abs(ca.X - cb.X) < halfWidths && MathF.Abs(ca.Y - cb.Y) < (ha + hb) / 2f;
+    }
 
-        name tag = Host.Scenes.ActiveScene.RootObjects.Select(o => o.GetComponent<name>()).Single(t => t is not null && t.parentObj == rex.Transform)!;
-        Assert.Equal(!underPanel, tag.NameText()!.GameObject.ActiveSelf);
+    private static bool Ahead(TextMesh t) => Camera.Main!.WorldToScreenPoint(t.Transform.Position).Z > Camera.Main.NearClip;
+
+    private static (Vector2 Centre, float Height) OnScreen(TextMesh t)
+    {
+        Camera cam = Camera.Main!;
+        Vector3 p = cam.WorldToScreenPoint(t.Transform.Position);
+        float tanY = MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f);
+        float height = t.WorldHeight / (2f * p.Z * tanY) * Kestova.Engine.UI.Screen.Height;
+        return (new Vector2(p.X, p.Y), height);
     }
 }
