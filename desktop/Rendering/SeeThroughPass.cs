@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Match;
 using Raylib_cs;
 using EngineColor = Kestova.Engine.Rendering.Color;
 
@@ -14,6 +15,10 @@ internal sealed class SeeThroughPass
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
     private static readonly IReadOnlyList<ParticlePuff> NoPuffs = Array.Empty<ParticlePuff>();
 
+    // edges lower than this lie on the ground: the footprint
+    private const float FootprintHeight = 0.3f;
+    private const float EdgeLift = 0.04f;
+
     private readonly MeshLibrary meshes;
     private readonly LitShader single;
     private readonly LitShader puffShader;
@@ -21,6 +26,7 @@ internal sealed class SeeThroughPass
     private readonly List<MeshRenderer> renderers = new();
     private Matrix4x4[] blobs = new Matrix4x4[64];
     private Matrix4x4[] coarseBlobs = new Matrix4x4[64];
+    private readonly Vector3[] edgePoints = new Vector3[WallEdges.MaxPoints];
     private Vector3 eye;
 
     // one delegate for the pass's life: a method group at the sort would allocate every frame
@@ -68,6 +74,8 @@ internal sealed class SeeThroughPass
             Raylib.DrawMesh(mesh, single.Material, matrix);
             calls += 2;
         }
+
+        calls += DrawWallEdges();
 
         // smoke is a cloud of soft spheres seen from inside and out: every blob's far side, then every near side;
         // most blobs are a few pixels wide (far plumes, the last of a puff), where the sphere with
@@ -145,6 +153,63 @@ internal sealed class SeeThroughPass
         }
 
         Raylib.DrawMeshInstanced(meshes.Get(PrimitiveShape.Sphere, coarse), puffShader.Material, list, count);
+        return 1;
+    }
+
+    // a faded building keeps its edges, the footprint boldest: it still reads as a wall the dinosaur
+    // cannot walk through; opaque things in front (the dinosaur among them) hide the edges behind them
+    private int DrawWallEdges()
+    {
+        int calls = 0;
+        float width = MathF.Max(3f, Raylib.GetRenderHeight() / 240f);
+        calls += DrawEdges(width, footprint: false);
+        calls += DrawEdges(width * 2f, footprint: true);
+        return calls;
+    }
+
+    private int DrawEdges(float width, bool footprint)
+    {
+        bool any = false;
+        foreach (MeshRenderer r in renderers)
+        {
+            EngineColor c = r.Material.GetColor(cameraRay.EdgeColorProperty);
+            if (c.A <= 0.01f)
+            {
+                continue;
+            }
+
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetLineWidth(width);
+                Rlgl.Begin(DrawMode.Lines);
+                any = true;
+            }
+
+            Rlgl.Color4f(c.R, c.G, c.B, c.A);
+            int n = WallEdges.Write(r.Shape, meshes.Offset(r.Shape) * r.WorldMatrix, eye, edgePoints);
+            for (int i = 0; i + 1 < n; i += 2)
+            {
+                Vector3 a = edgePoints[i], b = edgePoints[i + 1];
+                if (footprint != (a.Y < FootprintHeight && b.Y < FootprintHeight))
+                {
+                    continue;
+                }
+
+                // lifted a little off the ground it stands on, and through the mirror into the window's space
+                Rlgl.Vertex3f(a.X, a.Y + EdgeLift, -a.Z);
+                Rlgl.Vertex3f(b.X, b.Y + EdgeLift, -b.Z);
+            }
+        }
+
+        if (!any)
+        {
+            return 0;
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetLineWidth(1f);
         return 1;
     }
 
