@@ -63,16 +63,24 @@ internal sealed class SeeThroughPass
         Rlgl.DisableDepthMask();
         foreach (MeshRenderer r in renderers)
         {
-            // the far side first, then the near side over it: a see-through box shows both, in order
+            // the far side first, then the near side over it: a see-through box shows both, in order;
+            // a faded building shows its near side only, its edges (drawn below) give the rest: behind
+            // a block of several parts, or with the camera inside one, the dinosaur is not lost under
+            // layer on layer of grey
             Kestova.Engine.Rendering.Material m = r.Material;
             single.SetSurface(SceneRenderer.ToRaylib(m.Color), m.IsUnlit);
             Mesh mesh = meshes.Get(r.Shape, coarse: false);
             Matrix4x4 matrix = Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror);
-            culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
-            Raylib.DrawMesh(mesh, single.Material, matrix);
+            if (!HasWallEdges(m))
+            {
+                culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
+                Raylib.DrawMesh(mesh, single.Material, matrix);
+                calls++;
+            }
+
             culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             Raylib.DrawMesh(mesh, single.Material, matrix);
-            calls += 2;
+            calls++;
         }
 
         calls += DrawWallEdges();
@@ -172,11 +180,12 @@ internal sealed class SeeThroughPass
         bool any = false;
         foreach (MeshRenderer r in renderers)
         {
-            EngineColor c = r.Material.GetColor(cameraRay.EdgeColorProperty);
-            if (c.A <= 0.01f)
+            if (!HasWallEdges(r.Material))
             {
                 continue;
             }
+
+            EngineColor c = r.Material.GetColor(cameraRay.EdgeColorProperty);
 
             if (!any)
             {
@@ -212,6 +221,8 @@ internal sealed class SeeThroughPass
         Rlgl.SetLineWidth(1f);
         return 1;
     }
+
+    private static bool HasWallEdges(Kestova.Engine.Rendering.Material m) => m.GetColor(cameraRay.EdgeColorProperty).A > 0.01f;
 
     private int CompareFarFirst(MeshRenderer a, MeshRenderer b) =>
         Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye));
