@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kestova.Engine.Rendering;
+using Kestova.Game.Match;
 using Raylib_cs;
 using EngineColor = Kestova.Engine.Rendering.Color;
 
@@ -14,6 +15,10 @@ internal sealed class SeeThroughPass
     private static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
     private static readonly IReadOnlyList<ParticlePuff> NoPuffs = Array.Empty<ParticlePuff>();
 
+    // edges lower than this lie on the ground: the footprint
+    private const float FootprintHeight = 0.3f;
+    private const float EdgeLift = 0.04f;
+
     private readonly MeshLibrary meshes;
     private readonly LitShader single;
     private readonly LitShader puffShader;
@@ -21,6 +26,7 @@ internal sealed class SeeThroughPass
     private readonly List<MeshRenderer> renderers = new();
     private Matrix4x4[] blobs = new Matrix4x4[64];
     private Matrix4x4[] coarseBlobs = new Matrix4x4[64];
+    private readonly Vector3[] edgePoints = new Vector3[WallEdges.MaxPoints];
     private Vector3 eye;
 
     // one delegate for the pass's life: a method group at the sort would allocate every frame
@@ -57,17 +63,27 @@ internal sealed class SeeThroughPass
         Rlgl.DisableDepthMask();
         foreach (MeshRenderer r in renderers)
         {
-            // the far side first, then the near side over it: a see-through box shows both, in order
+            // the far side first, then the near side over it: a see-through box shows both, in order;
+            // a faded building shows its near side only, its edges (drawn below) give the rest: behind
+            // a block of several parts, or with the camera inside one, the dinosaur is not lost under
+            // layer on layer of grey
             Kestova.Engine.Rendering.Material m = r.Material;
             single.SetSurface(SceneRenderer.ToRaylib(m.Color), m.IsUnlit);
             Mesh mesh = meshes.Get(r.Shape, coarse: false);
             Matrix4x4 matrix = Matrix4x4.Transpose(meshes.Offset(r.Shape) * r.WorldMatrix * Mirror);
-            culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
-            Raylib.DrawMesh(mesh, single.Material, matrix);
+            if (!HasWallEdges(m))
+            {
+                culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Back : FaceCulling.Side.Front);
+                Raylib.DrawMesh(mesh, single.Material, matrix);
+                calls++;
+            }
+
             culling.Apply(r.BoundsFlipped ? FaceCulling.Side.Front : FaceCulling.Side.Back);
             Raylib.DrawMesh(mesh, single.Material, matrix);
-            calls += 2;
+            calls++;
         }
+
+        calls += DrawWallEdges();
 
         // smoke is a cloud of soft spheres seen from inside and out: every blob's far side, then every near side;
         // most blobs are a few pixels wide (far plumes, the last of a puff), where the sphere with
@@ -147,6 +163,66 @@ internal sealed class SeeThroughPass
         Raylib.DrawMeshInstanced(meshes.Get(PrimitiveShape.Sphere, coarse), puffShader.Material, list, count);
         return 1;
     }
+
+    // a faded building keeps its edges, the footprint boldest: it still reads as a wall the dinosaur
+    // cannot walk through; opaque things in front (the dinosaur among them) hide the edges behind them
+    private int DrawWallEdges()
+    {
+        int calls = 0;
+        float width = MathF.Max(3f, Raylib.GetRenderHeight() / 240f);
+        calls += DrawEdges(width, footprint: false);
+        calls += DrawEdges(width * 2f, footprint: true);
+        return calls;
+    }
+
+    private int DrawEdges(float width, bool footprint)
+    {
+        bool any = false;
+        foreach (MeshRenderer r in renderers)
+        {
+            if (!HasWallEdges(r.Material))
+            {
+                continue;
+            }
+
+            EngineColor c = r.Material.GetColor(cameraRay.EdgeColorProperty);
+
+            if (!any)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetLineWidth(width);
+                Rlgl.Begin(DrawMode.Lines);
+                any = true;
+            }
+
+            Rlgl.Color4f(c.R, c.G, c.B, c.A);
+            int n = WallEdges.Write(r.Shape, meshes.Offset(r.Shape) * r.WorldMatrix, eye, edgePoints);
+            for (int i = 0; i + 1 < n; i += 2)
+            {
+                Vector3 a = edgePoints[i], b = edgePoints[i + 1];
+                if (footprint != (a.Y < FootprintHeight && b.Y < FootprintHeight))
+                {
+                    continue;
+                }
+
+                // lifted a little off the ground it stands on, and through the mirror into the window's space
+                Rlgl.Vertex3f(a.X, a.Y + EdgeLift, -a.Z);
+                Rlgl.Vertex3f(b.X, b.Y + EdgeLift, -b.Z);
+            }
+        }
+
+        if (!any)
+        {
+            return 0;
+        }
+
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetLineWidth(1f);
+        return 1;
+    }
+
+    private static bool HasWallEdges(Kestova.Engine.Rendering.Material m) => m.GetColor(cameraRay.EdgeColorProperty).A > 0.01f;
 
     private int CompareFarFirst(MeshRenderer a, MeshRenderer b) =>
         Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye));

@@ -28,6 +28,12 @@ public sealed class cameraRay : Component
     /// </summary>
     public const float NearCameraAlpha = 0.2f;
 
+    /// <summary>A faded part's edges in this colour keep it a wall; clear once it is solid again.</summary>
+    public const string EdgeColorProperty = "_EdgeColor";
+
+    /// <summary>Dark and nearly opaque: the edges of a wall, not a glow over the dinosaur.</summary>
+    public static readonly Color WallEdge = new(0.16f, 0.17f, 0.2f, 0.9f);
+
     /// <summary>Capsules that cover the cone of sight from the camera to the dinosaur.</summary>
     public const int ConePieces = 4;
 
@@ -208,6 +214,8 @@ public sealed class cameraRay : Component
             {
                 r.Material.Color = r.Material.Color with { A = alpha };
             }
+
+            r.Material.SetColor(EdgeColorProperty, shader == SeeThroughShader ? WallEdge : Color.Clear);
         }
     }
 }

@@ -39,6 +39,7 @@ public sealed class CameraSightTests : MatchFixture
         Assert.Contains(sight.hitObj, inWay);
         Assert.Equal(cameraRay.SolidShader, shared.ShaderName);
         Assert.Equal(1f, shared.Color.A);
+        Assert.Equal(0f, shared.GetColor(cameraRay.EdgeColorProperty).A);
 
         // the middle one moves aside: it alone turns solid
         inWay[1].Transform.Position += new Vector3(12f, 0f, 0f);
@@ -196,6 +197,9 @@ public sealed class CameraSightTests : MatchFixture
         {
             Assert.Equal(cameraRay.SeeThroughShader, r.Material.ShaderName);
             Assert.InRange(r.Material.Color.A, cameraRay.NearCameraAlpha - 1e-3f, cameraRay.SeeThroughAlpha + 1e-3f);
+
+            // and keeps the edges of a wall, so that it does not read as passable
+            Assert.Equal(cameraRay.WallEdge, r.Material.GetColor(cameraRay.EdgeColorProperty));
         }
     }
 
@@ -205,6 +209,10 @@ public sealed class CameraSightTests : MatchFixture
         {
             Assert.Equal(shader, r.Material.ShaderName);
             Assert.Equal(alpha, r.Material.Color.A, 3);
+            if (shader == cameraRay.SolidShader)
+            {
+                Assert.Equal(0f, r.Material.GetColor(cameraRay.EdgeColorProperty).A);
+            }
         }
     }
 
