@@ -138,10 +138,11 @@ public sealed class MatchReportRecorder : Component
             return;
         }
 
-        // the match clock's own seconds: real time, stopped while the game is paused
+        // the match clock's own seconds: real time, stopped while the game is paused, and a stalled
+        // frame (a suspended laptop, a slow disk) counts no more than the clock lets it
         if (Time.TimeScale > 0f)
         {
-            Duration += Time.UnscaledDeltaTime;
+            Duration += MathF.Min(Time.UnscaledDeltaTime, GameTime.MaximumDeltaTime);
         }
 
         Timeline.Sample(Duration, Player?.score ?? 0);

@@ -57,6 +57,21 @@ public sealed class MatchReportTests : MatchFixture
     }
 
     [Fact]
+    public void A_stalled_frame_adds_no_more_to_the_reported_match_length_than_the_clock_takes_off()
+    {
+        Begin();
+        Assert.True(Headless.RunUntil(() => Countdown_timer.pause && Time.TimeScale > 0f, 10f));
+        MatchReportRecorder recorder = EngineObject.FindObjectOfType<MatchReportRecorder>()!;
+        float lengthBefore = recorder.Duration, clockBefore = Classic.textTime;
+
+        // a suspended process: eight seconds pass in one frame
+        Host.Step(8f);
+
+        Assert.Equal(clockBefore - Classic.textTime, recorder.Duration - lengthBefore, 3);
+        Assert.True(recorder.Duration - lengthBefore < 1f, $"the report counted {recorder.Duration - lengthBefore} s for the stalled frame");
+    }
+
+    [Fact]
     public void A_player_eaten_by_a_bigger_dinosaur_is_told_its_name_and_species_and_the_tabs_switch_pages()
     {
         Begin();
