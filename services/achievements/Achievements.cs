@@ -115,18 +115,7 @@ public static class Achievements
     }
 
     /// <summary>Every name in the table, in table order.</summary>
-    public static List<string> GetUpdatedList()
-    {
-        if (Running is not { } own)
-        {
-            return new List<string>();
-        }
-
-        lock (own.Table.Entries)
-        {
-            return new List<string>(own.Table.Entries.Keys);
-        }
-    }
+    public static List<string> GetUpdatedList() => Running?.Names() ?? new List<string>();
 
     public static void ManualSendUnconfirmedToProvider()
     {

@@ -97,18 +97,7 @@ public static class Leaderboards
     }
 
     /// <summary>Every leaderboard name in the table, in table order.</summary>
-    public static List<string> GetEventUpdatedList()
-    {
-        if (Running is not { } own)
-        {
-            return new List<string>();
-        }
-
-        lock (own.Table.Entries)
-        {
-            return new List<string>(own.Table.Entries.Keys);
-        }
-    }
+    public static List<string> GetEventUpdatedList() => Running?.Names() ?? new List<string>();
 
     public static void ManualSendUnconfirmedToProvider()
     {

@@ -13,4 +13,13 @@ internal sealed class TableOnProvider<TState>
 
     /// <summary>The provider in use; null until start-up brought one up.</summary>
     public IAchievementsAndLeaderboardsProvider? Provider { get; set; }
+
+    /// <summary>A copy of every name in the table, in table order (the table's writers hold its lock too).</summary>
+    public List<string> Names()
+    {
+        lock (Table.Entries)
+        {
+            return new List<string>(Table.Entries.Keys);
+        }
+    }
 }
